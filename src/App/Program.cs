@@ -1,0 +1,1 @@
+namespace App; static class Program { static int Main() => 0; }

@@ -1,0 +1,6 @@
+namespace Engine;
+
+/// <summary>Placeholder until the math layer lands.</summary>
+public static class Random
+{
+}

@@ -1,0 +1,36 @@
+using System.Globalization;
+
+namespace Engine;
+
+/// <summary>Maps a culture to the engine's system language.</summary>
+public static class SystemLanguageMap
+{
+    public static SystemLanguage fromCulture(CultureInfo? culture)
+    {
+        if (culture == null || culture.Name.Length == 0) return SystemLanguage.English;
+        var name = culture.Name.ToLowerInvariant();
+        switch (culture.TwoLetterISOLanguageName.ToLowerInvariant())
+        {
+            case "ko": return SystemLanguage.Korean;
+            case "en": return SystemLanguage.English;
+            case "ja": return SystemLanguage.Japanese;
+            case "zh":
+                if (name.Contains("hant") || name.EndsWith("-tw") || name.EndsWith("-hk") || name.EndsWith("-mo")) return SystemLanguage.ChineseTraditional;
+                if (name.Contains("hans") || name.EndsWith("-cn") || name.EndsWith("-sg")) return SystemLanguage.ChineseSimplified;
+                return SystemLanguage.English; // bare "zh": no script to choose by
+            case "vi": return SystemLanguage.Vietnamese;
+            case "th": return SystemLanguage.Thai;
+            case "ru": return SystemLanguage.Russian;
+            case "id": return SystemLanguage.Indonesian;
+            case "it": return SystemLanguage.Italian;
+            case "pt": return SystemLanguage.Portuguese;
+            case "tr": return SystemLanguage.Turkish;
+            case "de": return SystemLanguage.German;
+            case "es": return SystemLanguage.Spanish;
+            case "fr": return SystemLanguage.French;
+            case "hi": return SystemLanguage.Hindi;
+            case "ms": return SystemLanguage.Malay;
+            default: return SystemLanguage.Unknown;
+        }
+    }
+}
