@@ -1,0 +1,7 @@
+namespace Engine;
+
+/// <summary>An asset that Instantiate can copy (materials, meshes).</summary>
+public interface ICloneableAsset
+{
+    object cloneAsset();
+}

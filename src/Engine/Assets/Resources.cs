@@ -1,0 +1,146 @@
+namespace Engine;
+
+/// <summary>
+/// Assets by extension-less path under the content root: templates first, then files. The same
+/// path and type give the same object; a miss is not cached.
+/// </summary>
+public static class Resources
+{
+    static AssetIndex? s_index;
+    static readonly Dictionary<(string, Type), Object> s_cache = new();
+    static readonly Dictionary<string, GameObject> s_prototypes = new(StringComparer.Ordinal);
+
+    internal static void initialize(string contentRoot)
+    {
+        s_cache.Clear();
+        s_prototypes.Clear();
+        s_index = new AssetIndex(contentRoot);
+    }
+
+    internal static AssetIndex index => s_index ??= new AssetIndex(Application.dataPath);
+
+    /// <summary>Every resource path found under the content root (for content checks).</summary>
+    public static IEnumerable<string> allPaths => index.paths;
+
+    public static T? Load<T>(string path) where T : Object => Load(path, typeof(T)) as T;
+
+    public static Object? Load(string path) => Load(path, typeof(Object));
+
+    public static Object? Load(string path, Type type)
+    {
+        MainThread.assert("Resources.Load");
+        if (!ResourcePath.isValid(path))
+        {
+            Debug.LogError("Resources.Load rejected the path '" + path + "'");
+            return null;
+        }
+        if (s_cache.TryGetValue((path, type), out var hit) && !hit.m_destroyed) return hit;
+
+        Object? result = null;
+        if (type.IsAssignableFrom(typeof(GameObject)) && TemplateRegistry.Contains(path))
+        {
+            result = prototype(path);
+        }
+        else
+        {
+            var files = index.files(path);
+            if (files is not null)
+            {
+                var found = AssetLoaders.find(type == typeof(Object) ? typeof(TextAsset) : type, files);
+                if (found is { } f)
+                {
+                    try { result = f.load(f.file, path, type); }
+                    catch (Exception e) { Debug.LogError("Could not load '" + path + "': " + e.Message); }
+                }
+            }
+        }
+        if (result is null || !type.IsInstanceOfType(result))
+        {
+            logMiss(path, type);
+            return null;
+        }
+        s_cache[(path, type)] = result;
+        return result;
+    }
+
+    public static T[] LoadAll<T>(string folder) where T : Object
+    {
+        var list = new List<T>();
+        var prefix = folder.Length == 0 ? "" : folder.TrimEnd('/') + "/";
+        foreach (var p in index.paths.Where(p => p.StartsWith(prefix, StringComparison.Ordinal)).OrderBy(p => p, StringComparer.Ordinal))
+        {
+            var o = Load(p, typeof(T));
+            if (o is T t) list.Add(t);
+        }
+        return list.ToArray();
+    }
+
+    static void logMiss(string path, Type type)
+    {
+        var hint = index.caseHint(path);
+        Debug.LogWarning("Resource not found: '" + path + "' (" + type.Name + ")" + (hint is null ? "" : "; did you mean '" + hint + "'?"));
+    }
+
+    public static ResourceRequest LoadAsync<T>(string path) where T : Object => LoadAsync(path, typeof(T));
+
+    public static ResourceRequest LoadAsync(string path, Type type)
+    {
+        var req = new ResourceRequest(path, type);
+        AsyncOperationQueue.add(req);
+        return req;
+    }
+
+    /// <summary>Drops cached assets nothing else references; completes in a later frame.</summary>
+    public static AsyncOperation UnloadUnusedAssets()
+    {
+        var op = new UnloadUnusedOperation();
+        AsyncOperationQueue.add(op);
+        return op;
+    }
+
+    public static void UnloadAsset(Object asset)
+    {
+        foreach (var key in s_cache.Where(kv => ReferenceEquals(kv.Value, asset)).Select(kv => kv.Key).ToArray())
+            s_cache.Remove(key);
+    }
+
+    internal static void forget(string path)
+    {
+        s_prototypes.Remove(path);
+        foreach (var key in s_cache.Keys.Where(k => k.Item1 == path).ToArray()) s_cache.Remove(key);
+    }
+
+    /// <summary>The dormant prototype of a template, built once.</summary>
+    internal static GameObject? prototype(string path)
+    {
+        if (s_prototypes.TryGetValue(path, out var proto) && !proto.m_destroyed) return proto;
+        var go = Instantiation.buildTemplate(path, target: null, prototype: true);
+        if (go is null) return null;
+        s_prototypes[path] = go;
+        return go;
+    }
+
+    internal static void unloadUnusedNow()
+    {
+        var weak = new List<((string, Type) key, WeakReference<Object> obj)>();
+        foreach (var kv in s_cache)
+        {
+            if (kv.Value is GameObject) continue; // prototypes stay
+            weak.Add((kv.Key, new WeakReference<Object>(kv.Value)));
+        }
+        foreach (var w in weak) s_cache.Remove(w.key);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        foreach (var (key, wr) in weak)
+            if (wr.TryGetTarget(out var o) && !o.m_destroyed) s_cache[key] = o;
+        unloaded?.Invoke();
+    }
+
+    /// <summary>Raised after unused assets were dropped, so backends can free what they held for them.</summary>
+    public static event Action? unloaded;
+
+    sealed class UnloadUnusedOperation : AsyncOperation
+    {
+        internal override void execute() => unloadUnusedNow();
+    }
+}

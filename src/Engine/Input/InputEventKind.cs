@@ -1,0 +1,13 @@
+namespace Engine;
+
+public enum InputEventKind
+{
+    PointerDown,
+    PointerMove,
+    PointerUp,
+    PointerCancel,
+    KeyDown,
+    KeyUp,
+    Text,
+    Scroll,
+}

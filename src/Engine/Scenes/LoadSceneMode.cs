@@ -1,0 +1,7 @@
+namespace Engine.SceneManagement;
+
+public enum LoadSceneMode
+{
+    Single,
+    Additive,
+}

@@ -1,0 +1,19 @@
+namespace Engine.SceneManagement;
+
+internal sealed class SceneLoadOperation : AsyncOperation
+{
+    public readonly string sceneName;
+    public readonly LoadSceneMode mode;
+    public readonly bool unload;
+
+    public SceneLoadOperation(string sceneName, LoadSceneMode mode, bool unload)
+    {
+        this.sceneName = sceneName;
+        this.mode = mode;
+        this.unload = unload;
+    }
+
+    internal override bool canComplete => allowSceneActivation;
+
+    internal override void execute() => SceneManager.completeOperation(this);
+}
