@@ -19,7 +19,7 @@ public static class Mathf
     public static float Max(float a, float b) => a > b ? a : b;
     public static int Max(int a, int b) => a > b ? a : b;
 
-    public static float Min(params float[] values)
+    public static float Min(params ReadOnlySpan<float> values)
     {
         if (values.Length == 0) return 0f;
         float m = values[0];
@@ -27,7 +27,7 @@ public static class Mathf
         return m;
     }
 
-    public static int Min(params int[] values)
+    public static int Min(params ReadOnlySpan<int> values)
     {
         if (values.Length == 0) return 0;
         int m = values[0];
@@ -35,7 +35,7 @@ public static class Mathf
         return m;
     }
 
-    public static float Max(params float[] values)
+    public static float Max(params ReadOnlySpan<float> values)
     {
         if (values.Length == 0) return 0f;
         float m = values[0];
@@ -43,7 +43,7 @@ public static class Mathf
         return m;
     }
 
-    public static int Max(params int[] values)
+    public static int Max(params ReadOnlySpan<int> values)
     {
         if (values.Length == 0) return 0;
         int m = values[0];

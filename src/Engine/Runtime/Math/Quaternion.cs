@@ -63,8 +63,11 @@ public struct Quaternion : IEquatable<Quaternion>, IFormattable
             (xz - wy) * point.x + (yz + wx) * point.y + (1f - (xx + yy)) * point.z);
     }
 
-    /// <summary>True when the rotations are (nearly) the same: |dot| above 1 − 1e-6 counts, like <see cref="Angle"/> being 0.</summary>
-    public static bool operator ==(Quaternion lhs, Quaternion rhs) => Dot(lhs, rhs) > 1f - kEpsilon;
+    /// <summary>
+    /// True when the rotations are (nearly) the same: |dot| above 1 − 1e-6, exactly when <see cref="Angle"/> is 0.
+    /// q and −q are the same rotation and compare equal. <see cref="Equals(Quaternion)"/> is exact.
+    /// </summary>
+    public static bool operator ==(Quaternion lhs, Quaternion rhs) => MathF.Abs(Dot(lhs, rhs)) > 1f - kEpsilon;
     public static bool operator !=(Quaternion lhs, Quaternion rhs) => !(lhs == rhs);
 
     public static float Dot(Quaternion a, Quaternion b) => a.x * b.x + a.y * b.y + a.z * b.z + a.w * b.w;

@@ -98,7 +98,9 @@ public struct Rect : IEquatable<Rect>, IFormattable
     public readonly bool Overlaps(Rect other)
         => other.xMax > xMin && other.xMin < xMax && other.yMax > yMin && other.yMin < yMax;
 
-    public readonly bool Overlaps(Rect other, bool allowInverse) => Normalized(this).Overlaps(Normalized(other));
+    /// <summary>With <paramref name="allowInverse"/>, rectangles with a negative width or height are normalised first.</summary>
+    public readonly bool Overlaps(Rect other, bool allowInverse)
+        => allowInverse ? Normalized(this).Overlaps(Normalized(other)) : Overlaps(other);
 
     static Rect Normalized(Rect r) => MinMaxRect(r.xMin, r.yMin, r.xMax, r.yMax);
 
