@@ -1,1 +1,22 @@
-namespace App; static class Program { static int Main() => 0; }
+using System.Globalization;
+using Engine;
+
+namespace App;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var options = new HostOptions { FixedStep = 0f, FirstScene = "Start" };
+        var window = new WindowHostSettings();
+        if (!AppArguments.parse(args, options, window, out var error))
+        {
+            System.Console.Error.WriteLine(error);
+            System.Console.Error.WriteLine(AppArguments.usage);
+            return 2;
+        }
+        options.RegisterContent = GameContent.registerAll;
+        using var host = new RaylibWindowHost(options, window);
+        return host.run();
+    }
+}

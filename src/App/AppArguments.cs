@@ -1,0 +1,45 @@
+using System.Globalization;
+using Engine;
+
+namespace App;
+
+/// <summary>Command-line options of the game.</summary>
+public static class AppArguments
+{
+    public const string usage = "usage: Lexigrid [--data DIR] [--frames N] [--screenshot FILE] [--fixed-step] [--seed N] [--size WxH] [--assets DIR]";
+
+    public static bool parse(string[] args, HostOptions options, WindowHostSettings window, out string error)
+    {
+        error = "";
+        for (int i = 0; i < args.Length; i++)
+        {
+            string a = args[i];
+            string? value = i + 1 < args.Length ? args[i + 1] : null;
+            switch (a)
+            {
+                case "--data" when value is not null: options.DataPath = Path.GetFullPath(value); i++; break;
+                case "--assets" when value is not null: options.AssetsPath = Path.GetFullPath(value); i++; break;
+                case "--frames" when value is not null && int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n > 0:
+                    window.maxFrames = n; window.ignoreFocus = true; i++; break;
+                case "--screenshot" when value is not null: window.screenshotPath = Path.GetFullPath(value); i++; break;
+                case "--fixed-step": options.FixedStep = 1f / 60f; break;
+                case "--seed" when value is not null && int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var s): options.Seed = s; i++; break;
+                case "--size" when value is not null && tryParseSize(value, out var w, out var h): options.ScreenSize = (w, h); i++; break;
+                default:
+                    error = "unknown or incomplete option: " + a;
+                    return false;
+            }
+        }
+        return true;
+    }
+
+    static bool tryParseSize(string text, out int w, out int h)
+    {
+        w = h = 0;
+        var parts = text.Split('x', 'X');
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out w)
+            && int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out h)
+            && w >= 64 && h >= 64 && w <= 8192 && h <= 8192;
+    }
+}

@@ -1,0 +1,112 @@
+using Raylib_cs;
+
+namespace Engine;
+
+/// <summary>
+/// The desktop window: a portrait Raylib window at 60 fps. Escape is the back key, never quit;
+/// closing the window runs pause, then quit, like a phone app being killed.
+/// </summary>
+public sealed class RaylibWindowHost : EngineHost
+{
+    readonly RaylibRenderer m_renderer;
+    readonly WindowHostSettings m_settings;
+    bool m_pressed;
+    Vector2 m_lastMouse;
+
+    public InputInjector ScriptedInput { get; } = new();
+
+    public RaylibWindowHost(HostOptions options, WindowHostSettings settings) : this(options, settings, new RaylibRenderer())
+    {
+    }
+
+    RaylibWindowHost(HostOptions options, WindowHostSettings settings, RaylibRenderer renderer) : base(options, renderer, headless: false)
+    {
+        m_renderer = renderer;
+        m_settings = settings;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(options.ScreenSize.width, options.ScreenSize.height, settings.title);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+        Screen.setSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        m_renderer.ensureTarget(Screen.width, Screen.height);
+        start();
+    }
+
+    /// <summary>Runs frames until the game quits (or the frame limit is reached); returns the exit code.</summary>
+    public int run()
+    {
+        int frames = 0;
+        while (!hasQuit)
+        {
+            float dt = options.FixedStep > 0f ? options.FixedStep : Raylib.GetFrameTime();
+            bool last = m_settings.maxFrames > 0 && frames + 1 >= m_settings.maxFrames;
+            runFrame(dt);
+            frames++;
+            if (last && !hasQuit)
+            {
+                if (m_settings.screenshotPath is { } shot)
+                {
+                    if (m_renderer.savePng(shot)) Debug.Log("Screenshot written: " + shot);
+                    else Debug.LogError("Screenshot could not be written: " + shot);
+                }
+                quit(0);
+            }
+        }
+        return exitCode;
+    }
+
+    protected override (bool paused, bool focused, bool closeRequested) pollPlatform()
+    {
+        ScriptedInput.applyNextBatch();
+        int rw = Raylib.GetRenderWidth(), rh = Raylib.GetRenderHeight();
+        bool minimised = Raylib.IsWindowMinimized();
+        if (!minimised) Screen.setSize(rw, rh);
+        pollPointer();
+        pollKeys();
+        bool focused = Raylib.IsWindowFocused() || m_settings.ignoreFocus;
+        return (minimised || !focused, focused, Raylib.WindowShouldClose());
+    }
+
+    void pollPointer()
+    {
+        var m = Raylib.GetMousePosition();
+        float sx = Raylib.GetScreenWidth() > 0 ? Raylib.GetRenderWidth() / (float)Raylib.GetScreenWidth() : 1f;
+        float sy = Raylib.GetScreenHeight() > 0 ? Raylib.GetRenderHeight() / (float)Raylib.GetScreenHeight() : 1f;
+        var pos = new Vector2(m.X * sx, Screen.height - m.Y * sy); // engine origin is bottom-left
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            InputState.enqueue(new InputEvent(InputEventKind.PointerDown, 0, pos, KeyCode.None, null, 0));
+            m_pressed = true;
+        }
+        else if (pos != m_lastMouse)
+        {
+            InputState.enqueue(new InputEvent(InputEventKind.PointerMove, 0, pos, KeyCode.None, null, 0));
+        }
+        if (m_pressed && Raylib.IsMouseButtonReleased(MouseButton.Left))
+        {
+            InputState.enqueue(new InputEvent(InputEventKind.PointerUp, 0, pos, KeyCode.None, null, 0));
+            m_pressed = false;
+        }
+        m_lastMouse = pos;
+        float wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0f) InputState.enqueue(new InputEvent(InputEventKind.Scroll, 0, default, KeyCode.None, null, wheel));
+    }
+
+    static void pollKeys()
+    {
+        foreach (var (rk, k) in RaylibKeys.map)
+        {
+            if (Raylib.IsKeyPressed(rk)) InputState.enqueue(new InputEvent(InputEventKind.KeyDown, 0, default, k, null, 0));
+            if (Raylib.IsKeyReleased(rk)) InputState.enqueue(new InputEvent(InputEventKind.KeyUp, 0, default, k, null, 0));
+        }
+        for (int c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
+            InputState.enqueue(new InputEvent(InputEventKind.Text, 0, default, KeyCode.None, char.ConvertFromUtf32(c), 0));
+    }
+
+    protected override void onQuit()
+    {
+        m_renderer.release();
+        if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,225 @@
+using Engine.SceneManagement;
+
+namespace Engine;
+
+/// <summary>
+/// Runs the frame loop shared by the window host and the headless host. Only one host exists
+/// at a time, because the engine's state is global like the phone engine's.
+/// </summary>
+public abstract class EngineHost : IDisposable
+{
+    static EngineHost? s_current;
+
+    protected readonly HostOptions m_options;
+    FileLogSink? m_fileSink;
+    ConsoleLogSink? m_consoleSink;
+    bool m_paused;
+    bool m_focused = true;
+    bool m_disposed;
+
+    public static EngineHost? current => s_current;
+
+    public HostOptions options => m_options;
+
+    public bool hasQuit { get; private set; }
+
+    public int exitCode { get; private set; }
+
+    public bool isPaused => m_paused;
+
+    protected EngineHost(HostOptions options, IRenderer renderer, bool headless)
+    {
+        m_options = options;
+        if (s_current is not null && !s_current.m_disposed) s_current.Dispose();
+        s_current = this;
+
+        MainThread.bindToCurrentThread();
+        resetEngineState(options, headless);
+        Graphics.renderer = renderer;
+
+        if (options.LogToConsole) Debug.AddSink(m_consoleSink = new ConsoleLogSink());
+        if (options.LogToFile) Debug.AddSink(m_fileSink = new FileLogSink(Path.Combine(Application.persistentDataPath, "logs")));
+    }
+
+    /// <summary>Registers content and opens the first scene; hosts call it once their backend is up.</summary>
+    protected void start()
+    {
+        Application.isPlaying = true;
+        try { m_options.RegisterContent?.Invoke(); }
+        catch (Exception e) { ExceptionReporter.report(e, null, "content registration"); }
+        var first = m_options.FirstScene;
+        if (first is not null)
+        {
+            if (SceneManager.Exists(first)) SceneManager.loadNow(first, LoadSceneMode.Single);
+            else Debug.LogWarning("First scene '" + first + "' is not registered; starting with an empty scene");
+        }
+        EngineRuntime.activeSceneOrCreate();
+    }
+
+    void resetEngineState(HostOptions o, bool headless)
+    {
+        Debug.ClearSinks();
+        Debug.unityLogger.logEnabled = true;
+        Application.isQuitting = false;
+        Application.isPlaying = false;
+        Application.isHeadless = headless;
+        Application.quitRequested = false;
+        Application.exitCodeRequested = 0;
+        Application.persistentDataPath = o.DataPath ?? Application.defaultPersistentDataPath();
+        Directory.CreateDirectory(Application.persistentDataPath);
+        Application.dataPath = ContentRoot.find(o.AssetsPath);
+        if (o.SystemLanguage is { } lang) Application.systemLanguage = lang;
+        Time.reset(headless ? null : realtimeClock(), fixedStep: headless || o.FixedStep > 0f);
+        Screen.reset(o.ScreenSize.width, o.ScreenSize.height);
+        if (o.Seed is { } seed) Random.InitState(seed);
+        else Random.InitState(Environment.TickCount);
+        EngineRuntime.reset();
+        SceneManager.reset();
+        AsyncOperationQueue.reset();
+        InputState.reset();
+        ExceptionReporter.reset();
+        Resources.initialize(Application.dataPath);
+        FrameHooks.runResets();
+    }
+
+    static Func<double> realtimeClock()
+    {
+        var sw = System.Diagnostics.Stopwatch.StartNew();
+        return () => sw.Elapsed.TotalSeconds;
+    }
+
+    /// <summary>Window state as the platform sees it this frame (minimised or unfocused pauses the game).</summary>
+    protected abstract (bool paused, bool focused, bool closeRequested) pollPlatform();
+
+    /// <summary>One frame: all phases in order. Headless skips only the drawing.</summary>
+    public void runFrame(float unscaledDt)
+    {
+        if (hasQuit) return;
+
+        // 1. clock
+        Time.advance(unscaledDt);
+
+        // 2. platform: input, pause, close
+        var (paused, focused, close) = pollPlatform();
+        InputState.beginFrame();
+        if (focused != m_focused)
+        {
+            m_focused = focused;
+            EngineRuntime.runFocus(focused);
+        }
+        if (paused != m_paused) setPaused(paused);
+        if (close)
+        {
+            quit(0);
+            return;
+        }
+
+        // 3. main-thread work from other threads
+        MainThread.drain();
+
+        // 4. pointer events
+        FrameHooks.run(FramePhase.Pointer);
+
+        // 5-7. Start, Update, routines
+        EngineRuntime.runStart();
+        EngineRuntime.runPass(EngineRuntime.Pass.Update);
+        CoroutineScheduler.update();
+
+        // 8-10. tweens, animators, LateUpdate
+        FrameHooks.run(FramePhase.Tweens);
+        FrameHooks.run(FramePhase.Animators);
+        EngineRuntime.runPass(EngineRuntime.Pass.LateUpdate);
+
+        // 11. finished loads
+        AsyncOperationQueue.update();
+
+        // 12. interface preparation
+        FrameHooks.run(FramePhase.UIPrep);
+
+        // 13. drawing
+        var r = Graphics.renderer;
+        if (r.draws)
+        {
+            r.beginFrame();
+            FrameHooks.run(FramePhase.RenderWorld);
+            FrameHooks.run(FramePhase.RenderCanvases);
+            EngineRuntime.runPass(EngineRuntime.Pass.GUI);
+        }
+        FrameHooks.run(FramePhase.EndOfFrame);
+        CoroutineScheduler.endOfFrame();
+        if (r.draws)
+        {
+            FrameHooks.run(FramePhase.RenderOverlay);
+            r.endFrame();
+        }
+        FrameHooks.run(FramePhase.AfterRender);
+
+        // 14. end of frame
+        EngineRuntime.processDestroyQueue();
+        SceneManager.processPendingLoads();
+        FrameHooks.run(FramePhase.FrameEnd);
+
+        if (Application.quitRequested) quit(Application.exitCodeRequested);
+    }
+
+    void setPaused(bool paused)
+    {
+        m_paused = paused;
+        EngineRuntime.runPause(paused);
+        if (paused) savePreferences();
+    }
+
+    /// <summary>Raises the application pause event as the platform overlay does when it takes the screen.</summary>
+    public void raisePause(bool paused)
+    {
+        if (paused == m_paused) return;
+        setPaused(paused);
+    }
+
+    static void savePreferences()
+    {
+        try { PlayerPrefsBridge.save?.Invoke(); }
+        catch (Exception e) { Debug.LogException(e); }
+    }
+
+    /// <summary>The quit sequence: pause, quit hooks, preferences, teardown of every scene.</summary>
+    protected void quit(int code)
+    {
+        if (hasQuit) return;
+        if (!m_paused) setPaused(true);
+        EngineRuntime.runQuit();
+        Application.isQuitting = true;
+        savePreferences();
+        foreach (var s in EngineRuntime.s_scenes.ToArray()) EngineRuntime.destroySceneNow(s);
+        EngineRuntime.s_scenes.Clear();
+        EngineRuntime.destroySceneNow(EngineRuntime.dontDestroyScene);
+        EngineRuntime.processDestroyQueue();
+        hasQuit = true;
+        exitCode = code;
+        onQuit();
+    }
+
+    /// <summary>Backend shutdown after the quit sequence.</summary>
+    protected virtual void onQuit()
+    {
+    }
+
+    public virtual void Dispose()
+    {
+        if (m_disposed) return;
+        m_disposed = true;
+        if (!hasQuit)
+        {
+            try { quit(0); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
+        if (m_consoleSink is not null) Debug.RemoveSink(m_consoleSink);
+        if (m_fileSink is not null)
+        {
+            Debug.RemoveSink(m_fileSink);
+            m_fileSink.Dispose();
+        }
+        Application.isPlaying = false;
+        if (ReferenceEquals(s_current, this)) s_current = null;
+    }
+}

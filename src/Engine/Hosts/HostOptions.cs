@@ -1,0 +1,30 @@
+namespace Engine;
+
+/// <summary>How a host starts: clock, screen, folders, seed, language and the first scene.</summary>
+public sealed class HostOptions
+{
+    /// <summary>Seconds added per frame; 0 in the window host means the measured frame time.</summary>
+    public float FixedStep { get; set; } = 1f / 60f;
+
+    public (int width, int height) ScreenSize { get; set; } = (540, 960);
+
+    /// <summary>Player data folder; null gives the desktop default (headless: a fresh temporary folder).</summary>
+    public string? DataPath { get; set; }
+
+    /// <summary>Content root; null finds the nearest "assets" folder above the program.</summary>
+    public string? AssetsPath { get; set; }
+
+    public int? Seed { get; set; }
+
+    public SystemLanguage? SystemLanguage { get; set; }
+
+    /// <summary>Scene opened when the host starts; null opens an empty scene.</summary>
+    public string? FirstScene { get; set; }
+
+    /// <summary>Registers scenes and templates before the first scene opens.</summary>
+    public Action? RegisterContent { get; set; }
+
+    public bool LogToConsole { get; set; } = true;
+
+    public bool LogToFile { get; set; } = true;
+}
