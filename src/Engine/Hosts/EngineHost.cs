@@ -74,6 +74,7 @@ public abstract class EngineHost : IDisposable
         if (o.Seed is { } seed) Random.InitState(seed);
         else Random.InitState(Environment.TickCount);
         EngineRuntime.reset();
+        Camera.resetAll();
         SceneManager.reset();
         AsyncOperationQueue.reset();
         InputState.reset();
