@@ -134,7 +134,7 @@ public sealed class DesktopUnbiasedClock : IUnbiasedClock
             using var doc = JsonDocument.Parse(File.ReadAllBytes(m_statePath));
             if (doc.RootElement.ValueKind == JsonValueKind.Object
                 && doc.RootElement.TryGetProperty("utcTicks", out var t)
-                && t.TryGetInt64(out var ticks)
+                && t.ValueKind == JsonValueKind.Number && t.TryGetInt64(out var ticks)
                 && ticks >= 0 && ticks <= s_latestMark.Ticks)
                 return new DateTime(ticks, DateTimeKind.Utc);
             Debug.LogWarning("Clock mark " + m_statePath + " has no valid time; set aside");
