@@ -63,6 +63,20 @@ public sealed class UnbiasedClockTests : IDisposable
     }
 
     [Fact]
+    public void MarkIsAlsoSavedNowAndThenSoACrashKeepsIt()
+    {
+        var clock = start();
+        m_elapsed = TimeSpan.FromSeconds(30);
+        _ = clock.UtcNow;
+        Assert.False(File.Exists(markPath));
+        m_elapsed = DesktopUnbiasedClock.saveInterval + TimeSpan.FromSeconds(1);
+        var reached = clock.UtcNow;
+
+        m_wall = s_t0.AddYears(-1);
+        Assert.Equal(reached, start().UtcNow);
+    }
+
+    [Fact]
     public void UnreadableMarkIsSetAsideAndTheWallClockUsed()
     {
         Directory.CreateDirectory(Path.GetDirectoryName(markPath)!);

@@ -31,7 +31,6 @@ public sealed class DesktopUnbiasedClock : IUnbiasedClock
     TimeSpan m_anchorElapsed;
     DateTime m_highest;
     TimeSpan m_lastSaveElapsed;
-    bool m_saveQueued;
     long m_writtenTicks;
 
     /// <param name="statePath">Where the high-water mark lives; null keeps nothing between runs.</param>
@@ -63,19 +62,14 @@ public sealed class DesktopUnbiasedClock : IUnbiasedClock
     {
         get
         {
-            bool saveNow = false;
+            bool due;
             DateTime now;
             lock (m_lock)
             {
                 now = current();
-                if (m_statePath != null && !m_saveQueued && m_elapsed() - m_lastSaveElapsed >= saveInterval)
-                {
-                    m_saveQueued = true;
-                    saveNow = true;
-                }
+                due = m_statePath != null && m_elapsed() - m_lastSaveElapsed >= saveInterval;
             }
-            if (saveNow)
-                ThreadPool.QueueUserWorkItem(static c => ((DesktopUnbiasedClock)c!).save(), this);
+            if (due) save();
             return now;
         }
     }
@@ -106,7 +100,6 @@ public sealed class DesktopUnbiasedClock : IUnbiasedClock
         {
             mark = current();
             m_lastSaveElapsed = m_elapsed();
-            m_saveQueued = false;
         }
         lock (m_fileLock)
         {
