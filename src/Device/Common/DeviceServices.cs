@@ -1,0 +1,112 @@
+using Engine;
+
+namespace Device;
+
+/// <summary>
+/// The current device stand-ins. Until <see cref="initialize"/> runs they are harmless defaults that
+/// write no files; the app calls it once at start with the persistent data folder. Tests may replace
+/// any instance (that swaps the instance only; the engine hooks stay as they are) and call
+/// <see cref="resetForTests"/> afterwards.
+/// </summary>
+public static class DeviceServices
+{
+    public static readonly (int width, int height) defaultScreenSize = (540, 960);
+
+    static readonly object s_lock = new();
+    static readonly List<string> s_addedHosts = new();
+    static bool s_exitHooked;
+
+    static DeviceServices() => installDefaults();
+
+    public static string? dataPath { get; private set; }
+    public static bool isInitialized => dataPath != null;
+
+    public static SimSettings settings { get; set; } = null!;
+    public static ServiceLog log { get; set; } = null!;
+    public static DeviceNetwork network { get; set; } = null!;
+    public static ILocale locale { get; set; } = null!;
+    public static IAppExit appExit { get; set; } = null!;
+    public static DesktopUrlOpener urlOpener { get; set; } = null!;
+    public static ISafeArea safeArea { get; set; } = null!;
+    public static IDeviceInfo deviceInfo { get; set; } = null!;
+
+    public static IUnbiasedClock clock
+    {
+        get => UnbiasedTime.clock;
+        set => UnbiasedTime.clock = value;
+    }
+
+    /// <summary>The window's size in pixels; the host points this at the live framebuffer size.</summary>
+    public static Func<(int width, int height)> screenSize { get; set; } = () => defaultScreenSize;
+
+    /// <summary>Builds the stand-ins over <paramref name="path"/> and wires them into the engine.</summary>
+    public static void initialize(string path)
+    {
+        if (string.IsNullOrWhiteSpace(path)) throw new ArgumentException("A data folder is needed", nameof(path));
+        lock (s_lock)
+        {
+            saveClock();
+            uninstall();
+            installDefaults(Path.GetFullPath(path));
+            if (!s_exitHooked)
+            {
+                AppDomain.CurrentDomain.ProcessExit += onProcessExit;
+                s_exitHooked = true;
+            }
+        }
+        log.write("device", "stand-ins ready (offline: " + (network.offline ? "yes" : "no") + ")");
+    }
+
+    /// <summary>Back to the file-less defaults; the engine hooks are removed.</summary>
+    internal static void resetForTests()
+    {
+        lock (s_lock)
+        {
+            uninstall();
+            if (s_exitHooked)
+            {
+                AppDomain.CurrentDomain.ProcessExit -= onProcessExit;
+                s_exitHooked = false;
+            }
+            screenSize = () => defaultScreenSize;
+            UnbiasedTime.clock = null;
+            installDefaults();
+        }
+    }
+
+    static void installDefaults(string? path = null)
+    {
+        dataPath = path;
+        settings = new SimSettings(path);
+        log = new ServiceLog(path);
+        network = new DeviceNetwork(settings);
+        locale = new DesktopLocale();
+        appExit = new DesktopAppExit();
+        urlOpener = new DesktopUrlOpener(settings, log);
+        safeArea = new DesktopSafeArea(settings, () => screenSize());
+        deviceInfo = new DesktopDeviceInfo(() => screenSize());
+        if (path == null) return;
+
+        UnbiasedTime.clock = new DesktopUnbiasedClock(Path.Combine(path, "sim", "clock.json"));
+
+        network.install();
+        Application.urlOpener = urlOpener;
+        foreach (var host in settings.getStringList("network", "allowedHosts"))
+            if (WebRequest.allowedHosts.Add(host)) s_addedHosts.Add(host);
+    }
+
+    static void uninstall()
+    {
+        network.uninstall();
+        if (Application.urlOpener == urlOpener) Application.urlOpener = null;
+        foreach (var host in s_addedHosts) WebRequest.allowedHosts.Remove(host);
+        s_addedHosts.Clear();
+    }
+
+    static void saveClock()
+    {
+        if (UnbiasedTime.clock is DesktopUnbiasedClock c) c.save();
+    }
+
+    static void onProcessExit(object? sender, EventArgs e) => saveClock();
+}

@@ -1,0 +1,70 @@
+using Engine;
+
+namespace Device.Tests;
+
+public sealed class DeviceServicesTests : IDisposable
+{
+    readonly TempDataFolder m_data = new();
+
+    public void Dispose()
+    {
+        DeviceServices.resetForTests();
+        m_data.Dispose();
+    }
+
+    [Theory]
+    [InlineData(true, false, null, true)]
+    [InlineData(true, true, null, false)]
+    [InlineData(false, false, null, false)]
+    [InlineData(true, true, false, true)]
+    [InlineData(true, false, true, false)]
+    public void ReachableIsOsStatusAndNotOffline(bool os, bool simOffline, bool? set, bool reachable)
+    {
+        var env = new Dictionary<string, string> { ["LEXIGRID_SIM_NETWORK_OFFLINE"] = simOffline ? "true" : "false" };
+        var network = new DeviceNetwork(new SimSettings(null, k => env.GetValueOrDefault(k)), () => os);
+        if (set.HasValue) network.offline = set.Value;
+        network.install();
+        try
+        {
+            Assert.Equal(reachable, network.isReachable);
+            Assert.Equal(reachable ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable, Application.internetReachability);
+        }
+        finally { network.uninstall(); }
+        Assert.Null(Application.reachabilityProvider);
+    }
+
+    [Fact]
+    public void InitializeWiresTheEngineAndResetUnwires()
+    {
+        m_data.writeSim("""{ "network": { "offline": true, "allowedHosts": ["updates.test"] } }""");
+        DeviceServices.initialize(m_data.path);
+
+        Assert.True(DeviceServices.isInitialized);
+        Assert.Equal(NetworkReachability.NotReachable, Application.internetReachability);
+        Assert.Contains("updates.test", WebRequest.allowedHosts);
+        Assert.Same(DeviceServices.urlOpener, Application.urlOpener);
+        Assert.IsType<DesktopUnbiasedClock>(DeviceServices.clock);
+        DeviceServices.clock.OnPause();
+        Assert.True(File.Exists(m_data.file("clock.json")));
+        Assert.Contains("stand-ins ready", File.ReadAllText(m_data.file("service.log")));
+
+        DeviceServices.resetForTests();
+        Assert.False(DeviceServices.isInitialized);
+        Assert.Null(Application.reachabilityProvider);
+        Assert.Null(Application.urlOpener);
+        Assert.DoesNotContain("updates.test", WebRequest.allowedHosts);
+    }
+
+    [Fact]
+    public void ServiceLogKeepsOneIntactLinePerEntryAcrossThreads()
+    {
+        var log = new ServiceLog(m_data.path);
+        Parallel.For(0, 8, t =>
+        {
+            for (int i = 0; i < 50; i++) log.write("t" + t, "entry " + i + "\nsecond line");
+        });
+        var lines = File.ReadAllLines(m_data.file("service.log"));
+        Assert.Equal(400, lines.Length);
+        Assert.All(lines, l => Assert.Matches(@"^\S+ \[t\d\] entry \d+\\nsecond line$", l));
+    }
+}
