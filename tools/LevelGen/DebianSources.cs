@@ -46,6 +46,9 @@ public sealed class DebianSources
             }
         }
 
+        // Listed as plurals of "he" and "she", but players read them as contractions missing their apostrophe.
+        abbreviations.UnionWith(["HES", "SHES"]);
+
         IEnumerable<(string, int)> board = ReadLines(Path.Combine(m_dictDir, "american-english-small"))
             .Select(w => (w, tiers.GetValueOrDefault(w, WordList.RareTier)));
         return WordList.Build(
