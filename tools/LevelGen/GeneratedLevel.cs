@@ -1,0 +1,4 @@
+namespace LevelGen;
+
+/// <summary>A finished level: wheel letters and the board's words, top-left cell at (0, 0).</summary>
+public sealed record GeneratedLevel(string Id, string Letters, int RowCount, int ColCount, IReadOnlyList<PlacedWord> Words);

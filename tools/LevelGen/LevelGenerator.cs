@@ -1,0 +1,162 @@
+namespace LevelGen;
+
+/// <summary>
+/// Builds one level: picks a base word whose letters make the wheel, then lays out words
+/// spelled from those letters as an interlocking board, keeping the best of several tries.
+/// </summary>
+public sealed class LevelGenerator
+{
+    private const int MaxBases = 400;
+    private const int TrialsPerBase = 16;
+    private const int Passes = 3;
+
+    private readonly WordList m_words;
+
+    public LevelGenerator(WordList words)
+    {
+        m_words = words;
+    }
+
+    /// <summary>The level, or null when no base word gives a board that meets the spec.</summary>
+    public GeneratedLevel? Generate(string id, LevelSpec spec, Pcg32 rng, IReadOnlySet<string> usedBases)
+    {
+        // Common words first, with some shuffle across neighbouring tiers so every level is not the same few words.
+        List<(BoardWord Word, double Key)> bases = [];
+        foreach (BoardWord word in m_words.WordsOfLength(spec.WheelLength))
+        {
+            if (word.Tier <= Math.Min(spec.MaxTier, 3) && !usedBases.Contains(word.Text))
+            {
+                bases.Add((word, word.Tier + rng.NextDouble() * 1.5));
+            }
+        }
+        bases.Sort((a, b) => a.Key != b.Key ? a.Key.CompareTo(b.Key) : string.CompareOrdinal(a.Word.Text, b.Word.Text));
+
+        int tried = 0;
+        foreach ((BoardWord baseWord, _) in bases)
+        {
+            if (tried++ >= MaxBases)
+            {
+                break;
+            }
+            List<BoardWord> subs = [];
+            int rareAvailable = 0;
+            foreach (BoardWord sub in m_words.SubWords(baseWord.Text))
+            {
+                if (sub.Text == baseWord.Text)
+                {
+                    continue;
+                }
+                subs.Add(sub);
+                if (sub.Tier > spec.MaxTier)
+                {
+                    rareAvailable++;
+                }
+            }
+            if (subs.Count - rareAvailable + Math.Min(rareAvailable, spec.RareCap) + 1 < spec.WordCount)
+            {
+                continue;
+            }
+
+            Layout? best = null;
+            for (int trial = 0; trial < TrialsPerBase; trial++)
+            {
+                Layout? layout = TryLayout(baseWord, subs, spec, rng);
+                if (layout != null && (best == null || layout.Score < best.Score))
+                {
+                    best = layout;
+                }
+            }
+            if (best != null)
+            {
+                return Finish(id, baseWord.Text, best.Board, rng);
+            }
+        }
+        return null;
+    }
+
+    private static Layout? TryLayout(BoardWord baseWord, List<BoardWord> subs, LevelSpec spec, Pcg32 rng)
+    {
+        Board board = new();
+        board.Place(new PlacedWord(baseWord.Text, false, 0, 0));
+        int tierSum = baseWord.Tier;
+
+        List<(BoardWord Word, double Key)> order = [];
+        foreach (BoardWord sub in subs)
+        {
+            order.Add((sub, sub.Tier + rng.NextDouble() * 1.2 - sub.Text.Length * 0.25));
+        }
+        order.Sort((a, b) => a.Key != b.Key ? a.Key.CompareTo(b.Key) : string.CompareOrdinal(a.Word.Text, b.Word.Text));
+
+        int rare = 0;
+        for (int pass = 0; pass < Passes && board.Words.Count < spec.WordCount; pass++)
+        {
+            foreach ((BoardWord word, _) in order)
+            {
+                if (board.Words.Count >= spec.WordCount)
+                {
+                    break;
+                }
+                bool isRare = word.Tier > spec.MaxTier;
+                if ((isRare && rare >= spec.RareCap) || board.Contains(word.Text))
+                {
+                    continue;
+                }
+                List<(PlacedWord Placement, int Crossings)> placements = board.Placements(word.Text, spec.MaxRows, spec.MaxCols);
+                if (placements.Count == 0)
+                {
+                    continue;
+                }
+                PlacedWord chosen = default;
+                double chosenKey = double.MaxValue;
+                foreach ((PlacedWord placement, int crossings) in placements)
+                {
+                    (int rows, int cols) = board.SizeWith(placement);
+                    double key = -crossings * 3.0 + rows * cols * 0.05 + Math.Abs(rows - cols) * 0.2 + rng.NextDouble() * 0.6;
+                    if (key < chosenKey)
+                    {
+                        chosenKey = key;
+                        chosen = placement;
+                    }
+                }
+                board.Place(chosen);
+                tierSum += word.Tier;
+                if (isRare)
+                {
+                    rare++;
+                }
+            }
+        }
+        if (board.Words.Count != spec.WordCount)
+        {
+            return null;
+        }
+        int loops = board.Crossings - (board.Words.Count - 1);
+        double score = tierSum * 1.5 + board.RowCount * board.ColCount * 0.08
+            + Math.Abs(board.RowCount - board.ColCount) * 0.3 - loops * 1.0;
+        return new Layout(board, score);
+    }
+
+    private static GeneratedLevel Finish(string id, string baseWord, Board board, Pcg32 rng)
+    {
+        List<PlacedWord> words = board.NormalisedWords();
+        words.Sort((a, b) => a.Row != b.Row ? a.Row.CompareTo(b.Row)
+            : a.Col != b.Col ? a.Col.CompareTo(b.Col)
+            : a.Vertical.CompareTo(b.Vertical));
+
+        // The wheel should not open by reading a board word straight off.
+        char[] letters = baseWord.ToCharArray();
+        string wheel = baseWord;
+        for (int i = 0; i < 20; i++)
+        {
+            rng.Shuffle(letters);
+            wheel = new string(letters);
+            if (!words.Any(w => wheel.Contains(w.Word, StringComparison.Ordinal)))
+            {
+                break;
+            }
+        }
+        return new GeneratedLevel(id, wheel, board.RowCount, board.ColCount, words);
+    }
+
+    private sealed record Layout(Board Board, double Score);
+}

@@ -1,0 +1,139 @@
+using System.Globalization;
+using System.Text;
+
+namespace LevelGen;
+
+/// <summary>
+/// Makes the puzzle content: level files for every puzzle language, the bonus-word dictionary
+/// and the level manifest. With --check it validates what is on disk instead.
+/// </summary>
+public static class Program
+{
+    public const ulong DefaultSeed = 20250101;
+
+    public static int Main(string[] args)
+    {
+        try
+        {
+            return Run(args);
+        }
+        catch (Exception e) when (e is IOException or ArgumentException or InvalidOperationException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine("LevelGen: " + e.Message);
+            return 2;
+        }
+    }
+
+    private static int Run(string[] args)
+    {
+        bool check = false;
+        ulong seed = DefaultSeed;
+        string? root = null;
+        string dictDir = "/usr/share/dict";
+        for (int i = 0; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--check":
+                    check = true;
+                    break;
+                case "--seed" when i + 1 < args.Length:
+                    if (!ulong.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out seed))
+                    {
+                        throw new ArgumentException($"--seed wants a whole number, got \"{args[i]}\"");
+                    }
+                    break;
+                case "--root" when i + 1 < args.Length:
+                    root = args[++i];
+                    break;
+                case "--dict" when i + 1 < args.Length:
+                    dictDir = args[++i];
+                    break;
+                default:
+                    Console.Error.WriteLine("usage: LevelGen [--seed N] [--root REPO] [--dict /usr/share/dict] | --check [--root REPO]");
+                    return 2;
+            }
+        }
+        root ??= FindRepoRoot();
+        string assets = Path.Combine(root, "assets");
+        string toolDir = Path.Combine(root, "tools", "LevelGen");
+        string manifest = Path.Combine(toolDir, "out", "levels-manifest.tsv");
+
+        if (!check)
+        {
+            Generate(seed, new DebianSources(dictDir, toolDir), assets, manifest);
+        }
+        List<string> faults = ContentChecker.Check(assets, manifest);
+        foreach (string fault in faults)
+        {
+            Console.Error.WriteLine(fault);
+        }
+        Console.WriteLine(faults.Count == 0 ? "check: content is sound" : $"check: {faults.Count} fault(s)");
+        return faults.Count == 0 ? 0 : 1;
+    }
+
+    private static void Generate(ulong seed, DebianSources sources, string assets, string manifest)
+    {
+        List<WordList> lists = [.. PuzzleLanguage.All.Select(sources.Load)];
+        foreach (WordList list in lists)
+        {
+            Console.WriteLine($"{list.Language.Code}: {list.BoardWords.Count} board words, {list.BonusWords.Count} words in all");
+        }
+        List<(RoadLevel Road, PuzzleLanguage Language, GeneratedLevel Level)> levels =
+            new ContentGenerator(seed, lists).Generate(Road.Levels(), Console.WriteLine);
+
+        foreach (PuzzleLanguage language in PuzzleLanguage.All)
+        {
+            string dir = Path.Combine(assets, language.LevelPath);
+            Directory.CreateDirectory(dir);
+            foreach (string stale in Directory.EnumerateFiles(dir, "*.json"))
+            {
+                File.Delete(stale);
+            }
+        }
+        UTF8Encoding utf8 = new(false);
+        foreach ((RoadLevel road, PuzzleLanguage language, GeneratedLevel level) in levels)
+        {
+            File.WriteAllText(Path.Combine(assets, language.LevelPath, road.FileName + ".json"), LevelFileWriter.Write(level), utf8);
+        }
+
+        string dictionary = Path.Combine(assets, ContentChecker.DictionaryPath);
+        Directory.CreateDirectory(Path.GetDirectoryName(dictionary)!);
+        File.WriteAllText(dictionary, DictionaryText(lists), utf8);
+
+        Directory.CreateDirectory(Path.GetDirectoryName(manifest)!);
+        File.WriteAllText(manifest, ManifestWriter.Write(levels), utf8);
+        Console.WriteLine($"wrote {levels.Count} level files, {ContentChecker.DictionaryPath} and {manifest}");
+    }
+
+    /// <summary>All languages' words in one lower-case list, one a line, sorted.</summary>
+    public static string DictionaryText(IEnumerable<WordList> lists)
+    {
+        SortedSet<string> words = new(StringComparer.Ordinal);
+        foreach (WordList list in lists)
+        {
+            foreach (string word in list.BonusWords)
+            {
+                words.Add(word.ToLowerInvariant());
+            }
+        }
+        StringBuilder sb = new();
+        foreach (string word in words)
+        {
+            sb.Append(word).Append('\n');
+        }
+        return sb.ToString();
+    }
+
+    private static string FindRepoRoot()
+    {
+        for (DirectoryInfo? dir = new(Directory.GetCurrentDirectory()); dir != null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Lexigrid.slnx")))
+            {
+                return dir.FullName;
+            }
+        }
+        throw new InvalidOperationException("run from inside the repository or pass --root");
+    }
+}
