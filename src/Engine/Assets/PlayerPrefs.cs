@@ -16,7 +16,7 @@ namespace Engine;
 /// </summary>
 public static class PlayerPrefs
 {
-    public const string fileName = "prefs.json";
+    internal const string fileName = "prefs.json";
 
     const string intType = "int";
     const string floatType = "float";
