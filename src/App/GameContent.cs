@@ -1,10 +1,20 @@
+using Device;
+using Engine;
+
 namespace App;
 
-/// <summary>Registers the game's scenes and templates with the engine.</summary>
+/// <summary>Starts the desktop services and registers the game's scenes and templates with the engine.</summary>
 public static class GameContent
 {
     public static void registerAll()
     {
+        DeviceServices.initialize(Application.persistentDataPath);
+        DeviceServices.screenSize = () => (Screen.width, Screen.height);
+        Screen.safeAreaProvider = () =>
+        {
+            var a = DeviceServices.safeArea.current;
+            return new Rect(a.x, a.y, a.width, a.height);
+        };
         // The game's scene and template builders register here as they are written.
     }
 }

@@ -60,6 +60,7 @@ public static class Resources
             return null;
         }
         s_cache[(path, type)] = result;
+        loadedFrom?.Invoke(result, path);
         return result;
     }
 
@@ -135,6 +136,9 @@ public static class Resources
             if (wr.TryGetTarget(out var o) && !o.m_destroyed) s_cache[key] = o;
         unloaded?.Invoke();
     }
+
+    /// <summary>Told which path an asset came from (so data assets can write references back as paths).</summary>
+    internal static Action<Object, string>? loadedFrom;
 
     /// <summary>Raised after unused assets were dropped, so backends can free what they held for them.</summary>
     public static event Action? unloaded;

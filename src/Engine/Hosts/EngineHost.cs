@@ -80,6 +80,8 @@ public abstract class EngineHost : IDisposable
         InputState.reset();
         ExceptionReporter.reset();
         Resources.initialize(Application.dataPath);
+        PlayerPrefs.initialize(Application.persistentDataPath);
+        DataAssets.install();
         FrameHooks.runResets();
     }
 
@@ -179,7 +181,7 @@ public abstract class EngineHost : IDisposable
 
     static void savePreferences()
     {
-        try { PlayerPrefsBridge.save?.Invoke(); }
+        try { PlayerPrefs.Save(); }
         catch (Exception e) { Debug.LogException(e); }
     }
 
