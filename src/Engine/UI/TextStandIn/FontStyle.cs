@@ -1,0 +1,4 @@
+namespace Engine;
+
+// Stand-in until the text engine lands in main; delete this folder then.
+public enum FontStyle { Normal, Bold, Italic, BoldAndItalic }
