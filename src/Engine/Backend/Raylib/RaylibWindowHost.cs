@@ -30,6 +30,7 @@ public sealed class RaylibWindowHost : EngineHost
         Raylib.SetTargetFPS(60);
         Screen.setSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         m_renderer.ensureTarget(Screen.width, Screen.height);
+        AudioSystem.useBackend(RaylibAudioBackend.tryOpen()); // no device: the null backend keeps timing
         start();
     }
 
@@ -106,6 +107,7 @@ public sealed class RaylibWindowHost : EngineHost
 
     protected override void onQuit()
     {
+        AudioSystem.shutdown();
         m_renderer.release();
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();
     }
