@@ -24,7 +24,9 @@ internal sealed class RaylibAudioMusicVoice : IAudioDeviceVoice
 
     public void stop()
     {
-        if (!m_released) Raylib.StopMusicStream(m_music);
+        if (m_released) return;
+        Raylib.ResumeMusicStream(m_music); // raylib ignores a stop while paused
+        Raylib.StopMusicStream(m_music);
     }
 
     public void pause()
