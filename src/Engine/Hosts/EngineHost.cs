@@ -78,6 +78,7 @@ public abstract class EngineHost : IDisposable
         SceneManager.reset();
         AsyncOperationQueue.reset();
         InputState.reset();
+        PlatformOverlayState.reset();
         ExceptionReporter.reset();
         Resources.initialize(Application.dataPath);
         PlayerPrefs.initialize(Application.persistentDataPath);
@@ -120,7 +121,8 @@ public abstract class EngineHost : IDisposable
         // 3. main-thread work from other threads
         MainThread.drain();
 
-        // 4. pointer events
+        // 4. pointer events (none for the game while the platform overlay is up)
+        PlatformOverlayState.update();
         FrameHooks.run(FramePhase.Pointer);
 
         // 5-7. Start, Update, routines
@@ -161,6 +163,7 @@ public abstract class EngineHost : IDisposable
         EngineRuntime.processDestroyQueue();
         SceneManager.processPendingLoads();
         FrameHooks.run(FramePhase.FrameEnd);
+        IntrospectionDump.poll();
 
         if (Application.quitRequested) quit(Application.exitCodeRequested);
     }
