@@ -69,6 +69,10 @@ public abstract class EngineHost : IDisposable
         Directory.CreateDirectory(Application.persistentDataPath);
         Application.dataPath = ContentRoot.find(o.AssetsPath);
         if (o.SystemLanguage is { } lang) Application.systemLanguage = lang;
+        var entry = System.Reflection.Assembly.GetEntryAssembly();
+        var informational = entry?.GetCustomAttributes(typeof(System.Reflection.AssemblyInformationalVersionAttribute), false)
+            .OfType<System.Reflection.AssemblyInformationalVersionAttribute>().FirstOrDefault()?.InformationalVersion;
+        if (!string.IsNullOrEmpty(informational)) Application.version = informational.Split('+')[0];
         Time.reset(headless ? null : realtimeClock(), fixedStep: headless || o.FixedStep > 0f);
         Screen.reset(o.ScreenSize.width, o.ScreenSize.height);
         if (o.Seed is { } seed) Random.InitState(seed);
