@@ -271,4 +271,18 @@ public class AudioSourceTests : IDisposable
         m_host.Step(30);
         Assert.Equal(0.75f, s.time, Tol);
     }
+
+    [Fact]
+    public void AClonedSourceKeepsItsSettingsAndPlaysOnAwake()
+    {
+        var s = source(TestSounds.clip(1.0), loop: true);
+        s.volume = 0.25f;
+        s.mute = true;
+        s.pitch = 1.5f;
+        s.playOnAwake = true;
+        var copy = Object.Instantiate(s.gameObject).GetComponent<AudioSource>()!;
+        Assert.Equal((s.clip, true, 0.25f, true, 1.5f), (copy.clip, copy.loop, copy.volume, copy.mute, copy.pitch));
+        Assert.True(copy.isPlaying);
+        Assert.False(s.isPlaying);
+    }
 }
