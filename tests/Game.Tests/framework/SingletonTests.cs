@@ -17,6 +17,18 @@ sealed class ThrowingDisposable : DisposableBehaviour
     protected override void Dispose(bool disposing) => throw new InvalidOperationException("broken part");
 }
 
+sealed class QuitProbe : MonoBehaviour
+{
+    public static bool ran;
+    public static bool gotManager;
+
+    protected override void OnApplicationQuit()
+    {
+        ran = true;
+        gotManager = TestManager.instance != null;
+    }
+}
+
 public class SingletonTests
 {
     [Fact]
@@ -62,9 +74,18 @@ public class SingletonTests
     {
         var host = new HeadlessHost();
         Assert.NotNull(TestManager.instance);
+        QuitProbe.ran = false;
+        new GameObject("probe").AddComponent<QuitProbe>();
+
         host.Dispose();
-        Assert.True(Application.isQuitting);
+
+        // The manager's quit hook ran first; the later hook must not bring it back.
+        Assert.True(QuitProbe.ran);
+        Assert.False(QuitProbe.gotManager);
         Assert.Null(TestManager.instance);
+
+        using var next = new HeadlessHost();
+        Assert.NotNull(TestManager.instance);
     }
 
     [Fact]
