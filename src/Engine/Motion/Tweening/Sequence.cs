@@ -116,17 +116,17 @@ public sealed class Sequence : Tween
         {
             if (m_killed) return;
             var item = m_items[i];
-            if (item.start > b) break;
+            if (item.start > b + kEpsilon) break;
             if (item.callback is not null)
             {
-                if (item.start > a || (includeStart && item.start >= a)) item.callback();
+                if (item.start > a + kEpsilon || (includeStart && item.start >= a)) item.callback();
                 continue;
             }
             var t = item.tween!;
             if (t.m_complete) continue;
             double full = t.m_delay + (double)t.cycleDuration() * t.loopCount;
             double local = b - item.start;
-            if (local >= full) t.advance(full, toEnd: true);
+            if (local >= full - kEpsilon) t.advance(full, toEnd: true);
             else t.advance(local);
         }
     }

@@ -7,6 +7,9 @@ namespace Engine.Tweening;
 /// </summary>
 public abstract class Tween
 {
+    // Frame steps are float sums; an end reached within this counts as reached.
+    internal const double kEpsilon = 1e-6;
+
     internal float m_delay;
     internal int m_loops = 1;
     internal LoopType m_loopType;
@@ -112,7 +115,7 @@ public abstract class Tween
     {
         if (m_killed || m_complete) return;
         m_position = p;
-        if (p < m_delay && !toEnd) return;
+        if (p < m_delay - kEpsilon && !toEnd) return;
         if (!m_started)
         {
             m_started = true;
@@ -136,7 +139,7 @@ public abstract class Tween
             tl = 0.0;
             done = true;
         }
-        else if (toEnd || (!infinite && t >= d * loops))
+        else if (toEnd || (!infinite && t >= d * loops - kEpsilon))
         {
             tc = infinite ? m_cycle : loops - 1;
             tl = d;
@@ -144,9 +147,9 @@ public abstract class Tween
         }
         else
         {
-            double c = Math.Floor(t / d);
+            double c = Math.Floor((t + kEpsilon) / d);
             tc = c >= int.MaxValue ? int.MaxValue - 1 : (int)c;
-            tl = t - tc * d;
+            tl = Math.Max(0.0, t - tc * d);
             done = false;
         }
 
