@@ -372,4 +372,20 @@ public class TweenTests : IDisposable
         Assert.Equal(0.5f, mat.color.a, 3);
         Assert.Equal(1f, mat.color.r);
     }
+
+    [Fact]
+    public void RunningTweensAllocateNothingPerFrame()
+    {
+        for (int i = 0; i < 200; i++)
+        {
+            var t = new GameObject("a").transform;
+            t.DOLocalMove(Vector3.one, 0.5f).SetLoops(-1, LoopType.Yoyo);
+            float v = 0f;
+            Tweens.Sequence().Append(Tweens.To(() => v, x => v = x, 1f, 0.3f)).Append(t.DOScale(2f, 0.3f)).SetLoops(-1, LoopType.Yoyo);
+        }
+        m_host.Step(5);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++) TweenRunner.update();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

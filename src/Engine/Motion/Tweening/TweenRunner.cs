@@ -46,7 +46,7 @@ internal static class TweenRunner
         return n;
     }
 
-    static void update()
+    internal static void update()
     {
         int n = takeSnapshot();
         int frame = Time.frameCount;
