@@ -31,6 +31,7 @@ public sealed class RaylibWindowHost : EngineHost
         Screen.setSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         m_renderer.ensureTarget(Screen.width, Screen.height);
         DebugKeys.register(KeyCode.F12, "interface dump", IntrospectionDump.write);
+        AudioSystem.useBackend(RaylibAudioBackend.tryOpen()); // no device: the null backend keeps timing
         start();
     }
 
@@ -111,6 +112,7 @@ public sealed class RaylibWindowHost : EngineHost
 
     protected override void onQuit()
     {
+        AudioSystem.shutdown();
         m_renderer.release();
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();
     }
