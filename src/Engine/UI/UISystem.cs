@@ -42,6 +42,8 @@ internal static class UISystem
         s_drawListFrame = -1;
         EventSystem.reset();
         LayoutRebuilder.reset();
+        Text.reset();
+        GUI.reset();
     }
 
     // ---- registries ----
@@ -124,6 +126,7 @@ internal static class UISystem
             else driveCanvas(c);
         }
         LayoutRebuilder.rebuildPending();
+        Text.checkScales();
         updateSelectables();
         updateFades();
         rebuildMeshes();
