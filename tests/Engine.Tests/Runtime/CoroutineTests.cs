@@ -39,6 +39,29 @@ public class CoroutineTests : IDisposable
     }
 
     [Fact]
+    public void StoppingARoutineStopsTheBareEnumeratorItYielded_ButNotAStartedOne()
+    {
+        IEnumerator ticker(string name)
+        {
+            while (true)
+            {
+                m_log.Add(name);
+                yield return null;
+            }
+        }
+        IEnumerator outer()
+        {
+            m_runner.StartCoroutine(ticker("started"));
+            yield return ticker("bare");
+        }
+        var co = m_runner.StartCoroutine(outer());
+        m_log.Clear();
+        m_runner.StopCoroutine(co);
+        m_host.Step(2);
+        Assert.Equal(new[] { "started", "started" }, m_log);
+    }
+
+    [Fact]
     public void WaitUntilIsPolledFromTheNextFrame()
     {
         int polls = 0;

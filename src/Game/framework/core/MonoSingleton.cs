@@ -24,7 +24,7 @@ public abstract class MonoSingleton<T> : MonoBehaviour where T : MonoSingleton<T
                 Debug.LogError("MonoSingleton: " + typeof(T).FullName + " first used off the main thread");
                 return null!;
             }
-            if (Application.isQuitting) return null!;
+            if (SingletonShutdown.quitting) return null!;
             lock (m_SyncRoot)
             {
                 if (m_instance != null) return m_instance;
@@ -62,5 +62,6 @@ public abstract class MonoSingleton<T> : MonoBehaviour where T : MonoSingleton<T
     protected override void OnApplicationQuit()
     {
         m_instance = null;
+        SingletonShutdown.begin();
     }
 }
