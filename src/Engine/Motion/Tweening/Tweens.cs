@@ -20,6 +20,10 @@ public static class Tweens
 
     public static Sequence Sequence() => start(new Sequence());
 
+    /// <summary>Fades an audio source's volume; the tween's target is the source.</summary>
+    public static Tweener FadeVolume(AudioSource source, float endValue, float duration)
+        => start(new ValueTweener<float>(() => source.volume, v => source.volume = v, endValue, duration, Lerps.s_float), source);
+
     /// <summary>Kills every tween whose target or id is the given object; returns how many.</summary>
     public static int Kill(object targetOrId, bool complete = false)
         => targetOrId is null ? 0 : TweenRunner.killAll(targetOrId, complete);
