@@ -37,6 +37,7 @@ public static class Resources
         if (s_cache.TryGetValue((path, type), out var hit) && !hit.m_destroyed) return hit;
 
         Object? result = null;
+        bool loaderRan = false;
         if (type.IsAssignableFrom(typeof(GameObject)) && TemplateRegistry.Contains(path))
         {
             result = prototype(path);
@@ -49,6 +50,7 @@ public static class Resources
                 var found = AssetLoaders.find(type == typeof(Object) ? typeof(TextAsset) : type, files);
                 if (found is { } f)
                 {
+                    loaderRan = true;
                     try { result = f.load(f.file, path, type); }
                     catch (Exception e) { Debug.LogError("Could not load '" + path + "': " + e.Message); }
                 }
@@ -56,7 +58,8 @@ public static class Resources
         }
         if (result is null || !type.IsInstanceOfType(result))
         {
-            logMiss(path, type);
+            // a loader that failed has said why already
+            if (!loaderRan) logMiss(path, type);
             return null;
         }
         s_cache[(path, type)] = result;

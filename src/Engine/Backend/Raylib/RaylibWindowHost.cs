@@ -30,6 +30,8 @@ public sealed class RaylibWindowHost : EngineHost
         Raylib.SetTargetFPS(60);
         Screen.setSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         m_renderer.ensureTarget(Screen.width, Screen.height);
+        DebugKeys.register(KeyCode.F12, "interface dump", IntrospectionDump.write);
+        AudioSystem.useBackend(RaylibAudioBackend.tryOpen()); // no device: the null backend keeps timing
         start();
     }
 
@@ -97,7 +99,11 @@ public sealed class RaylibWindowHost : EngineHost
     {
         foreach (var (rk, k) in RaylibKeys.map)
         {
-            if (Raylib.IsKeyPressed(rk)) InputState.enqueue(new InputEvent(InputEventKind.KeyDown, 0, default, k, null, 0));
+            if (Raylib.IsKeyPressed(rk))
+            {
+                InputState.enqueue(new InputEvent(InputEventKind.KeyDown, 0, default, k, null, 0));
+                if (k >= KeyCode.F1 && k <= KeyCode.F12) DebugKeys.press(k);
+            }
             if (Raylib.IsKeyReleased(rk)) InputState.enqueue(new InputEvent(InputEventKind.KeyUp, 0, default, k, null, 0));
         }
         for (int c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
@@ -106,6 +112,7 @@ public sealed class RaylibWindowHost : EngineHost
 
     protected override void onQuit()
     {
+        AudioSystem.shutdown();
         m_renderer.release();
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();
     }
