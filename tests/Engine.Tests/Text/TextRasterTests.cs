@@ -93,6 +93,23 @@ public class TextRasterTests
     }
 
     [Fact]
+    public void ACacheHitDoesNotAllocate()
+    {
+        using var host = TextFixture.host();
+        var s = TextFixture.settings(width: 200f, height: 50f, wrap: HorizontalWrapMode.Wrap, language: "ja");
+        const string text = "日本語 and Latin, <color=#FFE1AE>gold</color>";
+        TextEngine.layout(text, s);
+        TextEngine.rasterize(text, s);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 1000; i++)
+        {
+            TextEngine.layout(text, s);
+            TextEngine.rasterize(text, s);
+        }
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 1000, "allocated " + (GC.GetAllocatedBytesForCurrentThread() - before));
+    }
+
+    [Fact]
     public void SeventeenLanguagesRenderToOnePicture()
     {
         using var host = TextFixture.host();
