@@ -112,7 +112,7 @@ public class LayoutTests
         using var host = new HeadlessHost();
         var c = UIKit.canvas();
         var label = UIKit.rect("label", c.transform, new Vector2(10, 10));
-        var text = label.gameObject.AddComponent<Text>();
+        var text = label.gameObject.AddComponent<Engine.UI.Text>();
         text.fontSize = 20;
         text.horizontalOverflow = HorizontalWrapMode.Overflow;
         text.text = "Hello";

@@ -1,0 +1,20 @@
+using Device;
+using Engine;
+
+namespace App;
+
+/// <summary>Starts the desktop services and registers the game's content with the engine.</summary>
+public static class AppContent
+{
+    public static void registerAll()
+    {
+        DeviceServices.initialize(Application.persistentDataPath);
+        DeviceServices.screenSize = () => (Screen.width, Screen.height);
+        Screen.safeAreaProvider = () =>
+        {
+            var a = DeviceServices.safeArea.current;
+            return new Rect(a.x, a.y, a.width, a.height);
+        };
+        Lexigrid.GameContent.registerAll();
+    }
+}

@@ -1,4 +1,0 @@
-namespace Engine;
-
-// Stand-in until the text engine lands in main; delete this folder then.
-public enum VerticalWrapMode { Truncate, Overflow }
