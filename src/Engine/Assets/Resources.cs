@@ -26,7 +26,9 @@ public static class Resources
 
     public static Object? Load(string path) => Load(path, typeof(Object));
 
-    public static Object? Load(string path, Type type)
+    public static Object? Load(string path, Type type) => load(path, type, logMisses: true);
+
+    static Object? load(string path, Type type, bool logMisses)
     {
         MainThread.assert("Resources.Load");
         if (!ResourcePath.isValid(path))
@@ -59,7 +61,7 @@ public static class Resources
         if (result is null || !type.IsInstanceOfType(result))
         {
             // a loader that failed has said why already
-            if (!loaderRan) logMiss(path, type);
+            if (!loaderRan && logMisses) logMiss(path, type);
             return null;
         }
         s_cache[(path, type)] = result;
@@ -73,7 +75,7 @@ public static class Resources
         var prefix = folder.Length == 0 ? "" : folder.TrimEnd('/') + "/";
         foreach (var p in index.paths.Where(p => p.StartsWith(prefix, StringComparison.Ordinal)).OrderBy(p => p, StringComparer.Ordinal))
         {
-            var o = Load(p, typeof(T));
+            var o = load(p, typeof(T), logMisses: false);
             if (o is T t) list.Add(t);
         }
         return list.ToArray();

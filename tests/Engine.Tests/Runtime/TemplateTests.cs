@@ -84,6 +84,20 @@ public class TemplateTests : IDisposable
     }
 
     [Fact]
+    public void TheValidatorReportsAnUnsetTemplateReference()
+    {
+        TemplateRegistry.Register("Broken", () =>
+        {
+            var root = new GameObject("Broken");
+            root.AddComponent<Box>(); // lid left unset
+            return root;
+        });
+        var all = TemplateValidator.validateAll();
+        Assert.False(all.ContainsKey("UI/Window/Box/Box"));
+        Assert.Contains(all["Broken"], p => p.Contains("Box.lid"));
+    }
+
+    [Fact]
     public void CloningALiveObjectWithAnUncloneableComponentNamesTheType()
     {
         var live = new GameObject("live");
