@@ -9,6 +9,7 @@ namespace Engine;
 public sealed class RaylibWindowHost : EngineHost
 {
     readonly RaylibRenderer m_renderer;
+    RaylibWorldBackend? m_world;
     readonly WindowHostSettings m_settings;
     bool m_pressed;
     Vector2 m_lastMouse;
@@ -30,6 +31,7 @@ public sealed class RaylibWindowHost : EngineHost
         Raylib.SetTargetFPS(60);
         Screen.setSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         m_renderer.ensureTarget(Screen.width, Screen.height);
+        Graphics.world = m_world = new RaylibWorldBackend(m_renderer);
         start();
     }
 
@@ -106,6 +108,8 @@ public sealed class RaylibWindowHost : EngineHost
 
     protected override void onQuit()
     {
+        m_world?.shutdown();
+        Graphics.world = new NullWorldBackend();
         m_renderer.release();
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();
     }
