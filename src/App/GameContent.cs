@@ -15,6 +15,7 @@ public static class GameContent
             var a = DeviceServices.safeArea.current;
             return new Rect(a.x, a.y, a.width, a.height);
         };
+        WorldTestScene.register(); // opened only with --scene
         // The game's scene and template builders register here as they are written.
     }
 }

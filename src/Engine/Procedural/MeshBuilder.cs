@@ -90,6 +90,12 @@ public sealed class MeshBuilder
         emitTriangle(a, c, d, new Vector2(0, 0), new Vector2(1, 1), new Vector2(1, 0), col);
     }
 
+    /// <summary>A triangle turned to face <paramref name="outward"/>, whatever order its corners come in.</summary>
+    public void Triangle(Vector3 a, Vector3 b, Vector3 c, Vector3 outward) => triangleFacing(a, b, c, outward);
+
+    /// <summary>A quad (corners in order round its edge) turned to face <paramref name="outward"/>.</summary>
+    public void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 outward) => quadFacing(a, b, c, d, outward);
+
     // ---- primitives ----
 
     /// <summary>Box centred on the origin.</summary>

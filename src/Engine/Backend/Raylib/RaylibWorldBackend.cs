@@ -139,10 +139,8 @@ internal sealed unsafe class RaylibWorldBackend : IWorldBackend
             Rlgl.DisableBackfaceCulling();
             return;
         }
-        // A mirroring model matrix turns the winding over, so the culled side swaps too.
-        bool back = (cull == CullMode.Back) != mirrored;
         Rlgl.EnableBackfaceCulling();
-        Rlgl.SetCullFace(back ? 1 : 0);
+        Rlgl.SetCullFace(RaylibWinding.glCullFace(cull, mirrored));
     }
 
     static void restoreState()
@@ -151,7 +149,7 @@ internal sealed unsafe class RaylibWorldBackend : IWorldBackend
         Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
-        Rlgl.SetCullFace(1);
+        Rlgl.SetCullFace(RaylibWinding.glCullBack); // Raylib's own 2D drawing expects this
     }
 
     RaylibGpuMesh meshOf(Engine.Mesh mesh)
