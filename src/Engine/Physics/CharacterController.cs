@@ -43,7 +43,7 @@ public sealed class CharacterController : Collider
         var pos = before + motion;
         float footOffset = center.y - Math.Max(height, radius * 2f) * 0.5f;
         float feet = pos.y + footOffset;
-        float ground = groundBelow(pos, feet);
+        float ground = groundBelow(pos, Math.Max(feet, before.y + footOffset));
         isGrounded = false;
         collisionFlags = CollisionFlags.None;
         if (feet <= ground || (motion.y <= 0f && feet - ground <= stepOffset))
@@ -59,7 +59,7 @@ public sealed class CharacterController : Collider
 
     float groundBelow(Vector3 pos, float feet)
     {
-        // Cast from above the head so ground a step higher than the feet is still found.
+        // Cast from above the higher of the old and new heads, so a fast fall cannot pass through a floor.
         var from = new Vector3(pos.x, feet + Math.Max(height, radius * 2f) + stepOffset, pos.z);
         float ground = 0f;
         if (Physics.nearest(new Ray(from, Vector3.down), Mathf.Infinity, Physics.DefaultRaycastLayers, this, out var hit))
