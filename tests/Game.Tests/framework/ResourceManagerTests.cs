@@ -1,4 +1,5 @@
 using Engine;
+using Engine.U2D;
 using Zelib;
 
 namespace Game.Tests.framework;
@@ -75,5 +76,102 @@ public sealed class ResourceManagerTests : IDisposable
         m_cache.getResourceAsync<TextAsset>("Word/none", _ => called = true);
         m_f.host.Step(2);
         Assert.False(called);
+    }
+}
+
+public sealed class ResourceManagerSpriteTests : IDisposable
+{
+    const string Atlas = """{ "sprites": [ { "name": "coin", "rect": [0, 0, 2, 2] }, { "name": "UI/Item/gem", "rect": [2, 0, 2, 2] } ] }""";
+
+    readonly AssetsFixture m_f;
+
+    public ResourceManagerSpriteTests()
+    {
+        var png = png4x2();
+        m_f = new AssetsFixture(new[]
+        {
+            ("UI/Item/coin.png", png),
+            ("UI/Item/gem.png", png),
+            ("UI/Atlas/items.png", png),
+            ("UI/Atlas/items.atlas.json", System.Text.Encoding.UTF8.GetBytes(Atlas)),
+        });
+    }
+
+    public void Dispose() => m_f.Dispose();
+
+    static byte[] png4x2()
+    {
+        var t = new Texture2D(4, 2);
+        return t.EncodeToPNG();
+    }
+
+    static SpriteAtlas atlas() => Resources.Load<SpriteAtlas>("UI/Atlas/items")!;
+
+    [Fact]
+    public void GetSpritePrefersTheAtlasByFileNameWithoutLoadingThePath()
+    {
+        var cache = ResourceManager.instance;
+        Assert.Null(cache.getSpriteInAtlas("coin"));
+        cache.spriteAtlas.Add(atlas());
+
+        var sprite = cache.getSprite("UI/Item/coin");
+        Assert.Same(atlas().GetSprite("coin"), sprite);
+        // The path was never cached, so it still answers as another type.
+        Assert.NotNull(cache.getResource<Texture2D>("UI/Item/coin"));
+
+        Assert.Null(cache.getSpriteInAtlas("none"));
+        var fromFile = cache.getSprite("UI/Item/gem");
+        Assert.NotNull(fromFile);
+        Assert.Equal("gem", fromFile!.name);
+        Assert.Same(fromFile, cache.getResource<Sprite>("UI/Item/gem"));
+    }
+
+    sealed class SpriteCache : ResourceManager<SpriteCache>
+    {
+    }
+
+    [Fact]
+    public void GenericCacheSearchesTheAtlasByTheWholePath()
+    {
+        var cache = SpriteCache.instance;
+        cache.spriteAtlas.Add(atlas());
+        Assert.Same(atlas().GetSprite("UI/Item/gem"), cache.getSprite("UI/Item/gem"));
+        var coin = cache.getSprite("UI/Item/coin");
+        Assert.NotSame(atlas().GetSprite("coin"), coin);
+        Assert.Equal("coin", coin!.name);
+    }
+}
+
+public sealed class ResourceManagerByIdTests : IDisposable
+{
+    readonly AssetsFixture m_f = new(
+        ("Table/ResourceTable.tsv", "id\tpath\tfileName\n1000\tEffect\tSpark\n2000\tUI\tTitle\n"),
+        ("UI/Title.txt", "title"));
+
+    public ResourceManagerByIdTests() => TemplateRegistry.Register("Effect/Spark", () => new GameObject("Spark"));
+
+    public void Dispose()
+    {
+        ResourceManager.resourcePathResolver = null;
+        m_f.Dispose();
+    }
+
+    [Fact]
+    public void TheTableManagerResolvesResourceIdsOnceItsTableIsThere()
+    {
+        var tables = new GameTableManager();
+        tables.initialize(null);
+        var cache = ResourceManager.instance;
+        Assert.Null(cache.getResource<TextAsset>(eResource.UITitle)); // no table yet: null, no throw
+
+        m_f.host.RunUntil(() => tables.tableCount > 0, 5f);
+        Assert.Equal("title", cache.getResource<TextAsset>(eResource.UITitle)!.text);
+        Assert.Null(cache.getResource<TextAsset>(eResource.BgmMain1));
+
+        string? got = null;
+        cache.getResourceAsync<TextAsset>(eResource.UITitle, a => got = a!.text);
+        Assert.Equal("title", got);
+        Assert.Equal("Spark", cache.instantiate<GameObject>(eResource.SeLandSelect, null)!.name);
+        Assert.Null(cache.instantiate<GameObject>(eResource.UITitle, null)); // cached as a text
     }
 }

@@ -58,12 +58,17 @@ public sealed class AssetsFixture : IDisposable
     public readonly HeadlessHost host;
 
     public AssetsFixture(params (string path, string text)[] files)
+        : this(files.Select(f => (f.path, System.Text.Encoding.UTF8.GetBytes(f.text))))
     {
-        foreach (var (path, text) in files)
+    }
+
+    public AssetsFixture(IEnumerable<(string path, byte[] bytes)> files)
+    {
+        foreach (var (path, bytes) in files)
         {
             var full = Path.Combine(root, path);
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-            File.WriteAllText(full, text);
+            File.WriteAllBytes(full, bytes);
         }
         host = new HeadlessHost(new HostOptions { AssetsPath = root, LogToConsole = false, LogToFile = false });
     }

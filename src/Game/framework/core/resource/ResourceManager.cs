@@ -1,4 +1,5 @@
 using Engine;
+using Engine.U2D;
 
 namespace Zelib;
 
@@ -8,12 +9,17 @@ namespace Zelib;
 /// </summary>
 public class ResourceManager : MonoSingleton<ResourceManager>, IDisposable
 {
+    // Atlases searched first by getSprite; a scene builder fills them on a manager it places.
+    [SerializeField] List<SpriteAtlas> m_spriteAtlas = new();
     readonly Dictionary<string, Object?> m_resources = new(StringComparer.Ordinal);
     // Later requests for a path whose background load is in flight wait here for it.
     readonly Dictionary<string, List<Action<Object>>> m_waiting = new(StringComparer.Ordinal);
 
     /// <summary>Full resource path of a Resource-table row, or null when there is none; the table manager installs it.</summary>
     public static Func<int, string?>? resourcePathResolver { get; set; }
+
+    /// <summary>The atlases searched by <see cref="getSprite"/>, in order.</summary>
+    public List<SpriteAtlas> spriteAtlas => m_spriteAtlas;
 
     public T? getResource<T>(string resPath) where T : Object => loadResource<T>(resPath);
 
@@ -22,6 +28,8 @@ public class ResourceManager : MonoSingleton<ResourceManager>, IDisposable
         var path = resolve(resourceId);
         return path == null ? null : loadResource<T>(path);
     }
+
+    public T? getResource<T>(eResource resourceId) where T : Object => getResource<T>((int)resourceId);
 
     public T? loadResource<T>(string resPath) where T : Object
     {
@@ -48,13 +56,43 @@ public class ResourceManager : MonoSingleton<ResourceManager>, IDisposable
         return path == null ? null : instantiate<T>(path, parent);
     }
 
-    public void getResourceAsync<T>(string resPath, Action<T?> callback) where T : Object => loadResourceAsync(resPath, callback);
+    public T? instantiate<T>(eResource resourceId, Transform? parent) where T : class => instantiate<T>((int)resourceId, parent);
+
+    /// <summary>The sprite named like the path's file name from the first atlas that has it, else the sprite at the path.</summary>
+    public Sprite? getSprite(string resPath)
+    {
+        int slash = resPath.LastIndexOf('/');
+        return getSpriteInAtlas(slash < 0 ? resPath : resPath[(slash + 1)..]) ?? getResource<Sprite>(resPath);
+    }
+
+    public Sprite? getSpriteInAtlas(string spriteName) => findInAtlases(m_spriteAtlas, spriteName);
+
+    internal static Sprite? findInAtlases(List<SpriteAtlas> atlases, string spriteName)
+    {
+        foreach (var atlas in atlases)
+        {
+            if (atlas == null) continue;
+            var sprite = atlas.GetSprite(spriteName);
+            if (sprite != null) return sprite;
+        }
+        return null;
+    }
+
+    public void getResourceAsync<T>(string resPath, Action<T?> callback) where T : Object
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        loadResourceAsync(resPath, callback);
+    }
 
     public void getResourceAsync<T>(int resourceId, Action<T?> callback) where T : Object
     {
+        ArgumentNullException.ThrowIfNull(callback);
         var path = resolve(resourceId);
         if (path != null) loadResourceAsync(path, callback);
     }
+
+    public void getResourceAsync<T>(eResource resourceId, Action<T?> callback) where T : Object =>
+        getResourceAsync((int)resourceId, callback);
 
     void loadResourceAsync<T>(string resPath, Action<T?> callback) where T : Object
     {

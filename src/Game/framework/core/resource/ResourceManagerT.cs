@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine;
+using Engine.U2D;
 
 namespace Zelib;
 
@@ -7,6 +8,9 @@ namespace Zelib;
 public class ResourceManager<T> : MonoSingleton<T> where T : ResourceManager<T>
 {
     protected readonly Dictionary<string, Object> m_res = new(StringComparer.Ordinal);
+    [SerializeField] protected List<SpriteAtlas> m_spriteAtlas = new();
+
+    public List<SpriteAtlas> spriteAtlas => m_spriteAtlas;
 
     public R? load<R>(string resPath) where R : Object =>
         m_res.TryGetValue(resPath, out var cached) ? cached as R : loadObject<R>(resPath);
@@ -63,4 +67,7 @@ public class ResourceManager<T> : MonoSingleton<T> where T : ResourceManager<T>
             var clone = Instantiate(template);
             callback(clone as R ?? clone.GetComponent<R>());
         });
+
+    /// <summary>The atlas sprite named by the whole path, else the sprite at the path.</summary>
+    public Sprite? getSprite(string resPath) => ResourceManager.findInAtlases(m_spriteAtlas, resPath) ?? load<Sprite>(resPath);
 }

@@ -40,6 +40,8 @@ public class GameTableManager : TableManager<GameTableManager>
 
     public override void load()
     {
+        // The resource cache names sounds and interface assets by Resource-table id.
+        ResourceManager.resourcePathResolver = resolveResourcePath;
         var runner = GameTableLoadRunner.instance;
         if (runner == null) return;
         runner.StartCoroutine(coLoad(runner));
@@ -145,6 +147,10 @@ public class GameTableManager : TableManager<GameTableManager>
     }
 
     public string? getResourceFullPath(eResource id) => getRow<ResourceRow>((int)eTable.Resource, (int)id)?.fullPath;
+
+    // Before the Resource table is there an id has no path; the cache logs and answers null.
+    string? resolveResourcePath(int id) =>
+        m_tables.ContainsKey((int)eTable.Resource) ? getResourceFullPath((eResource)id) : null;
 
     public string? getResourceFileName(eResource id) => getRow<ResourceRow>((int)eTable.Resource, (int)id)?.fileName;
 
