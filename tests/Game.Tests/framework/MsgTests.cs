@@ -140,6 +140,29 @@ public class MsgTests : IDisposable
         Assert.Equal(10, GameMsgManager.instance.msgCount);
     }
 
+    [Theory]
+    [InlineData("""{ "m_msg": { "oneTimeProcessCount": 3 } }""", 3)]
+    [InlineData("""{ "m_msg": { "oneTimeProcessCount": 0 } }""", 50)]
+    [InlineData("""{ "m_msg": { "oneTimeProcessCount": -4 } }""", 50)]
+    [InlineData(null, 50)]
+    public void GameManagerTakesItsBudgetFromTheSettings(string? settings, int budget)
+    {
+        m_host.Dispose();
+        GameSettings.reset();
+        using var f = settings is null ? new AssetsFixture() : new AssetsFixture(("Settings/GameSettings.json", settings));
+        try
+        {
+            GameMsgManager.instance.initialize();
+            for (int i = 0; i < 60; i++) GameMsgManager.instance.addMsg(new RecordMsg(() => m_ran.Add("m")));
+            f.host.Step();
+            Assert.Equal(budget, m_ran.Count);
+        }
+        finally
+        {
+            GameSettings.reset();
+        }
+    }
+
     sealed class LogScope : IDisposable
     {
         public readonly CaptureLogSink sink = new();

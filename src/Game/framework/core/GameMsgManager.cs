@@ -3,7 +3,7 @@ namespace Zelib;
 /// <summary>The game's message queue.</summary>
 public sealed class GameMsgManager : FrameMsgManager<GameMsgManager>
 {
-    // Until the settings asset exists, its default budget.
+    // The budget when the settings can't give a usable one.
     const int c_defaultOneTimeProcessCount = 50;
 
     /// <summary>Takes the per-frame budget from the game settings.</summary>
@@ -12,5 +12,23 @@ public sealed class GameMsgManager : FrameMsgManager<GameMsgManager>
         initialize(settingsOneTimeProcessCount());
     }
 
-    static int settingsOneTimeProcessCount() => c_defaultOneTimeProcessCount;
+    static int settingsOneTimeProcessCount()
+    {
+        int count;
+        try
+        {
+            count = GameSettings.instance.msg.oneTimeProcessCount;
+        }
+        catch (Exception e)
+        {
+            Console.error("GameMsgManager: the game settings could not be read (" + e.Message + "); "
+                + c_defaultOneTimeProcessCount + " messages per frame");
+            return c_defaultOneTimeProcessCount;
+        }
+        // A budget below 1 would never drain the queue, so the message boxes would pile up.
+        if (count >= 1) return count;
+        Console.warning("GameMsgManager: the settings' message budget " + count + " is not positive; "
+            + c_defaultOneTimeProcessCount + " messages per frame");
+        return c_defaultOneTimeProcessCount;
+    }
 }
