@@ -1,8 +1,9 @@
+using System.Collections;
 using Engine;
 
 namespace Zelib;
 
-/// <summary>Screen shape, parenting, layers, field of view and component search by name.</summary>
+/// <summary>Screen shape, parenting, layers, field of view, component search by name and texture download.</summary>
 public static class EngineHelper
 {
     /// <summary>A tall screen with a notch.</summary>
@@ -36,6 +37,49 @@ public static class EngineHelper
         foreach (var c in obj.GetComponentsInChildren<T>(true))
             if (c.gameObject.name == goName) return c;
         return null;
+    }
+
+    /// <summary>
+    /// Downloads the image at <paramref name="url"/> on <paramref name="runner"/> and calls back with a
+    /// centred sprite over the whole texture, or with null when there is no url, the request fails or
+    /// the answer is not an image.
+    /// </summary>
+    public static void downloadTexture(MonoBehaviour? runner, string? url, Action<Sprite?> callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        if (string.IsNullOrEmpty(url))
+        {
+            callback(null);
+            return;
+        }
+        if (runner == null || !runner.isActiveAndEnabled)
+        {
+            Console.error("EngineHelper.downloadTexture: no active runner for the download");
+            callback(null);
+            return;
+        }
+        runner.StartCoroutine(coDownloadTexture(url, callback));
+    }
+
+    static IEnumerator coDownloadTexture(string url, Action<Sprite?> callback)
+    {
+        using var request = WebRequest.GetTexture(url);
+        yield return request;
+        if (request.error != null)
+        {
+            callback(null);
+            yield break;
+        }
+        var texture = new Texture2D(2, 2);
+        if (!texture.LoadImage(request.bytes))
+        {
+            // A page or a broken file in place of the image: no picture rather than a blank one.
+            Console.warning("EngineHelper.downloadTexture: the answer is not an image");
+            Object.Destroy(texture);
+            callback(null);
+            yield break;
+        }
+        callback(Sprite.Create(texture, new Rect(0, 0, texture.width, texture.height), new Vector2(0.5f, 0.5f)));
     }
 
     // The camera shell has no aspect yet; our cameras fill the screen, so the screen's shape is theirs.
