@@ -85,4 +85,31 @@ public class TableLoadTests
         Assert.Null(row.createLevel(eLanguage.Kr)); // no puzzles in that language
         Assert.Null(m.getTable<LevelTable>((int)eTable.Level)!.createLevel(150));
     }
+
+    [Fact]
+    public void CreateLevelReadsTheTextThroughTheResourceCache()
+    {
+        var root = DataPaths.copy("Table", "Level");
+        try
+        {
+            using var h = host(root);
+            var m = GameTableManager.instance;
+            if (!m.isLoaded)
+            {
+                m.initialize(null);
+                h.RunUntil(() => m.isLoaded || m.isLoadFailed, 5f);
+            }
+            var cached = Zelib.ResourceManager.instance.getResource<TextAsset>("Level/En/level_0001")!;
+            Resources.UnloadAsset(cached);
+            File.WriteAllText(Path.Combine(root, "Level", "En", "level_0001.json"), "{ \"letters\": \"XYZ\" }");
+
+            var row = m.getLevelRow(100)!;
+            Assert.Equal("NOW", row.createLevel(eLanguage.En)!.Letters);
+            Assert.NotSame(row.createLevel(eLanguage.En), row.createLevel(eLanguage.En));
+        }
+        finally
+        {
+            DataPaths.delete(root);
+        }
+    }
 }
