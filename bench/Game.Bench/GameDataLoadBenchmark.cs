@@ -12,12 +12,14 @@ public class GameDataLoadBenchmark
 {
     HeadlessHost? m_host;
     string[] m_files = Array.Empty<string>();
+    string[] m_paths = Array.Empty<string>();
 
     [GlobalSetup]
     public void setup()
     {
         var assets = ContentRoot.find(null);
         m_host = new HeadlessHost(new HostOptions { AssetsPath = assets, LogToConsole = false, LogToFile = false });
+        m_paths = Enum.GetValues<eTable>().Select(GameTableManager.getTablePath).Append(GameTableManager.extraWordsPath).ToArray();
         m_files = Enum.GetValues<eTable>().Select(k => Path.Combine(assets, GameTableManager.getTablePath(k) + ".tsv"))
             .Append(Path.Combine(assets, GameTableManager.extraWordsPath + ".txt")).ToArray();
     }
@@ -38,12 +40,12 @@ public class GameDataLoadBenchmark
     [Benchmark]
     public int registryLoad()
     {
-        // Each run reads from disk, as a fresh start would.
-        Resources.UnloadUnusedAssets();
-        m_host!.Step();
+        // Each run reads from disk, as a fresh start would. Dropping just these cache entries keeps
+        // the engine's unload (a full collection) out of the measured load.
+        foreach (var path in m_paths) Resources.forget(path);
         var m = new GameTableManager();
         m.initialize(null);
-        while (!m.isLoadFailed && !(m.isLoaded && m.isExtraWordsLoaded)) m_host.Step();
+        while (!m.isLoadFailed && !(m.isLoaded && m.isExtraWordsLoaded)) m_host!.Step();
         return m.tableCount;
     }
 }

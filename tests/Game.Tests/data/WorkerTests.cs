@@ -19,6 +19,11 @@ public class WorkerTests
     [InlineData("\n   \n\tcat  \n\n", "cat")]
     [InlineData("Cat\ncat\nCAT", "cat")]
     [InlineData("", "")]
+    [InlineData("ÉTÉ\nÉté\nété", "été")]
+    [InlineData("ca\rt\n", "cat")]
+    [InlineData("don't\nDON'T\nwell-known", "don't,well-known")]
+    [InlineData("PNEUMONOULTRAMICROSCOPICSILICOVOLCANOCONIOSISPNEUMONOULTRAMICROSCOPIC\nx",
+        "pneumonoultramicroscopicsilicovolcanoconiosispneumonoultramicroscopic,x")]
     public void BuildsTheLowerCaseSet(string text, string expected)
     {
         var want = expected.Length == 0 ? Array.Empty<string>() : expected.Split(',');

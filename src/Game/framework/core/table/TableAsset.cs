@@ -10,6 +10,8 @@ public class TableAsset<T> : TableAssetBase where T : TableRowAsset, new()
         rows.Clear();
         var lines = text.Split('\n');
         var cells = new List<string>();
+        // The location is composed only when a cell is reported, not for every row.
+        TableRowAsset.s_source = source;
         try
         {
             // Line 0 is the header.
@@ -20,7 +22,7 @@ public class TableAsset<T> : TableAssetBase where T : TableRowAsset, new()
                 if (isBlank(line)) continue;
                 cells.Clear();
                 cells.AddRange(line.Split('\t'));
-                TableRowAsset.s_source = source + " line " + (n + 1);
+                TableRowAsset.s_line = n + 1;
                 var row = new T();
                 int i = 0;
                 try

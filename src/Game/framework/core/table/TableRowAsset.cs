@@ -12,8 +12,9 @@ public class TableRowAsset
 {
     public int id;
 
-    /// <summary>Where the row being read comes from, for warnings about bad cells.</summary>
+    /// <summary>Where the row being read comes from (sheet and line), for warnings about bad cells.</summary>
     [ThreadStatic] internal static string? s_source;
+    [ThreadStatic] internal static int s_line;
 
     /// <summary>Reads the id; overrides call the base first, then read their own columns.</summary>
     public virtual void parse(List<string> cells, ref int i)
@@ -79,6 +80,6 @@ public class TableRowAsset
     {
         // Empty cells are the sheet's way of saying "none".
         if (string.IsNullOrWhiteSpace(cell)) return;
-        Console.warning("Table cell " + index + (s_source is null ? "" : " of " + s_source) + " is not " + what + ": '" + cell + "'");
+        Console.warning("Table cell " + index + (s_source is null ? "" : " of " + s_source + " line " + s_line) + " is not " + what + ": '" + cell + "'");
     }
 }

@@ -10,18 +10,39 @@ public class LoadExtraWordsWorker : Worker
 
     protected override void DoWork()
     {
-        var text = wordFileContents ?? "";
-        int start = 0;
-        while (start <= text.Length)
+        var text = (wordFileContents ?? "").AsSpan();
+        // One word a line: sizing the set once spares the rehashing of a list this long.
+        allWords.EnsureCapacity(text.Count('\n') + 1);
+        // Words are added from the lower-cased span, so only new words become strings.
+        var lookup = allWords.GetAlternateLookup<ReadOnlySpan<char>>();
+        Span<char> buffer = stackalloc char[64];
+        while (true)
         {
-            int end = text.IndexOf('\n', start);
-            if (end < 0) end = text.Length;
-            var word = text.AsSpan(start, end - start).Trim().ToString();
-            if (word.IndexOf('\r') >= 0) word = word.Replace("\r", "").Trim();
-            // Invariant lower-casing: a Turkish locale would turn "I" into a dotless i.
-            if (word.Length > 0) allWords.Add(word.ToLowerInvariant());
-            start = end + 1;
+            int end = text.IndexOf('\n');
+            var line = end < 0 ? text : text[..end];
+            var word = line.Trim();
+            if (word.Length > 0)
+            {
+                if (word.Contains('\r')) addSlow(word.ToString());
+                else if (!word.ContainsAnyExceptInRange('a', 'z')) lookup.Add(word); // already lower-case, as the list mostly is
+                else
+                {
+                    Span<char> lower = word.Length <= buffer.Length ? buffer[..word.Length] : new char[word.Length];
+                    // Invariant lower-casing: a Turkish locale would turn "I" into a dotless i.
+                    word.ToLowerInvariant(lower);
+                    lookup.Add(lower);
+                }
+            }
+            if (end < 0) break;
+            text = text[(end + 1)..];
         }
         Stop();
+    }
+
+    // A stray carriage return inside a line is dropped, as a line ending's would be.
+    void addSlow(string word)
+    {
+        word = word.Replace("\r", "", StringComparison.Ordinal).Trim();
+        if (word.Length > 0) allWords.Add(word.ToLowerInvariant());
     }
 }
