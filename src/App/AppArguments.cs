@@ -6,7 +6,7 @@ namespace App;
 /// <summary>Command-line options of the game.</summary>
 public static class AppArguments
 {
-    public const string usage = "usage: Lexigrid [--data DIR] [--frames N] [--screenshot FILE] [--fixed-step] [--seed N] [--size WxH] [--assets DIR]";
+    public const string usage = "usage: Lexigrid [--data DIR] [--frames N] [--screenshot FILE] [--fixed-step] [--seed N] [--size WxH] [--assets DIR] [--scene NAME]";
 
     public static bool parse(string[] args, HostOptions options, WindowHostSettings window, out string error)
     {
@@ -22,6 +22,7 @@ public static class AppArguments
                 case "--frames" when value is not null && int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n > 0:
                     window.maxFrames = n; window.ignoreFocus = true; i++; break;
                 case "--screenshot" when value is not null: window.screenshotPath = Path.GetFullPath(value); i++; break;
+                case "--scene" when value is not null: options.FirstScene = value; i++; break;
                 case "--fixed-step": options.FixedStep = 1f / 60f; break;
                 case "--seed" when value is not null && int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var s): options.Seed = s; i++; break;
                 case "--size" when value is not null && tryParseSize(value, out var w, out var h): options.ScreenSize = (w, h); i++; break;

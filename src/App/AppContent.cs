@@ -15,6 +15,7 @@ public static class AppContent
             var a = DeviceServices.safeArea.current;
             return new Rect(a.x, a.y, a.width, a.height);
         };
+        WorldTestScene.register(); // opened only with --scene
         Lexigrid.GameContent.registerAll();
     }
 }

@@ -17,6 +17,7 @@ internal sealed class BehaviourTypeInfo
     public readonly bool hasPause;
     public readonly bool hasFocus;
     public readonly bool hasGUI;
+    public readonly bool hasRenderImage;
     public readonly int executionOrder;
     public readonly MethodInfo? startRoutine;
 
@@ -27,6 +28,7 @@ internal sealed class BehaviourTypeInfo
         hasPause = overrides(t, "OnApplicationPause");
         hasFocus = overrides(t, "OnApplicationFocus");
         hasGUI = overrides(t, "OnGUI");
+        hasRenderImage = overrides(t, "OnRenderImage");
         executionOrder = t.GetCustomAttribute<DefaultExecutionOrder>(inherit: true)?.order ?? 0;
         for (var c = t; c is not null && c != typeof(MonoBehaviour); c = c.BaseType)
         {

@@ -24,6 +24,9 @@ public class MonoBehaviour : Behaviour
     protected virtual void OnApplicationQuit() { }
     protected virtual void OnGUI() { }
 
+    /// <summary>Image effect on a camera's object: read <paramref name="source"/>, write <paramref name="destination"/> (null = the frame target).</summary>
+    protected virtual void OnRenderImage(RenderTexture source, RenderTexture? destination) => Graphics.Blit(source, destination);
+
     internal override void internalAwake() => Awake();
     internal override void internalEnable() => OnEnable();
     internal override void internalDisable() => OnDisable();
@@ -46,6 +49,8 @@ public class MonoBehaviour : Behaviour
     internal void invokeFocus(bool focused) => OnApplicationFocus(focused);
     internal void invokeQuit() => OnApplicationQuit();
     internal void invokeGUI() => OnGUI();
+
+    internal void invokeRenderImage(RenderTexture source, RenderTexture? destination) => OnRenderImage(source, destination);
 
     // ---- coroutines ----
 

@@ -9,6 +9,7 @@ namespace Engine;
 public sealed class RaylibWindowHost : EngineHost
 {
     readonly RaylibRenderer m_renderer;
+    RaylibWorldBackend? m_world;
     readonly WindowHostSettings m_settings;
     bool m_pressed;
     Vector2 m_lastMouse;
@@ -32,6 +33,7 @@ public sealed class RaylibWindowHost : EngineHost
         m_renderer.ensureTarget(Screen.width, Screen.height);
         DebugKeys.register(KeyCode.F12, "interface dump", IntrospectionDump.write);
         AudioSystem.useBackend(RaylibAudioBackend.tryOpen()); // no device: the null backend keeps timing
+        Graphics.world = m_world = new RaylibWorldBackend(m_renderer);
         start();
     }
 
@@ -113,6 +115,8 @@ public sealed class RaylibWindowHost : EngineHost
     protected override void onQuit()
     {
         AudioSystem.shutdown();
+        m_world?.shutdown();
+        Graphics.world = new NullWorldBackend();
         m_renderer.release();
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();
     }

@@ -1,11 +1,14 @@
 namespace Engine;
 
-/// <summary>Result of a ray cast. <see cref="collider"/> and <see cref="transform"/> are typed by the physics layer later.</summary>
+/// <summary>Result of a ray cast.</summary>
 public struct RaycastHit
 {
-    public object? collider;
-    public object? transform;
+    public Collider? collider;
+    public Transform? transform;
     public Vector3 point;
     public Vector3 normal;
     public float distance;
+
+    /// <summary>Index of the triangle hit on a mesh collider, else −1.</summary>
+    public int triangleIndex;
 }

@@ -1,0 +1,9 @@
+namespace Engine;
+
+/// <summary>How a material's colour meets the target.</summary>
+public enum BlendMode
+{
+    Opaque,
+    Alpha,
+    Additive,
+}

@@ -1,0 +1,7 @@
+namespace Engine;
+
+public enum IndexFormat
+{
+    UInt16,
+    UInt32,
+}

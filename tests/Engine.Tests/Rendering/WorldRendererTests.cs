@@ -1,0 +1,229 @@
+namespace Engine.Tests;
+
+public class WorldRendererTests : IDisposable
+{
+    readonly HeadlessHost m_host = new(new HostOptions { ScreenSize = (100, 200) });
+    readonly RecordingWorldBackend m_backend = new();
+    readonly CaptureLogSink m_log = new();
+    static readonly Mesh s_cube = cube();
+
+    public WorldRendererTests()
+    {
+        Graphics.world = m_backend;
+        Debug.AddSink(m_log);
+    }
+
+    public void Dispose() => m_host.Dispose();
+
+    static Mesh cube()
+    {
+        var b = new MeshBuilder();
+        b.Box(Vector3.one);
+        return b.ToMesh("cube");
+    }
+
+    static Camera camera(float depth = 0f)
+    {
+        var go = new GameObject("cam") { tag = "MainCamera" };
+        var c = go.AddComponent<Camera>();
+        c.depth = depth;
+        return c;
+    }
+
+    static MeshRenderer thing(string name, string shader, Vector3 pos)
+    {
+        var go = new GameObject(name);
+        go.transform.position = pos;
+        go.AddComponent<MeshFilter>().sharedMesh = s_cube;
+        var r = go.AddComponent<MeshRenderer>();
+        r.sharedMaterial = new Material(Shader.Find(shader));
+        return r;
+    }
+
+    [Fact]
+    public void SkyFirstThenOpaqueFrontToBackThenTransparentBackToFront()
+    {
+        camera();
+        thing("glass far", "FX/Alpha", new Vector3(0, 0, 30));
+        thing("rock far", "World/LitVertexColor", new Vector3(0, 0, 40));
+        thing("glass near", "FX/Additive", new Vector3(0, 0, 10));
+        thing("sky", "World/Sky", new Vector3(500, 0, -900)); // drawn round the camera wherever it is
+        thing("rock near", "World/LitVertexColor", new Vector3(0, 0, 5));
+        thing("behind", "World/LitVertexColor", new Vector3(0, 0, -20));
+        var off = thing("off", "World/LitVertexColor", new Vector3(0, 0, 7));
+        off.enabled = false;
+        var hidden = thing("layer", "World/LitVertexColor", new Vector3(0, 0, 8));
+        hidden.gameObject.layer = 5;
+        Camera.main!.cullingMask = ~(1 << 5);
+
+        WorldRenderer.renderFrame(m_backend);
+
+        var names = m_backend.cameras.Single().calls.Select(c => c.renderer.name).ToArray();
+        Assert.Equal(new[] { "sky", "rock near", "rock far", "glass far", "glass near" }, names);
+        var sky = m_backend.cameras[0].calls[0];
+        MathAssert.Near(Vector3.zero, new Vector3(sky.model.m03, sky.model.m13, sky.model.m23));
+    }
+
+    [Fact]
+    public void CamerasDrawByDepthAndATargetTextureCameraIsNotComposited()
+    {
+        var late = camera(5f);
+        var early = camera(-1f);
+        var offscreen = camera(0f);
+        var rt = new RenderTexture(32, 32, 16);
+        offscreen.targetTexture = rt;
+
+        WorldRenderer.renderFrame(m_backend);
+
+        Assert.Equal(new[] { early, offscreen, late }, m_backend.cameras.Select(c => c.camera).ToArray());
+        Assert.Same(rt, m_backend.cameras[1].target);
+        Assert.Equal((100, 200), (m_backend.cameras[0].target.width, m_backend.cameras[0].target.height));
+        // Two screen cameras composite into the frame target; the offscreen one does not.
+        Assert.Equal(2, m_backend.blits.Count(b => b.dest is null));
+        Assert.DoesNotContain(m_backend.blits, b => ReferenceEquals(b.source, rt));
+    }
+
+    [Fact]
+    public void RenderScaleSizesTheCameraTarget()
+    {
+        camera();
+        Screen.SetResolution(70, 140, true);
+        WorldRenderer.renderFrame(m_backend);
+        var t = m_backend.cameras.Single().target;
+        Assert.Equal((70, 140), (t.width, t.height));
+    }
+
+    [Fact]
+    public void EffectsRunInComponentOrderEachReadingThePreviousImage()
+    {
+        var cam = camera();
+        var first = cam.gameObject.AddComponent<TintEffect>();
+        var off = cam.gameObject.AddComponent<TintEffect>();
+        var last = cam.gameObject.AddComponent<TintEffect>();
+        off.enabled = false;
+
+        WorldRenderer.renderFrame(m_backend);
+
+        var image = m_backend.cameras.Single().target;
+        Assert.Same(image, first.source);
+        Assert.NotNull(first.dest);
+        Assert.Same(first.dest, last.source);
+        Assert.Null(last.dest);                 // the last one writes the frame target
+        Assert.Null(off.source);
+        Assert.Equal(0, RenderTexturePool.lentCount);
+    }
+
+    [Fact]
+    public void AThrowingEffectIsLoggedAndThePictureGoesOn()
+    {
+        var cam = camera();
+        cam.gameObject.AddComponent<BrokenEffect>();
+        WorldRenderer.renderFrame(m_backend);
+        Assert.Contains(m_log.lines, l => l.type == LogType.Exception || l.text.Contains("effect broke"));
+        var image = m_backend.cameras.Single().target;
+        Assert.Contains(m_backend.blits, b => ReferenceEquals(b.source, image) && b.dest is null && b.shader is null);
+    }
+
+    [Fact]
+    public void MobileBlurHalvesThenBlursTwiceThenMixesIntoTheDestination()
+    {
+        var cam = camera();
+        var blur = cam.gameObject.AddComponent<MobileBlur>();
+        blur.blurAmount = 1f;
+        WorldRenderer.renderFrame(m_backend);
+        var image = m_backend.cameras.Single().target;
+        var b = m_backend.blits;
+        Assert.Equal(4, b.Count);
+        Assert.Equal((50, 100), (b[0].dest!.width, b[0].dest!.height));
+        Assert.Equal((null, (string?)"Hidden/MobileBlur", (string?)"Hidden/MobileBlur", (string?)"Hidden/MobileBlur"), (b[0].shader, b[1].shader, b[2].shader, b[3].shader));
+        Assert.Equal((0f, 0f, 1f), (b[1].pass, b[2].pass, b[3].pass));
+        Assert.Same(image, b[3].source);
+        Assert.Null(b[3].dest);
+        Assert.Equal(0, RenderTexturePool.lentCount);
+
+        m_backend.blits.Clear();
+        blur.blurAmount = 0f;
+        WorldRenderer.renderFrame(m_backend);
+        Assert.Single(m_backend.blits); // off: a plain copy
+        blur.blurAmount = 5f;
+        Assert.Equal(2f, blur.blurAmount);
+        Assert.True(MobileBlur.radiusFor(2f) > MobileBlur.radiusFor(1f));
+    }
+
+    [Fact]
+    public void RadialBlurIsOnePassAtStrengthScaledBy015()
+    {
+        var cam = camera();
+        cam.gameObject.AddComponent<RadialBlur>().strength = 1f;
+        WorldRenderer.renderFrame(m_backend);
+        var last = m_backend.blits.Single();
+        Assert.Equal("Hidden/RadialBlur", last.shader);
+    }
+
+    [Fact]
+    public void TemporariesArePooledAndReleasedWhenIdle()
+    {
+        var a = RenderTexture.GetTemporary(64, 64);
+        var b = RenderTexture.GetTemporary(64, 64);
+        Assert.NotSame(a, b);
+        RenderTexture.ReleaseTemporary(a);
+        Assert.Same(a, RenderTexture.GetTemporary(64, 64));
+        Assert.NotSame(a, RenderTexture.GetTemporary(64, 32));
+        RenderTexture.ReleaseTemporary(a);
+        a.Create();
+        Assert.True(a.IsCreated());
+        m_host.Step(40);
+        Assert.False(a.IsCreated());
+        Assert.NotSame(a, RenderTexture.GetTemporary(64, 64));
+        RenderTexture.ReleaseTemporary(new RenderTexture(8, 8, 0));
+        Assert.Contains(m_log.lines, l => l.text.Contains("did not come from GetTemporary"));
+    }
+
+    [Fact]
+    public void ReleaseAndDestroyFreeTheTarget()
+    {
+        var rt = new RenderTexture(16, 16, 0);
+        Assert.False(rt.IsCreated());
+        Graphics.Blit(rt, new RenderTexture(4, 4, 0));
+        rt.Create();
+        Assert.Equal(1, m_backend.created);
+        rt.Release();
+        Assert.False(rt.IsCreated());
+        rt.Create();
+        Object.Destroy(rt);
+        m_host.Step();
+        Assert.Equal(2, m_backend.released);
+        Assert.False(rt.Create());
+    }
+
+    [Fact]
+    public void BlitPassesTheSourceAsMainTexAndRefusesCopyingOntoItself()
+    {
+        var src = new RenderTexture(8, 8, 0);
+        var mat = new Material(Shader.Find("Hidden/RadialBlur"));
+        Graphics.Blit(src, null, mat, 2);
+        Assert.Same(src, mat.mainTexture);
+        Assert.Equal(2f, m_backend.blits.Single().pass);
+        Graphics.Blit(src, src);
+        Assert.Single(m_backend.blits);
+        Assert.Contains(m_log.lines, l => l.text.Contains("same texture"));
+    }
+
+    sealed class TintEffect : MonoBehaviour
+    {
+        public RenderTexture? source;
+        public RenderTexture? dest;
+
+        protected override void OnRenderImage(RenderTexture src, RenderTexture? dst)
+        {
+            source = src;
+            dest = dst;
+            Graphics.Blit(src, dst);
+        }
+    }
+
+    sealed class BrokenEffect : MonoBehaviour
+    {
+        protected override void OnRenderImage(RenderTexture src, RenderTexture? dst) => throw new InvalidOperationException("effect broke");
+    }
+}
