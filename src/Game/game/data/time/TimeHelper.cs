@@ -19,11 +19,7 @@ public static class TimeHelper
     static int resetMinutes => GameTableManager.instance.getCommonIntValue(eCommon.DailyResetTime);
 
     /// <summary>Whether today's reset moment has come; the reset second itself counts.</summary>
-    public static bool isPassedDailyResetTimeFromNow()
-    {
-        var n = now();
-        return n.Date.AddMinutes(resetMinutes) <= n;
-    }
+    public static bool isPassedDailyResetTimeFromNow() => isPassedResetTime(now(), resetMinutes);
 
     /// <summary>Whether now is strictly past today's reminder minute.</summary>
     public static bool isPassedDailyNotifyTimeFromNow()
@@ -33,20 +29,19 @@ public static class TimeHelper
     }
 
     /// <summary>The latest reset moment at or before now.</summary>
-    public static DateTime getLatestResetTime()
-    {
-        var day = now().Date;
-        if (!isPassedDailyResetTimeFromNow()) day = day.AddDays(-1);
-        return day.AddMinutes(resetMinutes);
-    }
+    public static DateTime getLatestResetTime() => latestResetTime(now(), resetMinutes);
 
     /// <summary>The next reset moment after now.</summary>
     public static DateTime getNextResetTime()
     {
-        var day = now().Date;
-        if (isPassedDailyResetTimeFromNow()) day = day.AddDays(1);
-        return day.AddMinutes(resetMinutes);
+        var n = now();
+        return n.Date.AddDays(isPassedResetTime(n, resetMinutes) ? 1 : 0).AddMinutes(resetMinutes);
     }
+
+    internal static bool isPassedResetTime(DateTime now, int resetMinutes) => now.Date.AddMinutes(resetMinutes) <= now;
+
+    internal static DateTime latestResetTime(DateTime now, int resetMinutes) =>
+        now.Date.AddDays(isPassedResetTime(now, resetMinutes) ? 0 : -1).AddMinutes(resetMinutes);
 
     public static string toResetTimeText(DateTime time) => time.ToString(resetTimeFormat, CultureInfo.InvariantCulture);
 
@@ -60,14 +55,18 @@ public static class TimeHelper
     }
 
     /// <summary>At least a whole day since the stored reset moment; false for no stored moment.</summary>
-    public static bool isNewDay(string? storedResetTime) =>
-        tryParseTime(storedResetTime, out var stored) && (now() - stored).Days > 0;
+    public static bool isNewDay(string? storedResetTime) => isNewDay(storedResetTime, now());
+
+    internal static bool isNewDay(string? storedResetTime, DateTime now) =>
+        tryParseTime(storedResetTime, out var stored) && (now - stored).Days > 0;
 
     /// <summary>
     /// A stored reset time as loaded: kept when empty, re-based to its day at the current reset
     /// minute, or dropped (with a log line) when it is not a time at all.
     /// </summary>
-    public static string? rebaseResetTime(string? stored, string owner)
+    public static string? rebaseResetTime(string? stored, string owner) => rebaseResetTime(stored, owner, resetMinutes);
+
+    internal static string? rebaseResetTime(string? stored, string owner, int resetMinutes)
     {
         if (string.IsNullOrEmpty(stored)) return stored;
         if (!tryParseTime(stored, out var time))
