@@ -214,7 +214,7 @@ public sealed class EffectBank
     /// <summary>Camera shutter: an opening and a closing click with a little metal in each.</summary>
     private static double[] Shutter(Rng rng, int rate)
     {
-        double[] b = Signal.Silence(0.3, rate);
+        double[] b = Signal.Silence(0.2, rate);
         Draw(b, rate, 0, 0.03, 1.0, false, Noise(rng, rate, 0.9, t => (3500, Perc(t, 0.0005, 0.006))));
         Draw(b, rate, 0, 0.06, 0.3, false, t => Sine(3200, t) * Perc(t, 0.0005, 0.012));
         Draw(b, rate, 0, 0.06, 0.5, false, Glide(180, 90, 0.02, t => Perc(t, 0.001, 0.012)));
