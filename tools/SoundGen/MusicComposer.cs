@@ -237,11 +237,13 @@ public sealed class MusicComposer
                     if (strong)
                     {
                         int target = step + rng.NextInt(5) - 2;
-                        step = NearestChordTone(song, song.Chords[bar], target, low, high);
+                        // mostly move on; a held-over pitch now and then is fine
+                        int avoid = rng.NextDouble() < 0.7 ? step : int.MinValue;
+                        step = NearestChordTone(song, song.Chords[bar], target, low, high, avoid);
                     }
                     else
                     {
-                        int[] moves = [-1, -1, -1, 1, 1, 1, -2, 2, 0];
+                        int[] moves = [-1, -1, -1, 1, 1, 1, -2, 2];
                         step = Reflect(step + moves[rng.NextInt(moves.Length)], low, high);
                     }
                     double velocity = (strong ? 0.95 : 0.78) * rng.Range(0.9, 1.0);
@@ -259,13 +261,13 @@ public sealed class MusicComposer
         return notes;
     }
 
-    private static int NearestChordTone(Song song, int degree, int target, int low, int high)
+    private static int NearestChordTone(Song song, int degree, int target, int low, int high, int avoid)
     {
         for (int d = 0; d <= 7; d++)
         {
             foreach (int s in new[] { target - d, target + d })
             {
-                if (s >= low && s <= high && IsChordTone(song, degree, Pitch(song.Tonic, s)))
+                if (s >= low && s <= high && s != avoid && IsChordTone(song, degree, Pitch(song.Tonic, s)))
                 {
                     return s;
                 }
