@@ -15,7 +15,7 @@ public static class Program
             System.Console.Error.WriteLine(AppArguments.usage);
             return 2;
         }
-        options.RegisterContent = GameContent.registerAll;
+        options.RegisterContent = AppContent.registerAll;
         using var host = new RaylibWindowHost(options, window);
         return host.run();
     }

@@ -17,7 +17,7 @@ public sealed class LevelGenerator
         m_words = words;
     }
 
-    /// <summary>The level, or null when no base word gives a board that meets the spec.</summary>
+    /// <summary>The level, or null when no base word gives a board that meets the level's requirements.</summary>
     public GeneratedLevel? Generate(string id, LevelSpec spec, Pcg32 rng, IReadOnlySet<string> usedBases)
     {
         // Common words first, with some shuffle across neighbouring tiers so every level is not the same few words.

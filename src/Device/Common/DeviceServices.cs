@@ -91,6 +91,9 @@ public static class DeviceServices
 
         network.install();
         Application.urlOpener = urlOpener;
+        urlOpener.toast ??= text => PlatformOverlay.toast(text);
+        PlatformOverlay.install();
+        DebugKeys.register(KeyCode.F9, "offline switch", () => network.offline = !network.offline);
         foreach (var host in settings.getStringList("network", "allowedHosts"))
             if (WebRequest.allowedHosts.Add(host)) s_addedHosts.Add(host);
     }

@@ -26,7 +26,9 @@ public static class Resources
 
     public static Object? Load(string path) => Load(path, typeof(Object));
 
-    public static Object? Load(string path, Type type)
+    public static Object? Load(string path, Type type) => load(path, type, logMisses: true);
+
+    static Object? load(string path, Type type, bool logMisses)
     {
         MainThread.assert("Resources.Load");
         if (!ResourcePath.isValid(path))
@@ -37,6 +39,7 @@ public static class Resources
         if (s_cache.TryGetValue((path, type), out var hit) && !hit.m_destroyed) return hit;
 
         Object? result = null;
+        bool loaderRan = false;
         if (type.IsAssignableFrom(typeof(GameObject)) && TemplateRegistry.Contains(path))
         {
             result = prototype(path);
@@ -49,6 +52,7 @@ public static class Resources
                 var found = AssetLoaders.find(type == typeof(Object) ? typeof(TextAsset) : type, files);
                 if (found is { } f)
                 {
+                    loaderRan = true;
                     try { result = f.load(f.file, path, type); }
                     catch (Exception e) { Debug.LogError("Could not load '" + path + "': " + e.Message); }
                 }
@@ -56,7 +60,8 @@ public static class Resources
         }
         if (result is null || !type.IsInstanceOfType(result))
         {
-            logMiss(path, type);
+            // a loader that failed has said why already
+            if (!loaderRan && logMisses) logMiss(path, type);
             return null;
         }
         s_cache[(path, type)] = result;
@@ -70,7 +75,7 @@ public static class Resources
         var prefix = folder.Length == 0 ? "" : folder.TrimEnd('/') + "/";
         foreach (var p in index.paths.Where(p => p.StartsWith(prefix, StringComparison.Ordinal)).OrderBy(p => p, StringComparer.Ordinal))
         {
-            var o = Load(p, typeof(T));
+            var o = load(p, typeof(T), logMisses: false);
             if (o is T t) list.Add(t);
         }
         return list.ToArray();

@@ -69,6 +69,10 @@ public abstract class EngineHost : IDisposable
         Directory.CreateDirectory(Application.persistentDataPath);
         Application.dataPath = ContentRoot.find(o.AssetsPath);
         if (o.SystemLanguage is { } lang) Application.systemLanguage = lang;
+        var entry = System.Reflection.Assembly.GetEntryAssembly();
+        var informational = entry?.GetCustomAttributes(typeof(System.Reflection.AssemblyInformationalVersionAttribute), false)
+            .OfType<System.Reflection.AssemblyInformationalVersionAttribute>().FirstOrDefault()?.InformationalVersion;
+        if (!string.IsNullOrEmpty(informational)) Application.version = informational.Split('+')[0];
         Time.reset(headless ? null : realtimeClock(), fixedStep: headless || o.FixedStep > 0f);
         Screen.reset(o.ScreenSize.width, o.ScreenSize.height);
         if (o.Seed is { } seed) Random.InitState(seed);
@@ -78,6 +82,7 @@ public abstract class EngineHost : IDisposable
         SceneManager.reset();
         AsyncOperationQueue.reset();
         InputState.reset();
+        PlatformOverlayState.reset();
         ExceptionReporter.reset();
         Resources.initialize(Application.dataPath);
         PlayerPrefs.initialize(Application.persistentDataPath);
@@ -120,7 +125,8 @@ public abstract class EngineHost : IDisposable
         // 3. main-thread work from other threads
         MainThread.drain();
 
-        // 4. pointer events
+        // 4. pointer events (none for the game while the platform overlay is up)
+        PlatformOverlayState.update();
         FrameHooks.run(FramePhase.Pointer);
 
         // 5-7. Start, Update, routines
@@ -161,6 +167,7 @@ public abstract class EngineHost : IDisposable
         EngineRuntime.processDestroyQueue();
         SceneManager.processPendingLoads();
         FrameHooks.run(FramePhase.FrameEnd);
+        IntrospectionDump.poll();
 
         if (Application.quitRequested) quit(Application.exitCodeRequested);
     }

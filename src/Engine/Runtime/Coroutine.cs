@@ -18,6 +18,7 @@ public sealed class Coroutine : YieldInstruction
     internal float m_waitUntil;
     internal object? m_waitObject;
     internal List<Coroutine>? m_waiters;
+    internal Coroutine? m_ownedChild;   // a bare enumerator it yielded: stops with it
 
     internal Coroutine(MonoBehaviour owner, IEnumerator routine, long order)
     {

@@ -207,6 +207,7 @@ internal static class CoroutineScheduler
             case IEnumerator inner:
                 // a bare enumerator runs as a nested routine of the same runner
                 var child = start(co.m_owner, inner);
+                if (!child.m_done) co.m_ownedChild = child;
                 waitOn(co, child);
                 break;
             default:
@@ -235,6 +236,13 @@ internal static class CoroutineScheduler
         s_active.Remove(co);
         if (co.m_wait == Coroutine.WaitKind.EndOfFrame) s_endOfFrame.Remove(co);
         if (co.m_waitObject is Coroutine waitedOn && waitedOn.m_waiters is not null) waitedOn.m_waiters.Remove(co);
+        var owned = co.m_ownedChild;
+        co.m_ownedChild = null;
+        if (owned is not null && !owned.m_done)
+        {
+            if (owned.m_running) owned.m_stopRequested = true;
+            else finish(owned, resumeWaiters: false);
+        }
         if (s_byOwner.TryGetValue(co.m_owner, out var list))
         {
             list.Remove(co);

@@ -105,7 +105,7 @@ internal static unsafe class RaylibShaderLibrary
     }
 
     /// <summary>Uploads a material's values; extra textures are bound for the next batch draw (blits).</summary>
-    public static void apply(RaylibCompiledShader cs, Engine.Material mat, Func<Engine.Texture?, Texture2D> textureOf, bool force = false)
+    public static void apply(RaylibCompiledShader cs, Engine.Material mat, Func<Engine.Texture?, Raylib_cs.Texture2D> textureOf, bool force = false)
     {
         if (!force && ReferenceEquals(cs.lastMaterial, mat) && cs.lastVersion == mat.m_version) return;
         cs.lastMaterial = mat;

@@ -31,6 +31,8 @@ public sealed class RaylibWindowHost : EngineHost
         Raylib.SetTargetFPS(Math.Max(0, settings.targetFps));
         Screen.setSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         m_renderer.ensureTarget(Screen.width, Screen.height);
+        DebugKeys.register(KeyCode.F12, "interface dump", IntrospectionDump.write);
+        AudioSystem.useBackend(RaylibAudioBackend.tryOpen()); // no device: the null backend keeps timing
         Graphics.world = m_world = new RaylibWorldBackend(m_renderer);
         start();
     }
@@ -99,7 +101,11 @@ public sealed class RaylibWindowHost : EngineHost
     {
         foreach (var (rk, k) in RaylibKeys.map)
         {
-            if (Raylib.IsKeyPressed(rk)) InputState.enqueue(new InputEvent(InputEventKind.KeyDown, 0, default, k, null, 0));
+            if (Raylib.IsKeyPressed(rk))
+            {
+                InputState.enqueue(new InputEvent(InputEventKind.KeyDown, 0, default, k, null, 0));
+                if (k >= KeyCode.F1 && k <= KeyCode.F12) DebugKeys.press(k);
+            }
             if (Raylib.IsKeyReleased(rk)) InputState.enqueue(new InputEvent(InputEventKind.KeyUp, 0, default, k, null, 0));
         }
         for (int c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
@@ -108,6 +114,7 @@ public sealed class RaylibWindowHost : EngineHost
 
     protected override void onQuit()
     {
+        AudioSystem.shutdown();
         m_world?.shutdown();
         Graphics.world = new NullWorldBackend();
         m_renderer.release();

@@ -14,7 +14,7 @@ internal sealed unsafe class RaylibWorldBackend : IWorldBackend
     readonly RaylibRenderer m_renderer;
     readonly List<RaylibGpuMesh> m_meshes = new();
     readonly List<RaylibRenderTarget> m_targets = new();
-    readonly Texture2D m_white;
+    readonly Raylib_cs.Texture2D m_white;
     int m_lastSweep;
 
     /// <summary>Draw calls submitted by the last camera (for the benchmark and checks).</summary>
@@ -23,7 +23,7 @@ internal sealed unsafe class RaylibWorldBackend : IWorldBackend
     public RaylibWorldBackend(RaylibRenderer renderer)
     {
         m_renderer = renderer;
-        m_white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        m_white = new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         Resources.unloaded += sweep;
     }
 
@@ -117,7 +117,7 @@ internal sealed unsafe class RaylibWorldBackend : IWorldBackend
     }
 
     /// <summary>Draws a texture over the whole bound target with blending off (a copy), optionally through a material.</summary>
-    void copyInto(Texture2D src, int w, int h, bool flipped, Engine.Material? material)
+    void copyInto(Raylib_cs.Texture2D src, int w, int h, bool flipped, Engine.Material? material)
     {
         Rlgl.DisableColorBlend();
         RaylibCompiledShader? cs = null;
@@ -194,7 +194,7 @@ internal sealed unsafe class RaylibWorldBackend : IWorldBackend
     }
 
     /// <summary>The GPU texture to sample for an engine texture; white when there is none to bind.</summary>
-    Texture2D textureOf(Engine.Texture? t)
+    Raylib_cs.Texture2D textureOf(Engine.Texture? t)
     {
         if (t is Engine.RenderTexture rt && !rt.m_destroyed) return targetOf(rt).Texture;
         // Image textures are bound by the interface layer's texture cache; until then they read as white.

@@ -3,8 +3,8 @@ using Engine;
 
 namespace App;
 
-/// <summary>Starts the desktop services and registers the game's scenes and templates with the engine.</summary>
-public static class GameContent
+/// <summary>Starts the desktop services and registers the game's content with the engine.</summary>
+public static class AppContent
 {
     public static void registerAll()
     {
@@ -16,6 +16,6 @@ public static class GameContent
             return new Rect(a.x, a.y, a.width, a.height);
         };
         WorldTestScene.register(); // opened only with --scene
-        // The game's scene and template builders register here as they are written.
+        Lexigrid.GameContent.registerAll();
     }
 }

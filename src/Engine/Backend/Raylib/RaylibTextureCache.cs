@@ -1,0 +1,118 @@
+using Raylib_cs;
+
+namespace Engine;
+
+/// <summary>
+/// GPU copies of engine textures: uploaded on first use and again when the pixels change,
+/// freed when the texture is destroyed or collected after an unload of unused assets.
+/// </summary>
+internal static unsafe class RaylibTextureCache
+{
+    sealed class Entry
+    {
+        public Raylib_cs.Texture2D gpu;
+        public int version;
+        public int generation;
+        public FilterMode filter;
+        public TextureWrapMode wrap;
+    }
+
+    static readonly List<(WeakReference<Texture> owner, Raylib_cs.Texture2D gpu)> s_uploaded = new();
+    static int s_generation;
+
+    static RaylibTextureCache()
+    {
+        Engine.Texture2D.releaseGpu = release;
+        Resources.unloaded += sweep;
+        // a new host means a new GL context: old handles are void, nothing to free
+        FrameHooks.onReset("ui.textures", () =>
+        {
+            s_generation++;
+            s_uploaded.Clear();
+        });
+    }
+
+    /// <summary>The GPU texture for an engine texture; render textures bring their own handle.</summary>
+    internal static Raylib_cs.Texture2D get(Texture t)
+    {
+        if (t is not Engine.Texture2D cpu)
+        {
+            return t.m_gpu switch
+            {
+                Raylib_cs.Texture2D tex => tex,
+                RenderTexture2D rt => rt.Texture,
+                _ => get(Engine.Texture2D.whiteTexture),
+            };
+        }
+        var e = cpu.m_gpu as Entry;
+        if (e is not null && e.generation == s_generation && e.version == cpu.m_version)
+        {
+            if (e.filter != cpu.filterMode || e.wrap != cpu.wrapMode) applySampling(e, cpu);
+            return e.gpu;
+        }
+        upload(cpu, e);
+        return ((Entry)cpu.m_gpu!).gpu;
+    }
+
+    static void upload(Engine.Texture2D cpu, Entry? e)
+    {
+        var pixels = cpu.rawRgba;
+        if (pixels.Length < cpu.width * cpu.height * 4) pixels = new byte[cpu.width * cpu.height * 4];
+        fixed (byte* p = pixels)
+        {
+            if (e is not null && e.generation == s_generation && e.gpu.Width == cpu.width && e.gpu.Height == cpu.height)
+            {
+                Raylib.UpdateTexture(e.gpu, p);
+                e.version = cpu.m_version;
+                return;
+            }
+            if (e is not null && e.generation == s_generation) unload(cpu, e);
+            var image = new Image
+            {
+                Data = p,
+                Width = cpu.width,
+                Height = cpu.height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            var gpu = Raylib.LoadTextureFromImage(image);
+            var entry = new Entry { gpu = gpu, version = cpu.m_version, generation = s_generation };
+            cpu.m_gpu = entry;
+            applySampling(entry, cpu);
+            s_uploaded.Add((new WeakReference<Texture>(cpu), gpu));
+        }
+    }
+
+    static void applySampling(Entry e, Texture t)
+    {
+        e.filter = t.filterMode;
+        e.wrap = t.wrapMode;
+        Raylib.SetTextureFilter(e.gpu, t.filterMode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(e.gpu, t.wrapMode == TextureWrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+    }
+
+    static void unload(Texture owner, Entry e)
+    {
+        for (int i = s_uploaded.Count - 1; i >= 0; i--)
+            if (s_uploaded[i].gpu.Id == e.gpu.Id) s_uploaded.RemoveAt(i);
+        if (Raylib.IsWindowReady()) Raylib.UnloadTexture(e.gpu);
+        owner.m_gpu = null;
+    }
+
+    static void release(Texture t)
+    {
+        if (t.m_gpu is Entry e && e.generation == s_generation) unload(t, e);
+        t.m_gpu = null;
+    }
+
+    /// <summary>Frees the GPU copies of textures nothing references any more.</summary>
+    static void sweep()
+    {
+        for (int i = s_uploaded.Count - 1; i >= 0; i--)
+        {
+            if (s_uploaded[i].owner.TryGetTarget(out _)) continue;
+            if (Raylib.IsWindowReady()) Raylib.UnloadTexture(s_uploaded[i].gpu);
+            s_uploaded.RemoveAt(i);
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Engine;
+
+/// <summary>Writes animated channels (x y z w / r g b a, or one scalar) into a member of a target.</summary>
+internal abstract class MemberAccessor
+{
+    /// <summary>Writes the channels whose bit is set in mask; the others keep their current value.</summary>
+    internal abstract void write(object target, float[] values, int mask);
+}

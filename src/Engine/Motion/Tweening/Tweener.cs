@@ -1,0 +1,41 @@
+namespace Engine.Tweening;
+
+/// <summary>A tween of one value from its start (read when it starts) to an end.</summary>
+public abstract class Tweener : Tween
+{
+    internal float m_duration;
+
+    internal override float cycleDuration() => m_duration;
+
+    /// <summary>Writes the value at eased progress e (0 = start, 1 = end; may overshoot).</summary>
+    internal abstract void apply(float e);
+
+    internal override void renderSegment(int cycle, double a, double b, bool includeStart)
+    {
+        // a nested tween never touches a destroyed target; the sequence goes on without it
+        if (targetGone) return;
+        apply(progressAt(cycle, b));
+    }
+
+    internal override void rewindTo(double position)
+    {
+        if (!m_started) return;
+        m_complete = false;
+        m_position = position;
+        double t = Math.Max(0.0, position - m_delay);
+        double d = m_duration;
+        int c = d <= 0.0 ? 0 : Math.Min(loopCount - 1, (int)Math.Floor(t / d));
+        double l = d <= 0.0 ? 0.0 : t - c * d;
+        m_cycle = c;
+        m_local = l;
+        m_freshCycle = false;
+        if (!targetGone) apply(progressAt(c, l));
+    }
+
+    float progressAt(int cycle, double local)
+    {
+        float n = m_duration <= 0f ? 1f : (float)Math.Clamp(local / m_duration, 0.0, 1.0);
+        if (m_loopType == LoopType.Yoyo && (cycle & 1) == 1) n = 1f - n;
+        return easeValue(n);
+    }
+}

@@ -1,0 +1,7 @@
+namespace Engine;
+
+public enum TextureFormat
+{
+    RGB24,
+    RGBA32,
+}

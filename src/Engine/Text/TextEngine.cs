@@ -1,0 +1,84 @@
+namespace Engine;
+
+/// <summary>
+/// Measures and rasterises text. Layout runs the same code headless and in the window, so
+/// sizes agree everywhere; results are cached (least recently used, bounded by count and bytes).
+/// </summary>
+public static class TextEngine
+{
+    static readonly LruCache<ShapeKey, ShapedText> s_shaped = new(1024, 24L << 20);
+    static readonly LruCache<LayoutKey, LaidOutText> s_layouts = new(4096, 8L << 20);
+    static readonly LruCache<BitmapKey, TextBitmap> s_bitmaps = new(512, 64L << 20);
+    static readonly TextLayout s_empty = new();
+    static int s_noFontLogged;
+
+    static TextEngine() => Resources.unloaded += clearCaches;
+
+    public static TextLayout layout(string text, in TextSettings s) => laidOut(text, s, out _)?.info ?? emptyLayout();
+
+    /// <summary>The widest line, unwrapped.</summary>
+    public static float preferredWidth(string text, in TextSettings s) => layout(text, s).preferredWidth;
+
+    /// <summary>The height wrapped at <c>extents.x</c>.</summary>
+    public static float preferredHeight(string text, in TextSettings s) => layout(text, s).preferredHeight;
+
+    public static TextBitmap rasterize(string text, in TextSettings s)
+    {
+        var laid = laidOut(text, s, out var layoutKey);
+        if (laid is null) return new TextBitmap { layout = emptyLayout() };
+        var key = new BitmapKey(layoutKey, s.fontStyle, s.alignment, s.extents.x, s.extents.y, scaleOf(s));
+        if (s_bitmaps.tryGet(key, out var hit)) return hit;
+        var bitmap = TextRasterizer.draw(laid, s);
+        return s_bitmaps.add(key, bitmap, 128 + bitmap.rgba.LongLength);
+    }
+
+    internal static void clearCaches()
+    {
+        s_shaped.clear();
+        s_layouts.clear();
+        s_bitmaps.clear();
+        s_noFontLogged = 0;
+    }
+
+    internal static (int shaped, int layouts, int bitmaps) cacheCounts => (s_shaped.count, s_layouts.count, s_bitmaps.count);
+
+    static Font? resolvedFont(in TextSettings s) => s.font ? s.font : Font.defaultFont;
+
+    static TextLayout emptyLayout()
+    {
+        if (Interlocked.Exchange(ref s_noFontLogged, 1) == 0)
+            Debug.LogError("No font to lay out text with: the text's font is unset and the default font is missing (assets/Font)");
+        return s_empty;
+    }
+
+    internal static int sizeOf(in TextSettings s) => s.fontSize > 0 ? s.fontSize : 1;
+
+    internal static float scaleOf(in TextSettings s) => s.scaleFactor > 0f && float.IsFinite(s.scaleFactor) ? s.scaleFactor : 1f;
+
+    static LayoutKey layoutKey(string text, Font font, in TextSettings s)
+    {
+        bool wrap = s.horizontalOverflow == HorizontalWrapMode.Wrap;
+        bool usesHeight = s.verticalOverflow == VerticalWrapMode.Truncate || s.bestFit;
+        return new LayoutKey(new ShapeKey(text, font, s.richText, s.language), sizeOf(s), s.lineSpacing, s.horizontalOverflow, s.verticalOverflow,
+            wrap || s.bestFit ? s.extents.x : 0f, usesHeight ? s.extents.y : 0f,
+            s.bestFit, s.bestFit ? s.minSize : 0, s.bestFit ? s.maxSize : 0);
+    }
+
+    internal static LaidOutText? laidOut(string? text, in TextSettings s, out LayoutKey key)
+    {
+        key = default;
+        var font = resolvedFont(s);
+        if (font is null) return null;
+        text ??= "";
+        key = layoutKey(text, font, s);
+        if (s_layouts.tryGet(key, out var hit)) return hit;
+
+        if (!s_shaped.tryGet(key.shape, out var shaped))
+        {
+            shaped = TextShaper.shape(text, font, s.richText, s.language);
+            shaped = s_shaped.add(key.shape, shaped, shaped.byteSize);
+        }
+        var laid = TextLayoutBuilder.build(shaped, s);
+        return s_layouts.add(key, laid, laid.byteSize);
+    }
+}

@@ -1,0 +1,23 @@
+namespace Engine;
+
+/// <summary>
+/// Fades and gates a subtree: alpha multiplies every graphic below; interactable and
+/// blocksRaycasts switch off selectables and hit tests below. Alpha never affects hit tests.
+/// </summary>
+[DisallowMultipleComponent]
+public sealed class CanvasGroup : Behaviour
+{
+    float m_alpha = 1f;
+
+    public float alpha
+    {
+        get => m_alpha;
+        set => m_alpha = Mathf.Clamp01(value);
+    }
+
+    public bool interactable { get; set; } = true;
+
+    public bool blocksRaycasts { get; set; } = true;
+
+    public bool ignoreParentGroups { get; set; }
+}

@@ -1,0 +1,6 @@
+namespace Engine;
+
+public sealed class GUIStyleState
+{
+    public Color textColor = Color.black;
+}

@@ -1,0 +1,215 @@
+namespace Engine.UI;
+
+/// <summary>
+/// A line or block of text. Measuring goes through the text engine in every host, so layout is
+/// the same headless; the window rasterises it into a texture drawn tinted by <see cref="color"/>.
+/// The bitmap is only rebuilt when something that shapes it changed.
+/// </summary>
+public sealed class Text : Graphic, ILayoutElement
+{
+    static readonly List<Text> s_enabled = new();
+
+    string m_text = "";
+    Font? m_font;
+    bool m_fontSet;
+    int m_fontSize = 14;
+    FontStyle m_fontStyle;
+    TextAnchor m_alignment = TextAnchor.UpperLeft;
+    bool m_richText = true;
+    HorizontalWrapMode m_horizontal = HorizontalWrapMode.Wrap;
+    VerticalWrapMode m_vertical = VerticalWrapMode.Truncate;
+    float m_lineSpacing = 1f;
+    bool m_bestFit;
+    int m_minSize = 10;
+    int m_maxSize = 40;
+    Action? m_dirtyLayoutCallbacks;
+
+    // the rasterised bitmap and what it was made from
+    Texture2D? m_texture;
+    TextBitmap? m_bitmap;
+    (string text, Font? font, int size, FontStyle style, TextAnchor align, HorizontalWrapMode h, VerticalWrapMode v, float spacing, bool rich, bool fit, float w, float hgt, float scale) m_bitmapKey;
+    internal float m_lastScale = -1f;
+
+    public string text
+    {
+        get => m_text;
+        set
+        {
+            value ??= "";
+            if (m_text == value) return;
+            m_text = value;
+            changed();
+        }
+    }
+
+    /// <summary>Unset reads as the engine's default font.</summary>
+    public Font? font
+    {
+        get => m_fontSet ? m_font : Font.defaultFont;
+        set { m_font = value; m_fontSet = true; changed(); }
+    }
+
+    public int fontSize { get => m_fontSize; set { if (m_fontSize == value) return; m_fontSize = Math.Max(0, value); changed(); } }
+
+    public FontStyle fontStyle { get => m_fontStyle; set { if (m_fontStyle == value) return; m_fontStyle = value; changed(); } }
+
+    public TextAnchor alignment { get => m_alignment; set { if (m_alignment == value) return; m_alignment = value; SetVerticesDirty(); } }
+
+    public bool supportRichText { get => m_richText; set { if (m_richText == value) return; m_richText = value; changed(); } }
+
+    public HorizontalWrapMode horizontalOverflow { get => m_horizontal; set { if (m_horizontal == value) return; m_horizontal = value; changed(); } }
+
+    public VerticalWrapMode verticalOverflow { get => m_vertical; set { if (m_vertical == value) return; m_vertical = value; changed(); } }
+
+    public float lineSpacing { get => m_lineSpacing; set { if (m_lineSpacing == value) return; m_lineSpacing = value; changed(); } }
+
+    public bool resizeTextForBestFit { get => m_bestFit; set { if (m_bestFit == value) return; m_bestFit = value; changed(); } }
+
+    public int resizeTextMinSize { get => m_minSize; set { m_minSize = value; changed(); } }
+
+    public int resizeTextMaxSize { get => m_maxSize; set { m_maxSize = value; changed(); } }
+
+    public override Texture mainTexture => m_texture is { } t && t ? t : Texture2D.whiteTexture;
+
+    // ---- measuring ----
+
+    internal TextSettings settings(Vector2 extents)
+    {
+        var c = canvas;
+        return new TextSettings
+        {
+            font = font,
+            fontSize = m_fontSize,
+            fontStyle = m_fontStyle,
+            alignment = m_alignment,
+            horizontalOverflow = m_horizontal,
+            verticalOverflow = m_vertical,
+            lineSpacing = m_lineSpacing,
+            richText = m_richText,
+            extents = extents,
+            scaleFactor = c is null ? 1f : c.scaleFactor,
+            bestFit = m_bestFit,
+            minSize = m_minSize,
+            maxSize = m_maxSize,
+        };
+    }
+
+    /// <summary>The widest line, unwrapped.</summary>
+    public float preferredWidth
+    {
+        get
+        {
+            var s = settings(Vector2.zero);
+            return TextEngine.preferredWidth(m_text, s);
+        }
+    }
+
+    /// <summary>The height when wrapped at the current rect width.</summary>
+    public float preferredHeight
+    {
+        get
+        {
+            var s = settings(new Vector2(rectTransform.rect.width, 0f));
+            return TextEngine.preferredHeight(m_text, s);
+        }
+    }
+
+    public float minWidth => 0f;
+    public float flexibleWidth => -1f;
+    public float minHeight => 0f;
+    public float flexibleHeight => -1f;
+    public int layoutPriority => 0;
+
+    public void CalculateLayoutInputHorizontal()
+    {
+    }
+
+    public void CalculateLayoutInputVertical()
+    {
+    }
+
+    public void RegisterDirtyLayoutCallback(Action action) => m_dirtyLayoutCallbacks += action;
+
+    public void UnregisterDirtyLayoutCallback(Action action) => m_dirtyLayoutCallbacks -= action;
+
+    void changed()
+    {
+        SetVerticesDirty();
+        SetLayoutDirty();
+        var cb = m_dirtyLayoutCallbacks;
+        if (cb is null) return;
+        foreach (var d in cb.GetInvocationList())
+        {
+            try { ((Action)d)(); }
+            catch (Exception e) { ExceptionReporter.report(e, this, "dirty layout callback"); }
+        }
+    }
+
+    // ---- drawing ----
+
+    protected override void OnPopulateMesh(VertexHelper vh)
+    {
+        vh.Clear();
+        if (!Graphics.draws || m_text.Length == 0) return; // headless measures only
+        var r = rectTransform.rect;
+        var s = settings(r.size);
+        m_lastScale = s.scaleFactor;
+        var key = (m_text, s.font, m_fontSize, m_fontStyle, m_alignment, m_horizontal, m_vertical, m_lineSpacing, m_richText, m_bestFit, r.width, r.height, s.scaleFactor);
+        if (m_bitmap is null || !key.Equals(m_bitmapKey))
+        {
+            m_bitmapKey = key;
+            m_bitmap = TextEngine.rasterize(m_text, s);
+            upload(m_bitmap);
+        }
+        var b = m_bitmap;
+        if (b.width <= 0 || b.height <= 0) return;
+        var min = new Vector2(r.xMin + b.rect.x, r.yMin + b.rect.y);
+        vh.addQuad(min, min + b.rect.size, color, Vector2.zero, Vector2.one);
+    }
+
+    /// <summary>Copies the bitmap (top row first) into our texture (bottom row first).</summary>
+    void upload(TextBitmap b)
+    {
+        if (b.width <= 0 || b.height <= 0 || b.rgba.Length < b.width * b.height * 4) return;
+        var rgba = new byte[b.width * b.height * 4];
+        int row = b.width * 4;
+        for (int y = 0; y < b.height; y++)
+            Buffer.BlockCopy(b.rgba, y * row, rgba, (b.height - 1 - y) * row, row);
+        m_texture ??= new Texture2D(1, 1) { name = "Text" };
+        m_texture.setRaw(b.width, b.height, rgba);
+    }
+
+    /// <summary>Interface preparation: a canvas scale change re-rasterises at the new pixel size.</summary>
+    internal static void checkScales()
+    {
+        foreach (var t in s_enabled)
+        {
+            if (t.m_lastScale < 0f) continue;
+            var c = t.canvas;
+            float s = c is null ? 1f : c.scaleFactor;
+            if (s != t.m_lastScale) t.SetVerticesDirty();
+        }
+    }
+
+    internal override void internalEnable()
+    {
+        s_enabled.Add(this);
+        base.internalEnable();
+    }
+
+    internal override void internalDisable()
+    {
+        s_enabled.Remove(this);
+        base.internalDisable();
+    }
+
+    internal override void internalDestroy()
+    {
+        if (m_texture is not null) DestroyImmediate(m_texture);
+        m_texture = null;
+        m_bitmap = null;
+        base.internalDestroy();
+    }
+
+    internal static void reset() => s_enabled.Clear();
+}

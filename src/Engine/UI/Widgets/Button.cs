@@ -1,0 +1,20 @@
+using Engine.EventSystems;
+
+namespace Engine.UI;
+
+/// <summary>Invokes <see cref="onClick"/> on a left click (down and up on it) while interactable.</summary>
+public sealed class Button : Selectable, IPointerClickHandler
+{
+    public sealed class ButtonClickedEvent : UnityEvent
+    {
+    }
+
+    public ButtonClickedEvent onClick { get; set; } = new();
+
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        if (eventData.button != PointerEventData.InputButton.Left) return;
+        if (!IsActive() || !IsInteractable()) return;
+        onClick.Invoke();
+    }
+}

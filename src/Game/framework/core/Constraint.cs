@@ -1,0 +1,6 @@
+namespace Zelib;
+
+public abstract class Constraint
+{
+    public abstract void Relax(float deltaTime, float stepCoef);
+}

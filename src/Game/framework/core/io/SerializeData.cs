@@ -1,0 +1,7 @@
+namespace Zelib;
+
+/// <summary>Base of every save record, so the serialisers accept them.</summary>
+[Serializable]
+public class SerializeData
+{
+}

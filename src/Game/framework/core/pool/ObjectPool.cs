@@ -1,0 +1,155 @@
+using System.Collections;
+using Engine;
+
+namespace Zelib;
+
+/// <summary>
+/// Clones of one template, handed out and taken back. Objects destroyed behind the pool's back
+/// are dropped from it, so they never count against the limit or break a dispose.
+/// </summary>
+public class ObjectPool : DisposableBehaviour
+{
+    public static bool isDebug;
+
+    GameObject? m_object;
+    readonly Stack<BasePool> m_instance = new();
+    readonly HashSet<BasePool> m_idle = new();
+    readonly Dictionary<int, BasePool> m_pops = new();
+    readonly UUID m_uuid = new();
+    string m_poolName = "";
+    int m_maxCount = -1;
+    bool m_isUi;
+    ResourceRequest? m_resourceRequest;
+
+    /// <summary>How many clones a pool adds when it runs dry.</summary>
+    public virtual int reallocatedPoolCount => 2;
+
+    public string poolName => m_poolName;
+
+    public void initialize(string resPath, int initCount, int maxCount, bool isUi, bool isAsync)
+    {
+        m_poolName = fileName(resPath);
+        m_maxCount = maxCount;
+        m_isUi = isUi;
+        m_uuid.initialize();
+        if (!isAsync)
+        {
+            m_object = Resources.Load<GameObject>(resPath);
+            if (m_object == null) Console.error("ObjectPool: template '" + resPath + "' did not load; the pool stays empty");
+            instantiatePool(initCount);
+            return;
+        }
+        m_resourceRequest = Resources.LoadAsync<GameObject>(resPath);
+        StartCoroutine(coLoad(resPath, initCount));
+    }
+
+    IEnumerator coLoad(string resPath, int initCount)
+    {
+        while (m_resourceRequest is { isDone: false }) yield return null;
+        m_object = m_resourceRequest?.asset as GameObject;
+        m_resourceRequest = null;
+        if (m_object == null) Console.error("ObjectPool: template '" + resPath + "' did not load; the pool stays empty");
+        instantiatePool(initCount);
+    }
+
+    /// <summary>The part after the last "/", which names the pool.</summary>
+    internal static string fileName(string resPath) => resPath[(resPath.LastIndexOf('/') + 1)..];
+
+    public bool isAsyncLoading => m_resourceRequest != null;
+
+    public void instantiatePool(int count)
+    {
+        if (m_object == null) return;
+        for (int n = 0; n < count && !isMaxCount(); n++)
+        {
+            var clone = Instantiate(m_object);
+            clone.name = m_poolName;
+            var basePool = clone.GetComponent<BasePool>();
+            if (basePool == null)
+            {
+                Console.error("ObjectPool: template of '" + m_poolName + "' has no pool component");
+                Destroy(clone);
+                return;
+            }
+            basePool.initializePool(m_uuid.make(), m_poolName);
+            push(basePool);
+        }
+    }
+
+    public bool isMaxCount() => m_maxCount >= 0 && m_instance.Count + m_pops.Count >= m_maxCount;
+
+    public void reallocatePool() => instantiatePool(reallocatedPoolCount);
+
+    public P? pop<P>() where P : class
+    {
+        if (isAsyncLoading) return null;
+        if (m_instance.Count == 0)
+        {
+            dropDeadPops();
+            reallocatePool();
+        }
+        BasePool? item = null;
+        while (m_instance.Count > 0 && item == null)
+        {
+            item = m_instance.Pop();
+            m_idle.Remove(item);
+        }
+        if (item == null) return null;
+        if (m_isUi) setVisible(item.gameObject, true);
+        else item.gameObject.SetActive(true);
+        m_pops[item.poolUuid] = item;
+        return item as P ?? item.GetComponent<P>();
+    }
+
+    public void push(BasePool basePool)
+    {
+        if (basePool is null) return;
+        if (basePool.IsDestroyed || basePool.gameObject == null)
+        {
+            // Destroyed with a parent that never gave it back.
+            forget(basePool);
+            return;
+        }
+        var t = basePool.transform;
+        t.SetParent(transform, true);
+        if (m_isUi) setVisible(basePool.gameObject, false);
+        else basePool.gameObject.SetActive(false);
+        t.localPosition = Vector3.zero;
+        t.localScale = Vector3.one;
+        if (m_idle.Add(basePool)) m_instance.Push(basePool);
+        if (m_pops.TryGetValue(basePool.poolUuid, out var out_) && ReferenceEquals(out_, basePool)) m_pops.Remove(basePool.poolUuid);
+    }
+
+    public int getPopCount() => m_pops.Count;
+
+    static void setVisible(GameObject go, bool visible)
+    {
+        var group = go.GetComponent<CanvasGroup>() ?? go.AddComponent<CanvasGroup>();
+        group.alpha = visible ? 1f : 0f;
+        group.interactable = visible;
+        group.blocksRaycasts = visible;
+    }
+
+    void forget(BasePool dead)
+    {
+        if (m_pops.TryGetValue(dead.poolUuid, out var o) && ReferenceEquals(o, dead)) m_pops.Remove(dead.poolUuid);
+    }
+
+    void dropDeadPops()
+    {
+        List<int>? dead = null;
+        foreach (var (uuid, item) in m_pops)
+            if (item == null) (dead ??= new List<int>()).Add(uuid);
+        if (dead != null)
+            foreach (var uuid in dead) m_pops.Remove(uuid);
+    }
+
+    /// <summary>Brings every object that is out back under the pool.</summary>
+    protected override void Dispose(bool disposing)
+    {
+        if (!disposing) return;
+        foreach (var uuid in m_pops.Keys.ToArray())
+            if (m_pops.TryGetValue(uuid, out var item)) push(item);
+        base.Dispose(disposing);
+    }
+}

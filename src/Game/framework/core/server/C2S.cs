@@ -1,0 +1,7 @@
+namespace Zelib;
+
+/// <summary>A request packet; subclasses add their fields.</summary>
+[Serializable]
+public class C2S : Packet
+{
+}

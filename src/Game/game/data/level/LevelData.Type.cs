@@ -1,0 +1,10 @@
+namespace Lexigrid;
+
+public partial class LevelData
+{
+    public enum Type
+    {
+        Grid = 0,
+        List = 1,
+    }
+}

@@ -1,0 +1,7 @@
+namespace Lexigrid;
+
+public enum eLevelType
+{
+    Normal = 0,
+    Mission = 1,
+}

@@ -1,0 +1,8 @@
+public partial class GameSettings
+{
+    [Serializable]
+    public class Msg
+    {
+        public int oneTimeProcessCount = 50;
+    }
+}

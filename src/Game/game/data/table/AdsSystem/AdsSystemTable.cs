@@ -1,0 +1,6 @@
+using Zelib;
+
+/// <summary>One row per ad placement.</summary>
+public class AdsSystemTable : Table<AdsSystemRow>
+{
+}

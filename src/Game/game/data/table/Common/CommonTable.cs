@@ -1,0 +1,6 @@
+using Zelib;
+
+/// <summary>The named tuning numbers.</summary>
+public class CommonTable : Table<CommonRow>
+{
+}

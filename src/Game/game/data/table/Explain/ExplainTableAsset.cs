@@ -1,0 +1,5 @@
+using Zelib;
+
+public class ExplainTableAsset : TableAsset<ExplainRowAsset>
+{
+}

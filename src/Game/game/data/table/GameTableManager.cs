@@ -1,0 +1,201 @@
+using System.Collections;
+using System.Globalization;
+using Engine;
+using Lexigrid;
+using Zelib;
+using Console = Zelib.Console;
+using Color = Engine.Color;
+
+/// <summary>Owner of the 23 game tables and the bonus-word set; every table read goes through it.</summary>
+public class GameTableManager : TableManager<GameTableManager>
+{
+    public const string extraWordsPath = "Word/extra_words";
+
+    /// <summary>Every table the game needs, in the order their loads start.</summary>
+    static readonly eTable[] s_loadOrder =
+    {
+        eTable.String, eTable.Common, eTable.Resource, eTable.AdsId, eTable.AdsSystem, eTable.Level, eTable.World,
+        eTable.Land, eTable.Model, eTable.ModelGroup, eTable.InApp, eTable.Shop, eTable.Reward, eTable.RewardPackage,
+        eTable.WordItem, eTable.DailyGift, eTable.DailyMission, eTable.IQComment, eTable.LevelLanguage, eTable.Language,
+        eTable.Tutorial, eTable.Roulette, eTable.Explain,
+    };
+
+    HashSet<string>? m_extraWords;
+    bool m_isTableForEditorLoaded;
+    bool m_isLoaded;
+    string? m_loadError;
+
+    /// <summary>True once every one of the 23 tables is registered.</summary>
+    public bool isLoaded => m_isLoaded;
+
+    /// <summary>Set when a table failed to load; start-up must stop and show <see cref="loadError"/>.</summary>
+    public bool isLoadFailed => m_loadError is not null;
+
+    public string? loadError => m_loadError;
+
+    /// <summary>False until the worker has built the bonus-word set (and for good when the list is missing).</summary>
+    public bool isExtraWordsLoaded => m_extraWords is not null;
+
+    public static string getTablePath(eTable key) => "Table/" + key + "Table";
+
+    public override void load()
+    {
+        var runner = GameTableLoadRunner.instance;
+        if (runner == null) return;
+        runner.StartCoroutine(coLoad(runner));
+    }
+
+    public AsyncOperation loadAsync<B, R, V>(eTable key, string path)
+        where B : class, ITable, new() where R : TableAsset<V> where V : TableRowAsset, new() =>
+        loadAsync<B, R, V>((int)key, path);
+
+    public void load<B, R, V>(eTable key, string path)
+        where B : class, ITable, new() where R : TableAsset<V> where V : TableRowAsset, new() =>
+        load<B, R, V>((int)key, path);
+
+    public void load<B>(eTable key, string path) where B : class, ITable, new()
+    {
+        var pair = AESSettings.instance.table;
+        load<B>((int)key, path, pair.iv, pair.key);
+    }
+
+    public void loadTableForEditor()
+    {
+        if (!m_isTableForEditorLoaded) m_isTableForEditorLoaded = true;
+    }
+
+    IEnumerator coLoad(GameTableLoadRunner runner)
+    {
+        var ops = new List<AsyncOperation>(s_loadOrder.Length);
+        foreach (var key in s_loadOrder) ops.Add(startLoad(key));
+        runner.StartCoroutine(coLoadExtraWords());
+
+        while (true)
+        {
+            if (ops.Count == 0) yield break;
+            if (ops.TrueForAll(op => op.isDone))
+            {
+                finishLoad();
+                yield break;
+            }
+            yield return null;
+        }
+    }
+
+    AsyncOperation startLoad(eTable key)
+    {
+        var path = getTablePath(key);
+        return key switch
+        {
+            eTable.String => loadAsync<StringTable, StringTableAsset, StringRowAsset>(key, path),
+            eTable.Resource => loadAsync<ResourceTable, ResourceTableAsset, ResourceRowAsset>(key, path),
+            eTable.Common => loadAsync<CommonTable, CommonTableAsset, CommonRowAsset>(key, path),
+            eTable.AdsId => loadAsync<AdsIdTable, AdsIdTableAsset, AdsIdRowAsset>(key, path),
+            eTable.AdsSystem => loadAsync<AdsSystemTable, AdsSystemTableAsset, AdsSystemRowAsset>(key, path),
+            eTable.Level => loadAsync<LevelTable, LevelTableAsset, LevelRowAsset>(key, path),
+            eTable.World => loadAsync<WorldTable, WorldTableAsset, WorldRowAsset>(key, path),
+            eTable.Land => loadAsync<LandTable, LandTableAsset, LandRowAsset>(key, path),
+            eTable.Model => loadAsync<ModelTable, ModelTableAsset, ModelRowAsset>(key, path),
+            eTable.ModelGroup => loadAsync<ModelGroupTable, ModelGroupTableAsset, ModelGroupRowAsset>(key, path),
+            eTable.InApp => loadAsync<InAppTable, InAppTableAsset, InAppRowAsset>(key, path),
+            eTable.Shop => loadAsync<ShopTable, ShopTableAsset, ShopRowAsset>(key, path),
+            eTable.Reward => loadAsync<RewardTable, RewardTableAsset, RewardRowAsset>(key, path),
+            eTable.RewardPackage => loadAsync<RewardPackageTable, RewardPackageTableAsset, RewardPackageRowAsset>(key, path),
+            eTable.WordItem => loadAsync<WordItemTable, WordItemTableAsset, WordItemRowAsset>(key, path),
+            eTable.DailyGift => loadAsync<DailyGiftTable, DailyGiftTableAsset, DailyGiftRowAsset>(key, path),
+            eTable.DailyMission => loadAsync<DailyMissionTable, DailyMissionTableAsset, DailyMissionRowAsset>(key, path),
+            eTable.IQComment => loadAsync<IQCommentTable, IQCommentTableAsset, IQCommentRowAsset>(key, path),
+            eTable.Language => loadAsync<LanguageTable, LanguageTableAsset, LanguageRowAsset>(key, path),
+            eTable.LevelLanguage => loadAsync<LevelLanguageTable, LevelLanguageTableAsset, LevelLanguageRowAsset>(key, path),
+            eTable.Tutorial => loadAsync<TutorialTable, TutorialTableAsset, TutorialRowAsset>(key, path),
+            eTable.Roulette => loadAsync<RouletteTable, RouletteTableAsset, RouletteRowAsset>(key, path),
+            eTable.Explain => loadAsync<ExplainTable, ExplainTableAsset, ExplainRowAsset>(key, path),
+            _ => throw new ArgumentOutOfRangeException(nameof(key)),
+        };
+    }
+
+    // Every load must be checked, not just the last: a missing or broken table never registers.
+    void finishLoad()
+    {
+        var missing = s_loadOrder.Where(k => !m_tables.ContainsKey((int)k)).ToList();
+        if (missing.Count == 0)
+        {
+            m_isLoaded = true;
+            return;
+        }
+        m_loadError = "Game data is broken: " + string.Join(", ", missing.Select(k => getTablePath(k)))
+            + " did not load; start-up stops here";
+        Console.fatal(m_loadError);
+        Debug.LogError(m_loadError);
+    }
+
+    IEnumerator coLoadExtraWords()
+    {
+        var asset = Resources.Load<TextAsset>(extraWordsPath);
+        if (asset is null)
+        {
+            Console.warning("No bonus-word list at '" + extraWordsPath + "'; no bonus words this run");
+            yield break;
+        }
+        var worker = new LoadExtraWordsWorker { wordFileContents = asset.text };
+        var thread = new Thread(worker.Run) { IsBackground = true, Name = "LoadExtraWords" };
+        thread.Start();
+        while (!worker.Stopped) yield return null;
+        m_extraWords = worker.allWords;
+    }
+
+    public string? getResourceFullPath(eResource id) => getRow<ResourceRow>((int)eTable.Resource, (int)id)?.fullPath;
+
+    public string? getResourceFileName(eResource id) => getRow<ResourceRow>((int)eTable.Resource, (int)id)?.fileName;
+
+    public int getCommonIntValue(eCommon id) => getRow<CommonRow>((int)eTable.Common, (int)id)?.intValue ?? 0;
+
+    public float getCommonFloatValue(eCommon id) => getRow<CommonRow>((int)eTable.Common, (int)id)?.floatVlaue ?? 0f;
+
+    public string? getCommonStringValue(eCommon id) => getRow<CommonRow>((int)eTable.Common, (int)id)?.stringValue;
+
+    public bool containsExtraWord(string? word) =>
+        word is not null && m_extraWords is not null && m_extraWords.Contains(word.ToLowerInvariant());
+
+    public IEnumerator<LevelRow> getLevelRowsByLand(int landId) => levelTable.getEnumerator(landId);
+
+    public Color getCellBackColor(int landId) => getRow<LandRow>((int)eTable.Land, landId)?.cellBackColor ?? Color.white;
+
+    public Color getCellFinalStrokeColor(int landId) => getRow<LandRow>((int)eTable.Land, landId)?.cellFinalStrokeColor ?? Color.white;
+
+    public LevelRow? getLevelRow(int levelId) => getRow<LevelRow>((int)eTable.Level, levelId);
+
+    public LandRow? getLandRowByLevel(int levelId)
+    {
+        var level = getLevelRow(levelId);
+        return level is null ? null : getRow<LandRow>((int)eTable.Land, level.landLinkId);
+    }
+
+    public WorldRow? getWorldRowByLevel(int levelId)
+    {
+        var land = getLandRowByLevel(levelId);
+        return land is null ? null : getRow<WorldRow>((int)eTable.World, land.worldLinkId);
+    }
+
+    public LandRow? getFirstLandRowByWorld(int worldId) => getTable<LandTable>((int)eTable.Land)?.getFirstLandRowByWorld(worldId);
+
+    public LandRow? getLastLandRowByWorld(int worldId) => getTable<LandTable>((int)eTable.Land)?.getLastLandRowByWorld(worldId);
+
+    public RewardRow? getRewardRowByAds(eAdsSystem type)
+    {
+        var ads = getRow<AdsSystemRow>((int)eTable.AdsSystem, (int)type);
+        return ads is null ? null : getRow<RewardRow>((int)eTable.Reward, ads.rewardId);
+    }
+
+    /// <summary>The explanation of the word in that language; null when the word has none.</summary>
+    public string? getExplainString(string word, eLanguage language)
+    {
+        int stringId = getTable<ExplainTable>((int)eTable.Explain)?.getExplainStringLinkId(word) ?? 0;
+        if (stringId <= 0) return null;
+        var row = getRow<StringRow>((int)eTable.String, stringId);
+        return row is null ? stringId.ToString(CultureInfo.InvariantCulture) : row.getText(language);
+    }
+
+    LevelTable levelTable => getTable<LevelTable>((int)eTable.Level)
+        ?? throw new InvalidOperationException("The Level table is not a LevelTable");
+}

@@ -1,0 +1,6 @@
+using Zelib;
+
+/// <summary>Model groups revealed as level rewards.</summary>
+public class ModelGroupTable : Table<ModelGroupRow>
+{
+}

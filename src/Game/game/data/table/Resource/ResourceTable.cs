@@ -1,0 +1,6 @@
+using Zelib;
+
+/// <summary>Sound and interface resources by id.</summary>
+public class ResourceTable : Table<ResourceRow>
+{
+}

@@ -1,0 +1,6 @@
+using Zelib;
+
+/// <summary>What a gift, ad, purchase or tutorial grants.</summary>
+public class RewardTable : Table<RewardRow>
+{
+}

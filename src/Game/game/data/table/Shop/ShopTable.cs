@@ -1,0 +1,6 @@
+using Zelib;
+
+/// <summary>Entries of the shop window.</summary>
+public class ShopTable : Table<ShopRow>
+{
+}

@@ -1,0 +1,6 @@
+using Zelib;
+
+/// <summary>Hint items: starting count and coin price.</summary>
+public class WordItemTable : Table<WordItemRow>
+{
+}

@@ -1,0 +1,27 @@
+/// <summary>Registry keys of the game tables.</summary>
+public enum eTable
+{
+    String = 0,
+    Resource = 1,
+    Common = 2,
+    AdsId = 3,
+    AdsSystem = 4,
+    Level = 5,
+    World = 6,
+    Land = 7,
+    Model = 8,
+    ModelGroup = 9,
+    InApp = 10,
+    Shop = 11,
+    Reward = 12,
+    RewardPackage = 13,
+    WordItem = 14,
+    DailyGift = 15,
+    DailyMission = 16,
+    IQComment = 17,
+    Language = 18,
+    LevelLanguage = 19,
+    Tutorial = 20,
+    Roulette = 21,
+    Explain = 22,
+}

@@ -1,0 +1,86 @@
+namespace Engine.Tests;
+
+public class ResourceTests : IDisposable
+{
+    readonly string m_assets = Path.Combine(Path.GetTempPath(), "lexigrid-assets-" + Guid.NewGuid().ToString("N")[..8]);
+    readonly HeadlessHost m_host;
+
+    public ResourceTests()
+    {
+        Directory.CreateDirectory(Path.Combine(m_assets, "Table"));
+        File.WriteAllText(Path.Combine(m_assets, "Table", "LevelTable.tsv"), "\uFEFFid\tname\n1\tone\n");
+        File.WriteAllText(Path.Combine(m_assets, "Settings.json"), "{\"speed\": 2.5, \"label\": \"x\"}");
+        m_host = new HeadlessHost(new HostOptions { LogToConsole = false, AssetsPath = m_assets });
+    }
+
+    public void Dispose()
+    {
+        m_host.Dispose();
+        Directory.Delete(m_assets, recursive: true);
+    }
+
+    public sealed class SpeedSettings : ScriptableObject
+    {
+        public float speed = 1f;
+        public string label = "";
+        public int untouched = 7;
+    }
+
+    [Fact]
+    public void TextAssetsAreCachedAndBomStripped()
+    {
+        var a = Resources.Load<TextAsset>("Table/LevelTable");
+        Assert.NotNull(a);
+        Assert.StartsWith("id\t", a!.text);
+        Assert.Same(a, Resources.Load<TextAsset>("Table/LevelTable"));
+    }
+
+    [Fact]
+    public void DataAssetsReadTheirFieldsAndKeepDefaultsForMissingOnes()
+    {
+        var s = Resources.Load<SpeedSettings>("Settings");
+        Assert.NotNull(s);
+        Assert.Equal(2.5f, s!.speed);
+        Assert.Equal("x", s.label);
+        Assert.Equal(7, s.untouched);
+    }
+
+    [Theory]
+    [InlineData("Table/Missing")]
+    [InlineData("table/leveltable")]   // case-sensitive
+    [InlineData("../secret")]
+    [InlineData("/etc/passwd")]
+    [InlineData("Table/./LevelTable")]
+    [InlineData("Table\\LevelTable")]
+    [InlineData("")]
+    public void MissesAndRejectedPathsGiveNull(string path)
+    {
+        Assert.Null(Resources.Load<TextAsset>(path));
+    }
+
+    [Fact]
+    public void AMissIsNotCached_AndAWrongTypeGivesNull()
+    {
+        Assert.Null(Resources.Load<TextAsset>("Later"));
+        File.WriteAllText(Path.Combine(m_assets, "Later.txt"), "now");
+        Resources.initialize(m_assets); // the index is built at start; a new file needs a new index
+        Assert.Equal("now", Resources.Load<TextAsset>("Later")!.text);
+        Assert.Null(Resources.Load<Material>("Table/LevelTable"));
+    }
+
+    [Fact]
+    public void AsyncLoadsCompleteInALaterFrameInStartOrder()
+    {
+        var order = new List<string>();
+        var r1 = Resources.LoadAsync<TextAsset>("Table/LevelTable");
+        var r2 = Resources.LoadAsync<TextAsset>("Settings");
+        r2.completed += _ => order.Add("r2");
+        r1.completed += _ => order.Add("r1");
+        Assert.False(r1.isDone);
+        m_host.Step();
+        m_host.Step();
+        Assert.True(r1.isDone && r2.isDone);
+        Assert.Equal(new[] { "r1", "r2" }, order);
+        Assert.NotNull(r1.asset);
+    }
+}

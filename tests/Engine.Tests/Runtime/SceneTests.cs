@@ -1,0 +1,111 @@
+using Engine.SceneManagement;
+
+namespace Engine.Tests;
+
+public class SceneTests : IDisposable
+{
+    readonly HeadlessHost m_host;
+
+    public SceneTests()
+    {
+        Recorder.clear();
+        SceneRegistry.Register("A", ctx => { var go = new GameObject("a-root"); go.AddComponent<Probe>().tagName = "A"; });
+        SceneRegistry.Register("B", ctx => new GameObject("b-root").AddComponent<Probe>().tagName = "B");
+        SceneRegistry.Register("Extra", ctx => new GameObject("extra-root"));
+        m_host = new HeadlessHost(new HostOptions { LogToConsole = false, FirstScene = "A" });
+    }
+
+    public void Dispose() => m_host.Dispose();
+
+    [Fact]
+    public void FirstSceneIsBuiltAndActive_SceneObjectsWakeAfterTheBuild()
+    {
+        Assert.Equal("A", SceneManager.GetActiveScene().name);
+        // "A.Awake" ran when the build ended, not while building (the name was set after AddComponent)
+        Assert.Equal(new[] { "A.Awake", "A.OnEnable" }, Recorder.log);
+        Assert.NotNull(GameObject.Find("a-root"));
+    }
+
+    [Fact]
+    public void SyncLoadHappensAtFrameEnd_SingleModeDestroysAllButDontDestroyOnLoad()
+    {
+        var keeper = new GameObject("keeper");
+        var child = new GameObject("child");
+        child.transform.SetParent(keeper.transform);
+        Object.DontDestroyOnLoad(keeper);
+        SceneManager.LoadScene("Extra", LoadSceneMode.Additive);
+        m_host.Step();
+        Assert.Equal(2, SceneManager.sceneCount);
+
+        SceneManager.LoadScene("B");
+        Assert.Equal("A", SceneManager.GetActiveScene().name); // not yet
+        m_host.Step();
+        Assert.Equal("B", SceneManager.GetActiveScene().name);
+        Assert.Equal(1, SceneManager.sceneCount);
+        Assert.Null(GameObject.Find("a-root"));
+        Assert.Null(GameObject.Find("extra-root"));
+        Assert.True(keeper);
+        Assert.True(child);
+        Assert.Contains("A.OnDestroy", Recorder.log);
+    }
+
+    [Fact]
+    public void AsyncLoadTakesAFrame_ProgressBelowOneThenDone_HandlersInOrder()
+    {
+        // started from game code during a frame, as a loading screen does
+        var starter = new GameObject("starter").AddComponent<AsyncStarter>();
+        m_host.Step();
+        var op = starter.op!;
+        var order = new List<string>();
+        op.completed += _ => order.Add("first:" + (GameObject.Find("extra-root") != null));
+        op.completed += _ => order.Add("second");
+        Assert.False(op.isDone);
+        Assert.InRange(op.progress, 0f, 0.9f);
+        m_host.Step();
+        Assert.True(op.isDone);
+        Assert.Equal(1f, op.progress);
+        Assert.Equal(new[] { "first:True", "second" }, order);
+        Assert.Equal("A", SceneManager.GetActiveScene().name); // additive keeps the active scene
+        op.completed += _ => order.Add("late");                 // runs at once
+        Assert.Equal("late", order[^1]);
+        Assert.True(SceneManager.SetActiveScene(SceneManager.GetSceneByName("Extra")));
+        Assert.Equal("Extra", SceneManager.GetActiveScene().name);
+    }
+
+    [Fact]
+    public void UnknownSceneIsRefusedBeforeAnythingIsDisposed()
+    {
+        var sink = new CaptureLogSink();
+        Debug.AddSink(sink);
+        Assert.False(SceneManager.Exists("Nope"));
+        Assert.Null(SceneManager.LoadSceneAsync("Nope"));
+        SceneManager.LoadScene("Nope");
+        m_host.Step();
+        Assert.Equal("A", SceneManager.GetActiveScene().name);
+        Assert.NotNull(GameObject.Find("a-root"));
+        Assert.True(sink.contains("Nope", LogType.Error));
+    }
+
+    [Fact]
+    public void FindSearchesDontDestroyOnLoadFirstAndActiveOnly()
+    {
+        var sceneCopy = new GameObject("scene-copy").AddComponent<Marker>();
+        var kept = new GameObject("kept").AddComponent<Marker>();
+        Object.DontDestroyOnLoad(kept.gameObject);
+        Assert.Same(kept, Object.FindObjectOfType<Marker>());
+        kept.gameObject.SetActive(false);
+        Assert.Same(sceneCopy, Object.FindObjectOfType<Marker>());
+        Assert.Single(Object.FindObjectsOfType<Marker>());
+        Assert.Equal(2, Object.FindObjectsOfType<Marker>(includeInactive: true).Length);
+    }
+
+    public class AsyncStarter : MonoBehaviour
+    {
+        public AsyncOperation? op;
+        protected override void Update() => op ??= SceneManager.LoadSceneAsync("Extra", LoadSceneMode.Additive);
+    }
+
+    public class Marker : MonoBehaviour
+    {
+    }
+}

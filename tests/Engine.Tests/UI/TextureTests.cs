@@ -1,0 +1,93 @@
+namespace Engine.Tests.UI;
+
+public class TextureTests
+{
+    [Fact]
+    public void pngRoundTripKeepsRowOrderAndRgb24DropsAlpha()
+    {
+        using var host = new HeadlessHost();
+        var t = new Texture2D(2, 2);
+        t.SetPixel(0, 0, new Color(1, 0, 0, 1));      // bottom-left
+        t.SetPixel(1, 1, new Color(0, 0, 1, 0.5f));   // top-right
+        t.Apply();
+        var png = t.EncodeToPNG();
+        var back = new Texture2D(1, 1, TextureFormat.RGB24, false);
+        Assert.True(back.LoadImage(png));
+        Assert.Equal(TextureFormat.RGBA32, back.format);
+        Assert.Equal((2, 2), (back.width, back.height));
+        Assert.Equal(new Color32(255, 0, 0, 255), (Color32)back.GetPixel(0, 0));
+        Assert.Equal(128, ((Color32)back.GetPixel(1, 1)).a);
+
+        var rgb = new Texture2D(2, 2, TextureFormat.RGB24, false);
+        rgb.SetPixel(1, 1, new Color(0, 0, 1, 0.5f));
+        var again = new Texture2D(1, 1);
+        Assert.True(again.LoadImage(rgb.EncodeToPNG()));
+        Assert.Equal(255, ((Color32)again.GetPixel(1, 1)).a);
+
+        var sink = new CaptureLogSink();
+        Debug.AddSink(sink);
+        Assert.False(again.LoadImage(new byte[] { 1, 2, 3 }));
+        Debug.RemoveSink(sink);
+        Assert.Equal((2, 2), (again.width, again.height)); // a failed load keeps the picture
+    }
+
+    [Fact]
+    public void readPixelsHeadlessFillsWithTheCameraBackground()
+    {
+        using var host = new HeadlessHost();
+        var cam = new GameObject("cam") { tag = "MainCamera" }.AddComponent<Camera>();
+        cam.backgroundColor = new Color(0, 1, 0, 1);
+        var t = new Texture2D(4, 4, TextureFormat.RGB24, false);
+        t.ReadPixels(new Rect(0, 0, 4, 4), 0, 0);
+        Assert.Equal(new Color32(0, 255, 0, 255), (Color32)t.GetPixel(3, 3));
+        var s = Sprite.Create(t, new Rect(1, 1, 2, 2), new Vector2(0.5f, 0.5f));
+        Assert.Same(t, s.texture);
+        Assert.Equal(new Vector2(1, 1), s.pivot);
+        Object.Destroy(t);
+        host.Step();
+        Assert.True(t.IsDestroyed);
+        Assert.Empty(t.GetPixels());
+    }
+
+    [Fact]
+    public void spritesAndAtlasesLoadWithTheirSettingsAndSurviveBadOnes()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "lexigrid-ui-assets-" + Guid.NewGuid().ToString("N")[..8]);
+        Directory.CreateDirectory(Path.Combine(root, "UI"));
+        try
+        {
+            var tex = new Texture2D(8, 4);
+            File.WriteAllBytes(Path.Combine(root, "UI", "panel.png"), tex.EncodeToPNG());
+            File.WriteAllText(Path.Combine(root, "UI", "panel.sprite.json"), "{\"pivot\":[0,1],\"border\":[1,2,3,1],\"pixelsPerUnit\":50}");
+            File.WriteAllBytes(Path.Combine(root, "UI", "broken.png"), tex.EncodeToPNG());
+            File.WriteAllText(Path.Combine(root, "UI", "broken.sprite.json"), "{not json");
+            File.WriteAllBytes(Path.Combine(root, "UI", "icons.png"), tex.EncodeToPNG());
+            File.WriteAllText(Path.Combine(root, "UI", "icons.atlas.json"),
+                "{\"sprites\":[{\"name\":\"a\",\"rect\":[0,0,4,1]},{\"name\":\"b\",\"rect\":[4,0,4,4],\"border\":[1,1,1,1]},{\"name\":\"out\",\"rect\":[6,0,4,4]}]}");
+            using var host = new HeadlessHost(new HostOptions { LogToConsole = false, AssetsPath = root });
+            var sink = new CaptureLogSink();
+            Debug.AddSink(sink);
+
+            var panel = Resources.Load<Sprite>("UI/panel")!;
+            Assert.Equal(new Vector2(0, 4), panel.pivot);
+            Assert.Equal(new Vector4(1, 2, 3, 1), panel.border);
+            Assert.Equal(50f, panel.pixelsPerUnit);
+            Assert.Same(Resources.Load<Texture2D>("UI/panel"), panel.texture);
+
+            var broken = Resources.Load<Sprite>("UI/broken")!;
+            Assert.Equal(new Vector2(4, 2), broken.pivot);
+            Assert.True(sink.contains("unreadable"));
+
+            var atlas = Resources.Load<Engine.U2D.SpriteAtlas>("UI/icons")!;
+            Assert.Equal(2, atlas.spriteCount);
+            Assert.Equal(new Rect(0, 3, 4, 1), atlas.GetSprite("a")!.rect); // top-left rows become bottom-left
+            Assert.Null(atlas.GetSprite("out"));
+            Assert.Null(Resources.Load<Engine.U2D.SpriteAtlas>("UI/panel"));
+            Debug.RemoveSink(sink);
+        }
+        finally
+        {
+            Directory.Delete(root, true);
+        }
+    }
+}

@@ -1,0 +1,30 @@
+using Engine;
+using Engine.SceneManagement;
+
+namespace Game.Tests;
+
+/// <summary>Every registered template builds with its references set, and every scene builds without errors.</summary>
+public class ContentValidationTests
+{
+    [Fact]
+    public void EveryTemplateBuildsWithItsReferencesSet()
+    {
+        using var host = new HeadlessHost(new HostOptions { LogToConsole = false, RegisterContent = Lexigrid.GameContent.registerAll });
+        var problems = TemplateValidator.validateAll();
+        Assert.True(problems.Count == 0, string.Join("\n", problems.Select(p => p.Key + ": " + string.Join("; ", p.Value))));
+    }
+
+    [Fact]
+    public void EverySceneBuildsWithoutErrors()
+    {
+        using var host = new HeadlessHost(new HostOptions { LogToConsole = false, RegisterContent = Lexigrid.GameContent.registerAll });
+        var sink = new CaptureLogSink();
+        Debug.AddSink(sink);
+        foreach (var name in SceneRegistry.names.ToArray())
+        {
+            SceneManager.LoadScene(name);
+            host.Step();
+        }
+        Assert.DoesNotContain(sink.lines, l => l.type is LogType.Error or LogType.Exception);
+    }
+}

@@ -1,0 +1,75 @@
+namespace Game.Tests.data;
+
+public class ContentValidatorTests
+{
+    [Fact]
+    public void ShippedContentPasses()
+    {
+        var faults = ContentValidator.run(DataPaths.assets);
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Take(20)));
+    }
+
+    static void editLevel(string root, string file, Func<string, string> change)
+    {
+        var path = Path.Combine(root, "Level", "En", file + ".json");
+        File.WriteAllText(path, change(File.ReadAllText(path)));
+    }
+
+    static void mutate(string root, string kind)
+    {
+        switch (kind)
+        {
+            case "order": DataPaths.setRow(root, "Level", 200, null); File.AppendAllText(Path.Combine(root, "Table", "LevelTable.tsv"), "200\tlevel_0002\t80\t2\t2\t7\t1\t100\t300\t2\t10\t0\t0\n"); break;
+            case "chain": DataPaths.setRow(root, "Level", 300, DataPaths.row(root, "Level", 300).Replace("\t200\t400\t", "\t200\t500\t")); break;
+            case "reward": DataPaths.setRow(root, "Level", 500, DataPaths.row(root, "Level", 500).Replace("\t1\t101", "\t1\t9999")); break;
+            case "fixedId": DataPaths.setRow(root, "Common", 5, null); break;
+            case "shortString": DataPaths.setRow(root, "String", 124, string.Join('\t', DataPaths.row(root, "String", 124).Split('\t').Take(16))); break;
+            case "braces": DataPaths.setRow(root, "String", 100, DataPaths.row(root, "String", 100).Replace("Level {0}", "Level {0")); break;
+            case "mission": DataPaths.setRow(root, "DailyMission", 1, "icon\tpanel\t\t20\t1"); break;
+            case "gift": DataPaths.setRow(root, "DailyGift", 7, "8\t1\t7"); break;
+            case "roulette": DataPaths.setRow(root, "Roulette", 8, null); File.AppendAllText(Path.Combine(root, "Table", "RouletteTable.tsv"), "9\tp\ti\t2\t3\t1\t2\t3\n"); break;
+            case "tutorial": DataPaths.setRow(root, "Tutorial", 1, DataPaths.row(root, "Tutorial", 1).Replace("\t6001\t2\t", "\t6001\t3\t")); break;
+            case "offBoard": editLevel(root, "level_0001", t => t.Replace("\"rowIndex\": 0, \"colIndex\": 0", "\"rowIndex\": 1, \"colIndex\": 0")); break;
+            case "crossing": editLevel(root, "level_0002", t => t.Replace("\"EAT\"", "\"ATE\"")); break;
+            case "spelling": editLevel(root, "level_0003", t => t.Replace("\"HAS\"", "\"HAT\"")); break;
+            case "case": editLevel(root, "level_0004", t => t.Replace("\"INK\"", "\"ink\"")); break;
+            case "bool": editLevel(root, "level_0005", t => t.Replace("\"vertical\": false", "\"vertical\": 0")); break;
+            case "font": editLevel(root, "level_0006", t => t.Replace("\"letters\": \"", "\"letters\": \"Ж")); break;
+            case "twice": editLevel(root, "level_0001", t => t.Replace("\"WON\"", "\"OWN\"")); break;
+            default: throw new ArgumentException(kind);
+        }
+    }
+
+    [Theory]
+    [InlineData("order", "must increase")]
+    [InlineData("chain", "breaks the chain")]
+    [InlineData("reward", "Level 500 reward names 9999")]
+    [InlineData("fixedId", "Common: fixed id 5 missing")]
+    [InlineData("shortString", "String 124: 16 texts")]
+    [InlineData("braces", "String 100 (En): unbalanced braces")]
+    [InlineData("mission", "DailyMission 1: randomLevels empty")]
+    [InlineData("gift", "DailyGift 7 nextId names 8")]
+    [InlineData("roulette", "ids must run 1..n")]
+    [InlineData("tutorial", "Tutorial 1 nextId names 3")]
+    [InlineData("offBoard", "runs off the")]
+    [InlineData("crossing", "disagrees")]
+    [InlineData("spelling", "cannot be spelled")]
+    [InlineData("case", "not in the wheel's letter case")]
+    [InlineData("bool", "non-boolean \"vertical\"")]
+    [InlineData("font", "outside the font")]
+    [InlineData("twice", "twice")]
+    public void CatchesEachKindOfFault(string kind, string expected)
+    {
+        var root = DataPaths.copy("Table", "Level", "Word");
+        try
+        {
+            mutate(root, kind);
+            var faults = ContentValidator.run(root);
+            Assert.Contains(faults, f => f.Contains(expected, StringComparison.Ordinal));
+        }
+        finally
+        {
+            DataPaths.delete(root);
+        }
+    }
+}

@@ -1,0 +1,142 @@
+using Engine;
+using Zelib;
+
+namespace Game.Tests.framework;
+
+public class PoolItem : GameBasePool
+{
+}
+
+public sealed class ObjectPoolTests : IDisposable
+{
+    const string Path = "Effect/UICoin";
+    readonly AssetsFixture m_f = new();
+    readonly GamePoolManager m_manager;
+
+    public ObjectPoolTests()
+    {
+        TemplateRegistry.Register(Path, () =>
+        {
+            var go = new GameObject("UICoin");
+            go.AddComponent<PoolItem>();
+            return go;
+        });
+        m_manager = GamePoolManager.instance;
+    }
+
+    public void Dispose() => m_f.Dispose();
+
+    [Fact]
+    public void CappedPoolGrowsByOneToItsLimitThenGivesNull()
+    {
+        m_manager.createPool(Path, 3, 4, false, false);
+        var got = Enumerable.Range(0, 4).Select(_ => m_manager.pop<PoolItem>(ePool.UICoin)).ToList();
+        Assert.All(got, Assert.NotNull);
+        Assert.Null(m_manager.pop<PoolItem>(ePool.UICoin));
+        Assert.True(m_manager.isMaxCount(ePool.UICoin));
+        Assert.Equal(4, m_manager.getPoolPopCount(ePool.UICoin));
+        Assert.All(got, g => Assert.True(g!.gameObject.activeSelf));
+    }
+
+    [Fact]
+    public void UncappedEmptyPoolMakesTwoPerShortageNamedAndNumberedInOrder()
+    {
+        m_manager.createPool(Path, 0, -1, false, false);
+        var a = m_manager.pop<PoolItem>(ePool.UICoin)!;
+        var pool = m_manager.getPool(ePool.UICoin)!;
+        Assert.Equal(2, pool.transform.childCount);
+        var b = m_manager.pop<PoolItem>(ePool.UICoin)!;
+        var c = m_manager.pop<PoolItem>(ePool.UICoin)!;
+        Assert.Equal(4, pool.transform.childCount);
+        Assert.All(new[] { a, b, c }, p => Assert.Equal("UICoin", p.name));
+        // Last pushed is taken first.
+        Assert.Equal(new[] { 2, 1, 4 }, new[] { a.poolUuid, b.poolUuid, c.poolUuid });
+    }
+
+    [Fact]
+    public void PushingTwiceKeepsOneIdleEntryAndDisposeReturnsItself()
+    {
+        m_manager.createPool(Path, 1, 1, false, false);
+        var item = m_manager.pop<PoolItem>(ePool.UICoin)!;
+        var elsewhere = new GameObject("board");
+        item.transform.SetParent(elsewhere.transform, false);
+        item.transform.localPosition = new Vector3(5, 5, 0);
+        item.Dispose();
+        item.Dispose();
+        Assert.Equal(0, m_manager.getPoolPopCount(ePool.UICoin));
+        Assert.False(item.gameObject.activeSelf);
+        Assert.Same(m_manager.getPool(ePool.UICoin)!.transform, item.transform.parent);
+        Assert.Equal(Vector3.zero, item.transform.localPosition);
+        Assert.Same(item, m_manager.pop<PoolItem>(ePool.UICoin));
+        Assert.Null(m_manager.pop<PoolItem>(ePool.UICoin));
+    }
+
+    [Fact]
+    public void ManagerDisposeBringsEverythingBackAndPoolsStayUsable()
+    {
+        m_manager.createPool(Path, 2, -1, true, false);
+        var parent = new GameObject("hud");
+        var a = m_manager.pop<PoolItem>(ePool.UICoin)!;
+        var b = m_manager.pop<PoolItem>(ePool.UICoin)!;
+        a.transform.SetParent(parent.transform, true);
+        Assert.Equal(1f, a.GetComponent<CanvasGroup>()!.alpha);
+        m_manager.Dispose();
+        Assert.Equal(0, m_manager.getPoolPopCount(ePool.UICoin));
+        var group = a.GetComponent<CanvasGroup>()!;
+        Assert.Equal((0f, false, false), (group.alpha, group.interactable, group.blocksRaycasts));
+        Assert.True(a.gameObject.activeSelf); // interface objects are hidden, not deactivated
+        Assert.NotNull(m_manager.pop<PoolItem>(ePool.UICoin));
+        Assert.NotNull(b);
+    }
+
+    [Fact]
+    public void ObjectsDestroyedOutsideThePoolAreDroppedAndFreeTheirPlace()
+    {
+        m_manager.createPool(Path, 2, 2, false, false);
+        var parent = new GameObject("cells");
+        var a = m_manager.pop<PoolItem>(ePool.UICoin)!;
+        var b = m_manager.pop<PoolItem>(ePool.UICoin)!;
+        a.transform.SetParent(parent.transform, true);
+        Object.Destroy(parent);
+        m_f.host.Step();
+
+        m_manager.Dispose();
+        Assert.Equal(0, m_manager.getPoolPopCount(ePool.UICoin));
+        Assert.Same(b, m_manager.pop<PoolItem>(ePool.UICoin));
+        // The dead clone no longer counts, so the capped pool can make a replacement.
+        var replacement = m_manager.pop<PoolItem>(ePool.UICoin);
+        Assert.NotNull(replacement);
+        Assert.Equal(3, replacement.poolUuid);
+    }
+
+    [Fact]
+    public void UnknownPoolsAndMissingTemplatesGiveNull()
+    {
+        Assert.Null(m_manager.pop<PoolItem>("Nope"));
+        Assert.False(m_manager.isAsyncLoading("Nope"));
+        Assert.True(m_manager.isMaxCount("Nope"));
+        Assert.Equal(0, m_manager.getPoolPopCount("Nope"));
+        m_manager.createPool("Effect/Missing", 3, -1, false, false);
+        Assert.Null(m_manager.pop<PoolItem>("Missing"));
+        Assert.Throws<ArgumentException>(() => m_manager.createPool("Other/Missing", 1, -1, false, false));
+    }
+
+    [Fact]
+    public void AsyncPoolGivesNullWhileLoadingThenServes()
+    {
+        m_manager.createPool(Path, 1, -1, false, true);
+        Assert.True(m_manager.isAsyncLoading(ePool.UICoin));
+        Assert.Null(m_manager.pop<PoolItem>(ePool.UICoin));
+        m_f.host.RunUntil(() => !m_manager.isAsyncLoading(ePool.UICoin), 1f);
+        Assert.NotNull(m_manager.pop<PoolItem>(ePool.UICoin));
+    }
+
+    [Fact]
+    public void GamePoolManagerMakesItsListedPools()
+    {
+        m_manager.m_gamePools.Add(new GamePoolManager.Pool { resPath = Path, initCount = 2, maxCount = 5, isUi = false });
+        m_manager.initialize();
+        Assert.True(m_manager.existPool(ePool.UICoin));
+        Assert.Equal(2, m_manager.getPool(ePool.UICoin)!.transform.childCount);
+    }
+}
