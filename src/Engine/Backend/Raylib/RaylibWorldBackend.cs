@@ -94,7 +94,8 @@ internal sealed unsafe class RaylibWorldBackend : IWorldBackend
     public void blit(Engine.Texture source, Engine.RenderTexture? dest, Engine.Material? material)
     {
         var src = textureOf(source);
-        bool flipped = source is Engine.RenderTexture;
+        // Images and render targets alike keep their bottom row first, as GL does.
+        const bool flipped = true;
         Rlgl.DrawRenderBatchActive();
         RenderTexture2D target;
         int w, h;
@@ -193,12 +194,12 @@ internal sealed unsafe class RaylibWorldBackend : IWorldBackend
         return ((RaylibRenderTarget)rt.m_gpu!).target;
     }
 
-    /// <summary>The GPU texture to sample for an engine texture; white when there is none to bind.</summary>
+    /// <summary>The GPU texture to sample for an engine texture; white when there is none.</summary>
     Raylib_cs.Texture2D textureOf(Engine.Texture? t)
     {
         if (t is Engine.RenderTexture rt && !rt.m_destroyed) return targetOf(rt).Texture;
-        // Image textures are bound by the interface layer's texture cache; until then they read as white.
-        return m_white;
+        if (t is null || t.m_destroyed) return m_white;
+        return RaylibTextureCache.get(t);
     }
 
     public void createTarget(Engine.RenderTexture rt)
