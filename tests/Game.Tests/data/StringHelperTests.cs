@@ -20,10 +20,10 @@ public class StringHelperTests
         Assert.All(texts, s => Assert.False(string.IsNullOrWhiteSpace(s)));
         Assert.True(texts.Distinct().Count() >= 15); // a few languages may share a wording
         Assert.Equal("Saving failed.", StringHelper.get(eString.MsgSaveFailed));
+        Assert.Equal("Level 7", StringHelper.get(eString.Level, new object[] { 7 }));
         GameSettings.instance.app.setLanguage(eLanguage.Kr);
         Assert.Equal(texts[0], StringHelper.get(eString.MsgSaveFailed));
         Assert.Equal("905009", StringHelper.get(905009));
-        Assert.Equal("Level 7", StringHelper.get(eString.Level, new object[] { 7 }));
         Assert.Equal("<color=#FFE1AE>x</color>", StringHelper.getGoldRichText("x"));
     }
 
