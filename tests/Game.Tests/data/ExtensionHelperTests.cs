@@ -7,15 +7,31 @@ public class ExtensionHelperTests
     [InlineData(999L, "999")]
     [InlineData(-1000L, "-1,000")]
     [InlineData(0L, "0")]
-    public void GroupedNumbersUseInvariantSeparatorsWhateverTheCulture(long value, string expected)
+    public void GroupedNumbersInTheInvariantCulture(long value, string expected)
     {
         var old = System.Globalization.CultureInfo.CurrentCulture;
         try
         {
-            System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo("fr-FR"); // U+202F groups
+            System.Globalization.CultureInfo.CurrentCulture = System.Globalization.CultureInfo.InvariantCulture;
             Assert.Equal(expected, ExtensionHelper.longComma(value));
             Assert.Equal(expected, ExtensionHelper.intComma((int)value));
             Assert.Equal("1,234.50", ExtensionHelper.doubleCommma(1234.5));
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = old;
+        }
+    }
+
+    [Fact]
+    public void GroupedNumbersFollowTheCurrentCulture()
+    {
+        var old = System.Globalization.CultureInfo.CurrentCulture;
+        try
+        {
+            var fr = new System.Globalization.CultureInfo("fr-FR");
+            System.Globalization.CultureInfo.CurrentCulture = fr;
+            Assert.Equal("1" + fr.NumberFormat.NumberGroupSeparator + "234", ExtensionHelper.intComma(1234));
         }
         finally
         {

@@ -6,16 +6,17 @@ public static class ExtensionHelper
 {
     public const string strNumberFormat_0_N = "{0:N}";
 
-    // Invariant separators: the fonts carry "," and ".", not every culture's thin or no-break spaces.
-    public static string longComma(long value) => value.ToString("#,##0", CultureInfo.InvariantCulture);
+    // Shown to the player, so the separators are the current culture's (the default font carries
+    // the thin and no-break spaces some cultures group with).
+    public static string longComma(long value) => value.ToString("#,##0", CultureInfo.CurrentCulture);
 
-    public static string intComma(int value) => value.ToString("#,##0", CultureInfo.InvariantCulture);
+    public static string intComma(int value) => value.ToString("#,##0", CultureInfo.CurrentCulture);
 
-    public static string shortComma(short value) => value.ToString("#,##0", CultureInfo.InvariantCulture);
+    public static string shortComma(short value) => value.ToString("#,##0", CultureInfo.CurrentCulture);
 
-    public static string doubleCommma(double value) => string.Format(CultureInfo.InvariantCulture, strNumberFormat_0_N, value);
+    public static string doubleCommma(double value) => string.Format(CultureInfo.CurrentCulture, strNumberFormat_0_N, value);
 
-    public static string floatCommma(float value) => string.Format(CultureInfo.InvariantCulture, strNumberFormat_0_N, value);
+    public static string floatCommma(float value) => string.Format(CultureInfo.CurrentCulture, strNumberFormat_0_N, value);
 
     public static void setPositionVec2(Transform transform, float x, float y)
     {
