@@ -105,6 +105,7 @@ public class UserDataSerializerTests
     [InlineData("garbage")]
     [InlineData("foreignKey")]
     [InlineData("notARecord")]
+    [InlineData("otherPartsRecord")]
     [InlineData("empty")]
     public void AnUnreadableFileIsKeptAsideNotOverwritten(string kind)
     {
@@ -118,6 +119,7 @@ public class UserDataSerializerTests
                 File.WriteAllText(path, AES.Encode("{\"coin\":777}", AESSettings.instance.db.iv, key));
                 break;
             case "notARecord": t.writeJson(eUserDataKey.Currency, "[1,2,3]"); break;
+            case "otherPartsRecord": t.writeJson(eUserDataKey.Currency, "{\"iq\":101.5}"); break;
             case "empty": File.WriteAllText(path, ""); break;
         }
         var original = File.ReadAllBytes(path);
@@ -136,6 +138,19 @@ public class UserDataSerializerTests
         Assert.False(File.Exists(path));
         Assert.Equal(original, File.ReadAllBytes(path + ".bad"));
         Assert.True(log.contains("Currency.sav.bad"));
+    }
+
+    [Theory]
+    [InlineData("{\"coin\":5,\"gems\":1}", 5)] // a key from a newer build beside its own
+    [InlineData("{}", 0)]
+    public void ARecordWithItsOwnKeysOrNoneIsTaken(string json, long coin)
+    {
+        using var t = new UserTestHost();
+        t.writeJson(eUserDataKey.Currency, json);
+        using var s = new UserDataSerializer();
+        Assert.True(s.readData(eUserDataKey.Currency));
+        Assert.Equal(coin, s.getData<UserCurrencyData.Data>(eUserDataKey.Currency)!.coin);
+        Assert.False(File.Exists(t.path(eUserDataKey.Currency) + ".bad"));
     }
 
     [Fact]

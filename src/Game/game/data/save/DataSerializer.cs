@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json;
 using Engine;
 using Zelib;
 
@@ -134,8 +135,36 @@ public partial class DataSerializer : IDisposable
             checkData<T>(key);
             return false;
         }
+        if (isForeignRecord(json, typeof(R)))
+        {
+            // Another part's record read as this one would take defaults and then overwrite the file.
+            keepAside(key, "it holds none of the " + typeof(R).Name + " keys");
+            checkData<T>(key);
+            return false;
+        }
         setData<T, R>(key, record);
         return true;
+    }
+
+    static readonly Dictionary<Type, HashSet<string>> s_recordKeys = new();
+
+    /// <summary>An object with keys, none of them the record's own.</summary>
+    static bool isForeignRecord(string json, Type recordType)
+    {
+        if (!s_recordKeys.TryGetValue(recordType, out var own))
+        {
+            using var fresh = JsonDocument.Parse(JsonUtility.ToJson(Activator.CreateInstance(recordType)));
+            own = fresh.RootElement.EnumerateObject().Select(p => p.Name).ToHashSet(StringComparer.Ordinal);
+            s_recordKeys[recordType] = own;
+        }
+        using var doc = JsonDocument.Parse(json);
+        bool any = false;
+        foreach (var property in doc.RootElement.EnumerateObject())
+        {
+            if (own.Contains(property.Name)) return false;
+            any = true;
+        }
+        return any;
     }
 
     /// <summary>Moves an unreadable save to "&lt;name&gt;.sav.bad" (or the next free ".bad.N") so no data is lost.</summary>
