@@ -51,6 +51,23 @@ public class UserDataSerializerTests
         Assert.Equal(text, Convert.ToBase64String(Convert.FromBase64String(text)));
     }
 
+    static string[] topKeys(string json)
+    {
+        using var doc = System.Text.Json.JsonDocument.Parse(json);
+        return doc.RootElement.EnumerateObject().Select(p => p.Name).ToArray();
+    }
+
+    [Fact]
+    public void BlobsListTheirRecordsInOrder()
+    {
+        Assert.Equal(new[] { "userLevelData", "userCurrencyData", "userWordItemData", "userSettingData", "userDailyGiftData",
+            "userDailyMissionData", "userTutorialData", "userGameInfoData", "userRouletteData" }, topKeys(Engine.JsonUtility.ToJson(new CloudData())));
+        Assert.Equal(new[] { "userSettingData", "userLevelData", "userGameInfoData", "userWordItemData" }, topKeys(Engine.JsonUtility.ToJson(new RestoreData())));
+        // A new blob holds default records, Setting with sound and vibration on and both languages English.
+        Assert.Equal("{\"isActiveBgm\":true,\"isActiveSE\":true,\"isAskReview\":false,\"isActiveVibration\":true,\"isNoAds\":false,\"isNoAdsPremium\":false,\"language\":1,\"levelLanguage\":1}",
+            Engine.JsonUtility.ToJson(new CloudData().userSettingData));
+    }
+
     [Fact]
     public void PlayRecordKeepsItsGridCharactersAndIntegerKeyedMaps()
     {
@@ -257,5 +274,10 @@ public class UserDataSerializerTests
         Assert.True(merged.userSettingData!.isNoAds && merged.userSettingData.isNoAdsPremium);
         Assert.Equal(120, merged.userGameInfoData!.iq);
         Assert.Null(s.getComparedRestoreData((RestoreData?)null).userLevelData);
+
+        // The byte form takes outside text; null lists and entries in it are no crash.
+        var bytes = Encoding.UTF8.GetBytes("{\"userWordItemData\":{\"items\":[null,{\"tableId\":2,\"count\":0}]}}");
+        Assert.Contains("{\"tableId\":2,\"count\":0}", Encoding.UTF8.GetString(s.getComparedRestoreData(bytes)));
+        Assert.NotNull(s.getComparedRestoreData(Encoding.UTF8.GetBytes("{\"userWordItemData\":{\"items\":null}}")));
     }
 }

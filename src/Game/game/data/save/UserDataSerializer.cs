@@ -252,9 +252,12 @@ public class UserDataSerializer : DataSerializer
         var localItems = getData<UserWordItemData.Data>(eUserDataKey.WordItem);
         if (localItems is not null && remote.userWordItemData is not null)
         {
+            // The remote blob is outside text: its list or entries may be null.
+            var remoteItems = remote.userWordItemData.items ?? new List<UserWordItemData.WordItemData>();
             foreach (var item in localItems.items)
             {
-                var other = remote.userWordItemData.items.Find(r => r.tableId == item.tableId);
+                if (item is null) continue;
+                var other = remoteItems.Find(r => r is not null && r.tableId == item.tableId);
                 if (other is not null && other.count < item.count) item.count = other.count;
             }
             result.userWordItemData = localItems;
