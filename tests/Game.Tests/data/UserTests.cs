@@ -44,6 +44,54 @@ public class UserTests
         Assert.Equal(new[] { "coin 200->205", "se False", "event EventTutorialComplete_1", "hub" }, hooks.calls);
     }
 
+    static readonly Dictionary<string, (eUserDataKey key, Action<User> change)> s_changes = new()
+    {
+        ["coin up"] = (eUserDataKey.Currency, u => u.userCurrency.increaseCoin(1, false)),
+        ["coin down"] = (eUserDataKey.Currency, u => u.userCurrency.decreaseCoin(1, false)),
+        ["item up"] = (eUserDataKey.WordItem, u => u.userWordItem.increaseItem(eWordItemType.Hint, 1)),
+        ["item down"] = (eUserDataKey.WordItem, u => u.userWordItem.decreaseItem(eWordItemType.HintMulti, 1)),
+        ["unknown item"] = (eUserDataKey.WordItem, u => u.userWordItem.increaseItem(eWordItemType.None, 1)),
+        ["level done"] = (eUserDataKey.Level, u => u.userLevel.setCompletedLevel(100, null)),
+        ["unknown level done"] = (eUserDataKey.Level, u => u.userLevel.setCompletedLevel(150, null)),
+        ["latest play"] = (eUserDataKey.Level, u => u.userLevel.setLatestLevelPlayData(100, null)),
+        ["unknown latest play"] = (eUserDataKey.Level, u => u.userLevel.setLatestLevelPlayData(150, null)),
+        ["vibration"] = (eUserDataKey.Setting, u => u.userSetting.isActiveVibration = false),
+        ["no ads"] = (eUserDataKey.Setting, u => u.userSetting.isNoAds = true),
+        ["premium"] = (eUserDataKey.Setting, u => u.userSetting.isNoAdsPremium = true),
+        ["language"] = (eUserDataKey.Setting, u => u.userSetting.language = eLanguage.De),
+        ["puzzle language"] = (eUserDataKey.Setting, u => u.userSetting.levelLanguage = eLanguage.Fr),
+        ["gift taken"] = (eUserDataKey.DailyGift, u => u.userDailyGift.isCurAcquired = true),
+        ["next gift"] = (eUserDataKey.DailyGift, u => u.userDailyGift.setNextGift()),
+        ["untaken gift check"] = (eUserDataKey.DailyGift, u => u.userDailyGift.updateCheckGift()),
+        ["mission play"] = (eUserDataKey.DailyMission, u => u.userDailyMission.setLatestLevelPlayData(1, null)),
+        ["unknown mission play"] = (eUserDataKey.DailyMission, u => u.userDailyMission.setLatestLevelPlayData(99, null)),
+        ["mission done"] = (eUserDataKey.DailyMission, u => u.userDailyMission.setCompletedLevel(1, null)),
+        ["unknown mission done"] = (eUserDataKey.DailyMission, u => u.userDailyMission.setCompletedLevel(99, null)),
+        ["mission check"] = (eUserDataKey.DailyMission, u => u.userDailyMission.updateCheckReset()),
+        ["tutorial"] = (eUserDataKey.Tutorial, u => u.userTutorial.complete(1)),
+        ["unknown tutorial"] = (eUserDataKey.Tutorial, u => u.userTutorial.complete(999)),
+        ["tutorial skip"] = (eUserDataKey.Tutorial, u => u.userTutorial.completeAll()),
+        ["iq"] = (eUserDataKey.GameInfo, u => u.userGameInfo.iq = 5),
+        ["spins"] = (eUserDataKey.Roulette, u => u.userRoulette.rouletteCount = 1),
+        ["slot step"] = (eUserDataKey.Roulette, u => u.userRoulette.changeRewardIndex(1)),
+        ["unknown slot"] = (eUserDataKey.Roulette, u => u.userRoulette.changeRewardIndex(99)),
+        ["roulette check"] = (eUserDataKey.Roulette, u => u.userRoulette.updateCheckReset()),
+    };
+
+    public static TheoryData<string> changes => new(s_changes.Keys);
+
+    [Theory]
+    [MemberData(nameof(changes))]
+    public void EveryChangeWritesItsPartsFileAndIgnoredOnesWriteNothing(string change)
+    {
+        using var t = new UserTestHost();
+        var (key, act) = s_changes[change];
+        act(User.instance);
+        bool ignored = change.StartsWith("unknown", StringComparison.Ordinal) || change == "untaken gift check";
+        Assert.Equal(!ignored, File.Exists(t.path(key)));
+        Assert.All(Directory.GetFiles(t.dataPath, "*.sav"), f => Assert.Equal(key + ".sav", Path.GetFileName(f)));
+    }
+
     public static TheoryData<eUserDataKey, string, string> repairs => new()
     {
         { eUserDataKey.Setting, "{\"language\":99,\"levelLanguage\":3}", "language En, levels En" },
