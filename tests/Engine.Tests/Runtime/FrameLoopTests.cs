@@ -107,6 +107,35 @@ public class FrameLoopTests : IDisposable
         Assert.Equal(2f, Time.unscaledDeltaTime, 5);
     }
 
+#if DEBUG // the main-thread check is compiled into debug builds only
+    public static TheoryData<string> MainThreadOnlyCalls => new() { "new", "AddComponent", "Find", "FindWithTag", "FindGameObjectsWithTag", "FindObjectOfType" };
+
+    [Theory]
+    [MemberData(nameof(MainThreadOnlyCalls))]
+    public void CreatingOrFindingFromAnotherThreadIsRefused(string call)
+    {
+        var go = new GameObject("here");
+        Action act = call switch
+        {
+            "new" => () => _ = new GameObject("there"),
+            "AddComponent" => () => go.AddComponent<Counter>(),
+            "Find" => () => GameObject.Find("here"),
+            "FindWithTag" => () => GameObject.FindWithTag("Untagged"),
+            "FindGameObjectsWithTag" => () => GameObject.FindGameObjectsWithTag("Untagged"),
+            _ => () => Object.FindObjectOfType<Counter>(),
+        };
+        Exception? caught = null;
+        var thread = new Thread(() =>
+        {
+            try { act(); }
+            catch (Exception e) { caught = e; }
+        });
+        thread.Start();
+        thread.Join();
+        Assert.IsType<InvalidOperationException>(caught);
+    }
+#endif
+
     public sealed class Thrower : MonoBehaviour
     {
         protected override void Update() => throw new InvalidOperationException("always");

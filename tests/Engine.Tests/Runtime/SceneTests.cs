@@ -99,6 +99,18 @@ public class SceneTests : IDisposable
         Assert.Equal(2, Object.FindObjectsOfType<Marker>(includeInactive: true).Length);
     }
 
+    [Theory]
+    [InlineData("/a-root", "a-root")]
+    [InlineData("a-root/kid", "kid")]
+    [InlineData("/a-root/kid", "kid")]
+    [InlineData("/kid", null)]
+    [InlineData("/", null)]
+    public void FindByRootPath(string path, string? expected)
+    {
+        new GameObject("kid").transform.SetParent(GameObject.Find("a-root")!.transform, false);
+        Assert.Equal(expected, GameObject.Find(path)?.name);
+    }
+
     public class AsyncStarter : MonoBehaviour
     {
         public AsyncOperation? op;
