@@ -99,6 +99,18 @@ public class SceneTests : IDisposable
         Assert.Equal(2, Object.FindObjectsOfType<Marker>(includeInactive: true).Length);
     }
 
+    [Fact]
+    public void TemplateInstancesCreatedByAnAdditiveBuilderBelongToTheSceneBeingBuilt()
+    {
+        TemplateRegistry.Register("Test/Piece", () => new GameObject("piece"));
+        SceneRegistry.Register("WithPiece", ctx => Object.Instantiate(Resources.Load<GameObject>("Test/Piece")!));
+        var op = SceneManager.LoadSceneAsync("WithPiece", LoadSceneMode.Additive)!;
+        m_host.RunUntil(() => op.isDone);
+        Assert.Equal("A", SceneManager.GetActiveScene().name);
+        Assert.Equal(new[] { "piece(Clone)" }, SceneManager.GetSceneByName("WithPiece").GetRootGameObjects().Select(g => g.name));
+        Assert.DoesNotContain(SceneManager.GetActiveScene().GetRootGameObjects(), g => g.name == "piece(Clone)");
+    }
+
     [Theory]
     [InlineData("/a-root", "a-root")]
     [InlineData("a-root/kid", "kid")]
