@@ -68,7 +68,7 @@ public abstract class EngineHost : IDisposable
         Application.persistentDataPath = o.DataPath ?? Application.defaultPersistentDataPath();
         Directory.CreateDirectory(Application.persistentDataPath);
         Application.dataPath = ContentRoot.find(o.AssetsPath);
-        if (o.SystemLanguage is { } lang) Application.systemLanguage = lang;
+        Application.systemLanguage = o.SystemLanguage ?? SystemLanguageMap.fromCulture(System.Globalization.CultureInfo.CurrentUICulture);
         var entry = System.Reflection.Assembly.GetEntryAssembly();
         var informational = entry?.GetCustomAttributes(typeof(System.Reflection.AssemblyInformationalVersionAttribute), false)
             .OfType<System.Reflection.AssemblyInformationalVersionAttribute>().FirstOrDefault()?.InformationalVersion;
@@ -82,6 +82,7 @@ public abstract class EngineHost : IDisposable
         SceneManager.reset();
         AsyncOperationQueue.reset();
         InputState.reset();
+        Input.multiTouchEnabled = true;
         PlatformOverlayState.reset();
         ExceptionReporter.reset();
         Resources.initialize(Application.dataPath);
