@@ -54,6 +54,7 @@ public abstract class EngineHost : IDisposable
             else Debug.LogWarning("First scene '" + first + "' is not registered; starting with an empty scene");
         }
         EngineRuntime.activeSceneOrCreate();
+        EngineRuntime.processDestroyQueue();
     }
 
     void resetEngineState(HostOptions o, bool headless)
@@ -167,6 +168,8 @@ public abstract class EngineHost : IDisposable
         // 14. end of frame
         EngineRuntime.processDestroyQueue();
         SceneManager.processPendingLoads();
+        // a scene object that destroys itself while waking (a duplicate singleton) goes before its Start
+        EngineRuntime.processDestroyQueue();
         FrameHooks.run(FramePhase.FrameEnd);
         IntrospectionDump.poll();
 

@@ -111,6 +111,40 @@ public class SceneTests : IDisposable
         Assert.DoesNotContain(SceneManager.GetActiveScene().GetRootGameObjects(), g => g.name == "piece(Clone)");
     }
 
+    public class Singleton : MonoBehaviour
+    {
+        public static Singleton? instance;
+
+        protected override void Awake()
+        {
+            if (instance != null) { Object.Destroy(gameObject); return; }
+            instance = this;
+        }
+
+        protected override void Start() => Recorder.add("Singleton.Start:" + gameObject.scene.name);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ASceneCopyThatDestroysItselfInAwakeNeverStarts(bool async)
+    {
+        Singleton.instance = null;
+        SceneRegistry.Register("WithSingleton", ctx => new GameObject("singleton", typeof(Singleton)));
+        var kept = new GameObject("kept", typeof(Singleton));
+        Object.DontDestroyOnLoad(kept);
+        m_host.Step();
+        Recorder.clear();
+
+        if (async) SceneManager.LoadSceneAsync("WithSingleton", LoadSceneMode.Single);
+        else SceneManager.LoadScene("WithSingleton");
+        m_host.Step(3);
+
+        Assert.Equal("WithSingleton", SceneManager.GetActiveScene().name);
+        Assert.DoesNotContain(Recorder.log, l => l.StartsWith("Singleton"));
+        Assert.Empty(SceneManager.GetActiveScene().GetRootGameObjects());
+    }
+
     [Theory]
     [InlineData("/a-root", "a-root")]
     [InlineData("a-root/kid", "kid")]
