@@ -83,7 +83,7 @@ public static class Resources
 
     static void logMiss(string path, Type type)
     {
-        var hint = index.caseHint(path);
+        var hint = (type.IsAssignableFrom(typeof(GameObject)) ? TemplateRegistry.caseHint(path) : null) ?? index.caseHint(path);
         Debug.LogWarning("Resource not found: '" + path + "' (" + type.Name + ")" + (hint is null ? "" : "; did you mean '" + hint + "'?"));
     }
 
@@ -128,6 +128,18 @@ public static class Resources
 
     internal static void unloadUnusedNow()
     {
+        var weak = releaseCache();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        foreach (var (key, wr) in weak)
+            if (wr.TryGetTarget(out var o) && !o.m_destroyed) s_cache[key] = o;
+        unloaded?.Invoke();
+    }
+
+    // A frame of its own, so no local or enumerator left on the stack keeps the last asset alive.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    static List<((string, Type) key, WeakReference<Object> obj)> releaseCache()
+    {
         var weak = new List<((string, Type) key, WeakReference<Object> obj)>();
         foreach (var kv in s_cache)
         {
@@ -135,11 +147,7 @@ public static class Resources
             weak.Add((kv.Key, new WeakReference<Object>(kv.Value)));
         }
         foreach (var w in weak) s_cache.Remove(w.key);
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        foreach (var (key, wr) in weak)
-            if (wr.TryGetTarget(out var o) && !o.m_destroyed) s_cache[key] = o;
-        unloaded?.Invoke();
+        return weak;
     }
 
     /// <summary>Told which path an asset came from (so data assets can write references back as paths).</summary>
