@@ -59,6 +59,34 @@ public class FrameLoopTests : IDisposable
     }
 
     [Fact]
+    public void APressAndReleaseInOneFrame_MouseSeesBothEdges_TheTouchEndsTheNextFrame()
+    {
+        m_host.Input.PointerDown(new Vector2(10, 20));
+        m_host.Input.PointerUp();
+        m_host.Step();
+        Assert.True(Input.GetMouseButtonDown(0));
+        Assert.True(Input.GetMouseButtonUp(0));
+        Assert.Equal(TouchPhase.Began, Input.GetTouch(0).phase);
+        m_host.Step();
+        Assert.False(Input.GetMouseButtonUp(0));
+        Assert.Equal(1, Input.touchCount);
+        Assert.Equal(TouchPhase.Ended, Input.GetTouch(0).phase);
+        m_host.Step();
+        Assert.Equal(0, Input.touchCount);
+
+        // a new press on the frame the late end would show is a fresh touch that stays down
+        m_host.Input.PointerDown(new Vector2(10, 20));
+        m_host.Input.PointerUp();
+        m_host.Step();
+        m_host.Input.PointerDown(new Vector2(3, 3));
+        m_host.Step();
+        Assert.Equal(TouchPhase.Began, Input.GetTouch(0).phase);
+        m_host.Step();
+        Assert.True(Input.GetMouseButton(0));
+        Assert.Equal(TouchPhase.Stationary, Input.GetTouch(0).phase);
+    }
+
+    [Fact]
     public void WithoutMultiTouchOnlyTheLowestFingerIsReported()
     {
         m_host.Input.PointerDown(new Vector2(1, 1), finger: 3);
