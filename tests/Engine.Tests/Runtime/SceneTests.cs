@@ -111,6 +111,27 @@ public class SceneTests : IDisposable
         Assert.DoesNotContain(SceneManager.GetActiveScene().GetRootGameObjects(), g => g.name == "piece(Clone)");
     }
 
+    [Fact]
+    public void UnloadSceneAsync_TargetsTheSceneAskedFor_RefusesTheLastOne_AndMovesTheActiveScene()
+    {
+        Assert.Null(SceneManager.UnloadSceneAsync("A"));   // the only scene
+        SceneManager.LoadScene("B", LoadSceneMode.Additive);
+        m_host.Step();
+        var oldB = SceneManager.GetSceneByName("B");
+        Assert.True(SceneManager.SetActiveScene(oldB));
+        var changes = new List<string>();
+        SceneManager.activeSceneChanged += (from, to) => changes.Add(from.name + ">" + to.name);
+
+        var unload = SceneManager.UnloadSceneAsync(oldB)!;
+        SceneManager.LoadScene("B", LoadSceneMode.Additive);   // a second "B" before the unload completes
+        m_host.RunUntil(() => unload.isDone);
+
+        Assert.False(oldB.isLoaded);
+        Assert.True(SceneManager.GetSceneByName("B").isLoaded);
+        Assert.Equal("A", SceneManager.GetActiveScene().name);
+        Assert.Equal(new[] { "B>A" }, changes);
+    }
+
     public class Singleton : MonoBehaviour
     {
         public static Singleton? instance;
