@@ -49,7 +49,8 @@ public static class Resources
             var files = index.files(path);
             if (files is not null)
             {
-                var found = AssetLoaders.find(type == typeof(Object) ? typeof(TextAsset) : type, files);
+                // untyped: a text file is its text; anything else its first kind (a picture, a sound …)
+                var found = type == typeof(Object) ? AssetLoaders.find(typeof(TextAsset), files) ?? AssetLoaders.find(type, files) : AssetLoaders.find(type, files);
                 if (found is { } f)
                 {
                     loaderRan = true;
