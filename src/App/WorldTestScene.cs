@@ -20,6 +20,9 @@ public static class WorldTestScene
         SceneRegistry.Register(radial, _ => build(0f, 1f));
     }
 
+    static Material? s_shadowMat;
+    static Mesh? s_blob;
+
     static Shader shader(string name) => Shader.Find(name) ?? throw new InvalidOperationException("missing built-in shader " + name);
 
     static void build(float blur, float radialStrength)
@@ -54,6 +57,10 @@ public static class WorldTestScene
         var tree = MeshCache.Get("Pine", "Green", pineMesh);
         var rock = MeshCache.Get("Rock", "Grey", rockMesh);
         var mill = MeshCache.Get("Windmill", "White", millMesh);
+        s_shadowMat = new Material(shader("FX/Alpha")) { color = new Color(0f, 0f, 0f, 0.35f), mainTexture = blobTexture() };
+        var disc = new MeshBuilder();
+        disc.Quad(new Vector3(-1, 0, -1), new Vector3(-1, 0, 1), new Vector3(1, 0, 1), new Vector3(1, 0, -1), Vector3.up);
+        s_blob = disc.ToMesh("Blob");
         prop("House", house, litMat, new Vector3(-30f, 6.5f, 4f), 20f);
         prop("House 2", house, litMat, new Vector3(-17f, 6.8f, -6f), -35f);
         prop("Windmill", mill, litMat, new Vector3(-22f, 7f, 12f), 150f);
@@ -104,6 +111,24 @@ public static class WorldTestScene
         rb.enabled = radialStrength > 0f;
     }
 
+    /// <summary>A soft round spot, opaque in the middle and clear at the rim.</summary>
+    static Texture2D blobTexture()
+    {
+        const int n = 64;
+        var t = new Texture2D(n, n);
+        var px = new Color32[n * n];
+        for (int y = 0; y < n; y++)
+            for (int x = 0; x < n; x++)
+            {
+                float dx = (x + 0.5f) / n * 2f - 1f, dy = (y + 0.5f) / n * 2f - 1f;
+                float a = Mathf.Clamp01(1f - MathF.Sqrt(dx * dx + dy * dy));
+                px[y * n + x] = new Color32(255, 255, 255, (byte)(255f * MathF.Min(1f, a * 1.6f)));
+            }
+        t.SetPixels32(px);
+        t.Apply();
+        return t;
+    }
+
     static GameObject add(string name, Mesh mesh, Material mat, Vector3 pos)
     {
         var go = new GameObject(name);
@@ -120,6 +145,12 @@ public static class WorldTestScene
         var box = go.AddComponent<BoxCollider>();
         box.center = mesh.bounds.center;
         box.size = mesh.bounds.size;
+        go.AddComponent<GroundSnap>();
+        float r = Math.Max(mesh.bounds.extents.x, mesh.bounds.extents.z) * 1.3f;
+        var shadow = add("Blob Shadow", s_blob!, s_shadowMat!, Vector3.zero);
+        shadow.transform.SetParent(go.transform, false);
+        shadow.transform.localPosition = new Vector3(0f, 0.08f, 0f);
+        shadow.transform.localScale = new Vector3(r, 1f, r);
     }
 
     static Mesh waterGrid(float size, int cells)

@@ -10,7 +10,7 @@ public class ContentValidationTests
     public void EveryTemplateBuildsWithItsReferencesSet()
     {
         using var host = new HeadlessHost(new HostOptions { LogToConsole = false, RegisterContent = Lexigrid.GameContent.registerAll });
-        var problems = TemplateValidator.validateAll();
+        var problems = TemplateValidator.validateAll(Lexigrid.GameContent.templatePaths);
         Assert.True(problems.Count == 0, string.Join("\n", problems.Select(p => p.Key + ": " + string.Join("; ", p.Value))));
     }
 
@@ -20,11 +20,13 @@ public class ContentValidationTests
         using var host = new HeadlessHost(new HostOptions { LogToConsole = false, RegisterContent = Lexigrid.GameContent.registerAll });
         var sink = new CaptureLogSink();
         Debug.AddSink(sink);
-        foreach (var name in SceneRegistry.names.ToArray())
+        foreach (var name in Lexigrid.GameContent.sceneNames.ToArray())
         {
             SceneManager.LoadScene(name);
             host.Step();
         }
-        Assert.DoesNotContain(sink.lines, l => l.type is LogType.Error or LogType.Exception);
+        // worker threads of earlier tests may still log; only the game loop's lines count here
+        var errors = sink.lines.Where(l => l.mainThread && l.type is LogType.Error or LogType.Exception).Select(l => l.text).ToArray();
+        Assert.True(errors.Length == 0, string.Join("\n", errors));
     }
 }

@@ -38,10 +38,13 @@ public static class TemplateValidator
     }
 
     /// <summary>Builds every registered template once and collects the problems, by path.</summary>
-    public static Dictionary<string, List<string>> validateAll()
+    public static Dictionary<string, List<string>> validateAll() => validateAll(TemplateRegistry.paths);
+
+    /// <summary>Builds the given templates once and collects the problems, by path.</summary>
+    public static Dictionary<string, List<string>> validateAll(IEnumerable<string> paths)
     {
         var result = new Dictionary<string, List<string>>(StringComparer.Ordinal);
-        foreach (var path in TemplateRegistry.paths)
+        foreach (var path in paths)
         {
             GameObject? instance = null;
             try

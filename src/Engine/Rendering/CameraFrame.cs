@@ -4,7 +4,8 @@ namespace Engine;
 internal readonly struct CameraFrame
 {
     public required Camera camera { get; init; }
-    public required RenderTexture target { get; init; }
+    /// <summary>Where it draws; null is the frame target itself.</summary>
+    public required RenderTexture? target { get; init; }
     public required CameraClearFlags clearFlags { get; init; }
     public required Color background { get; init; }
 

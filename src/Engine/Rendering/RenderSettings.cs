@@ -25,8 +25,8 @@ public static class RenderSettings
 
     static void reset()
     {
-        ambientSkyColor = new Color(0.62f, 0.70f, 0.80f, 1f);
-        ambientGroundColor = new Color(0.36f, 0.33f, 0.28f, 1f);
+        ambientSkyColor = new Color(0.50f, 0.56f, 0.64f, 1f);
+        ambientGroundColor = new Color(0.30f, 0.27f, 0.23f, 1f);
         fog = false;
         fogColor = BuiltinShaders.dayHorizon;
         fogStartDistance = 150f;

@@ -62,10 +62,11 @@ internal static class WorldRenderer
     {
         var effects = imageEffects(cam);
         var finalTarget = cam.targetTexture is { m_destroyed: false } tt ? tt : null;
-        RenderTexture target;
+        RenderTexture? target;
         bool temp = false;
-        if (finalTarget is not null && effects.Count == 0)
+        if (effects.Count == 0 && (finalTarget is not null || Screen.renderScale >= 1f))
         {
+            // Nothing to apply afterwards: draw straight into the destination (null = the frame target).
             target = finalTarget;
         }
         else
@@ -92,7 +93,7 @@ internal static class WorldRenderer
 
         if (temp)
         {
-            runEffects(effects, target, finalTarget);
+            runEffects(effects, target!, finalTarget);
             RenderTexture.ReleaseTemporary(target);
         }
     }

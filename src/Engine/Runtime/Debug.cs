@@ -54,7 +54,7 @@ public static class Debug
             bool enabled = s_logger.logEnabled;
             bool forced = !enabled && errorsAlwaysToFile && (type == LogType.Error || type == LogType.Exception);
             if (!enabled && !forced) return;
-            var line = new LogLine(type, text ?? "Null", DateTime.Now, frameCountSafe());
+            var line = new LogLine(type, text ?? "Null", DateTime.Now, frameCountSafe(), MainThread.IsMainThread);
             ILogSink[] sinks;
             lock (s_lock) sinks = s_sinks.ToArray();
             foreach (var sink in sinks)

@@ -1,11 +1,36 @@
+using Engine;
+using Engine.SceneManagement;
+
 namespace Lexigrid;
 
-/// <summary>Registers the game's scene and template builders with the engine.</summary>
+/// <summary>Registers the game's scene and template builders with the engine, and remembers which.</summary>
 public static class GameContent
 {
+    static readonly List<string> s_scenes = new();
+    static readonly List<string> s_templates = new();
+
+    /// <summary>The scenes the game registered (the content checks walk these).</summary>
+    public static IReadOnlyList<string> sceneNames => s_scenes;
+
+    public static IReadOnlyList<string> templatePaths => s_templates;
+
     public static void registerAll()
     {
+        s_scenes.Clear();
+        s_templates.Clear();
         // Scene builders ("Start", "Logo", "Play", "LoadData", "LoadWorld", the worlds) and the
         // window, loading, tutorial, model and effect templates register here as they are written.
+    }
+
+    internal static void registerScene(string name, Action<SceneBuildContext> build)
+    {
+        SceneRegistry.Register(name, build);
+        if (!s_scenes.Contains(name)) s_scenes.Add(name);
+    }
+
+    internal static void registerTemplate(string path, Func<GameObject> build)
+    {
+        TemplateRegistry.Register(path, build);
+        if (!s_templates.Contains(path)) s_templates.Add(path);
     }
 }

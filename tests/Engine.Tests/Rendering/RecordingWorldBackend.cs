@@ -3,14 +3,14 @@ namespace Engine.Tests;
 /// <summary>A world backend that draws nothing and writes down what it was asked to do.</summary>
 sealed class RecordingWorldBackend : IWorldBackend
 {
-    public readonly List<(Camera camera, RenderTexture target, DrawCall[] calls)> cameras = new();
+    public readonly List<(Camera camera, RenderTexture? target, DrawCall[] calls)> cameras = new();
     public readonly List<(Texture source, RenderTexture? dest, string? shader, float pass)> blits = new();
     public int created;
     public int released;
 
     public void renderCamera(in CameraFrame frame, IReadOnlyList<DrawCall> calls)
     {
-        frame.target.m_gpu ??= new object();
+        if (frame.target is not null) frame.target.m_gpu ??= new object();
         cameras.Add((frame.camera, frame.target, calls.ToArray()));
     }
 

@@ -77,10 +77,10 @@ public class WorldRendererTests : IDisposable
 
         Assert.Equal(new[] { early, offscreen, late }, m_backend.cameras.Select(c => c.camera).ToArray());
         Assert.Same(rt, m_backend.cameras[1].target);
-        Assert.Equal((100, 200), (m_backend.cameras[0].target.width, m_backend.cameras[0].target.height));
-        // Two screen cameras composite into the frame target; the offscreen one does not.
-        Assert.Equal(2, m_backend.blits.Count(b => b.dest is null));
-        Assert.DoesNotContain(m_backend.blits, b => ReferenceEquals(b.source, rt));
+        // With nothing to apply afterwards, screen cameras draw straight into the frame target: no copies.
+        Assert.Null(m_backend.cameras[0].target);
+        Assert.Null(m_backend.cameras[2].target);
+        Assert.Empty(m_backend.blits);
     }
 
     [Fact]
@@ -89,8 +89,10 @@ public class WorldRendererTests : IDisposable
         camera();
         Screen.SetResolution(70, 140, true);
         WorldRenderer.renderFrame(m_backend);
-        var t = m_backend.cameras.Single().target;
+        var t = m_backend.cameras.Single().target!;
         Assert.Equal((70, 140), (t.width, t.height));
+        Assert.Same(t, m_backend.blits.Single().source);
+        Assert.Null(m_backend.blits.Single().dest);
     }
 
     [Fact]

@@ -19,6 +19,17 @@ public class TableLoadTests
     }
 
     [Fact]
+    public void EverySoundOfTheResourceTableLoads()
+    {
+        using var h = host(DataPaths.assets);
+        var m = load(h);
+        Assert.True(m.isLoaded, m.loadError);
+        var ids = new[] { eResource.BgmMain1 }.Concat(Enum.GetValues<eResource>().Where(r => (int)r >= 1000 && (int)r < 2000));
+        foreach (var id in ids)
+            Assert.True(Resources.Load<AudioClip>(m.getResourceFullPath(id) ?? "") is not null, id + " has no sound at " + m.getResourceFullPath(id));
+    }
+
+    [Fact]
     public void AllTablesLoadAndAnswerLookups()
     {
         using var h = host(DataPaths.assets);
@@ -28,7 +39,7 @@ public class TableLoadTests
         Assert.Equal(100, m.getTable<LevelTable>((int)eTable.Level)!.getFirstLevel()!.id);
         Assert.Equal(1, m.getWorldRowByLevel(100)!.id);
         Assert.Equal(2, m.getWorldRowByLevel(13300)!.id);
-        Assert.Equal("Sound/Bgm/BgmMain1", m.getResourceFullPath(eResource.BgmMain1));
+        Assert.Equal("Sound/BGM/BgmMain1", m.getResourceFullPath(eResource.BgmMain1));
         Assert.Equal(2.5f, m.getCommonFloatValue(eCommon.ComboIQ));
         Assert.Equal(200, m.getCommonIntValue(eCommon.DefaultCoin));
         Assert.Equal(25, m.getRewardRowByAds(eAdsSystem.WordGame)!.maxCount);

@@ -5,7 +5,10 @@ internal sealed class NullWorldBackend : IWorldBackend
 {
     static readonly object s_created = new();
 
-    public void renderCamera(in CameraFrame frame, IReadOnlyList<DrawCall> calls) => frame.target.m_gpu ??= s_created;
+    public void renderCamera(in CameraFrame frame, IReadOnlyList<DrawCall> calls)
+    {
+        if (frame.target is not null) frame.target.m_gpu ??= s_created;
+    }
 
     public void blit(Texture source, RenderTexture? dest, Material? material)
     {

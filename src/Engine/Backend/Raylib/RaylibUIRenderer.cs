@@ -66,36 +66,22 @@ void main()
         }
     }
 
+    static readonly VertexHelper s_quad = new();
+
     /// <summary>Screen-space textured quad (debug labels): rect in pixels, y up.</summary>
     internal static void drawQuad(Rect r, Engine.Texture2D tex, Color color)
     {
         begin();
         try
         {
-            var gpu = RaylibTextureCache.get(tex);
-            Color32 c = color;
-            Rlgl.SetTexture(gpu.Id);
-            Rlgl.Begin(DrawMode.Triangles);
-            vertex(r.xMin, r.yMin, 0, 0, c);
-            vertex(r.xMin, r.yMax, 0, 1, c);
-            vertex(r.xMax, r.yMax, 1, 1, c);
-            vertex(r.xMax, r.yMax, 1, 1, c);
-            vertex(r.xMax, r.yMin, 1, 0, c);
-            vertex(r.xMin, r.yMin, 0, 0, c);
-            Rlgl.End();
-            Rlgl.SetTexture(0);
+            s_quad.Clear();
+            s_quad.addQuad(r.min, r.max, color, Vector2.zero, Vector2.one);
+            drawMesh(s_quad, Matrix4x4.identity, RaylibTextureCache.get(tex), Color.white, 1f);
         }
         finally
         {
             end();
         }
-    }
-
-    static void vertex(float x, float y, float u, float v, Color32 c)
-    {
-        Rlgl.Color4ub(c.r, c.g, c.b, c.a);
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex3f(x, y, 0f);
     }
 
     static void begin()
@@ -106,8 +92,9 @@ void main()
         Rlgl.LoadIdentity();
         // interface space: pixels, origin bottom-left, y up
         Rlgl.Ortho(0, Screen.width, 0, Screen.height, -100000, 100000);
+        // only the projection is pushed: rlgl keeps one stack for both modes, and a pushed
+        // model-view turns into a per-vertex transform; the frame target's model-view is identity
         Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
@@ -125,7 +112,6 @@ void main()
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PopMatrix();
         Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.PopMatrix();
         Rlgl.EnableBackfaceCulling();
     }
 
@@ -188,27 +174,31 @@ void main()
         var col = mesh.m_colors;
         var uv = mesh.m_uvs;
         var idx = mesh.m_indices;
-        Rlgl.SetTexture(tex.Id);
         int i = 0;
         while (i + 2 < idx.Count)
         {
-            // keep each run inside the batch's vertex budget
+            // keep each run inside the batch's vertex budget; triangles go out as quads with a repeated corner,
+            // because rlgl keeps textures per quad batch and resets them on a mode change
             int run = Math.Min(idx.Count - i, 3000) / 3 * 3;
-            Rlgl.CheckRenderBatchLimit(run);
-            Rlgl.Begin(DrawMode.Triangles);
-            for (int k = 0; k < run; k++)
+            Rlgl.CheckRenderBatchLimit(run / 3 * 4);
+            Rlgl.Begin(DrawMode.Quads);
+            Rlgl.SetTexture(tex.Id);
+            for (int k = 0; k < run; k += 3)
             {
-                int v = idx[i + k];
-                if ((uint)v >= (uint)pos.Count) v = 0;
-                var p = m.MultiplyPoint3x4(pos[v]);
-                var c = col[v];
-                Rlgl.Color4ub(
-                    (byte)(c.r * tint.r + 0.5f),
-                    (byte)(c.g * tint.g + 0.5f),
-                    (byte)(c.b * tint.b + 0.5f),
-                    (byte)Math.Clamp(c.a * alpha + 0.5f, 0f, 255f));
-                Rlgl.TexCoord2f(uv[v].x, uv[v].y);
-                Rlgl.Vertex3f(p.x, p.y, p.z);
+                for (int j = 0; j < 4; j++)
+                {
+                    int v = idx[i + k + (j == 3 ? 2 : j)];
+                    if ((uint)v >= (uint)pos.Count) v = 0;
+                    var p = m.MultiplyPoint3x4(pos[v]);
+                    var c = col[v];
+                    Rlgl.Color4ub(
+                        (byte)(c.r * tint.r + 0.5f),
+                        (byte)(c.g * tint.g + 0.5f),
+                        (byte)(c.b * tint.b + 0.5f),
+                        (byte)Math.Clamp(c.a * alpha + 0.5f, 0f, 255f));
+                    Rlgl.TexCoord2f(uv[v].x, uv[v].y);
+                    Rlgl.Vertex3f(p.x, p.y, p.z);
+                }
             }
             Rlgl.End();
             i += run;

@@ -25,10 +25,10 @@ public sealed class RaylibWindowHost : EngineHost
         m_renderer = renderer;
         m_settings = settings;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | (settings.targetFps > 0 ? ConfigFlags.VSyncHint : 0));
         Raylib.InitWindow(options.ScreenSize.width, options.ScreenSize.height, settings.title);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(Math.Max(0, settings.targetFps));
         Screen.setSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         m_renderer.ensureTarget(Screen.width, Screen.height);
         DebugKeys.register(KeyCode.F12, "interface dump", IntrospectionDump.write);

@@ -29,13 +29,22 @@ internal sealed unsafe class RaylibWorldBackend : IWorldBackend
 
     public void renderCamera(in CameraFrame frame, IReadOnlyList<DrawCall> calls)
     {
-        var rt = targetOf(frame.target);
+        var rt = frame.target is null ? m_renderer.frameTarget : targetOf(frame.target);
+        int w = frame.target?.width ?? m_renderer.width, h = frame.target?.height ?? m_renderer.height;
+        var flags = frame.clearFlags;
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginTextureMode(rt);
-        var bg = frame.background;
-        Raylib.ClearBackground(toRaylib(frame.clearFlags is CameraClearFlags.Depth or CameraClearFlags.Nothing ? Color.black : new Color(bg.r, bg.g, bg.b, 1f)));
-        if (frame.clearFlags is CameraClearFlags.Depth or CameraClearFlags.Nothing)
-            copyInto(m_renderer.frameTarget.Texture, frame.target.width, frame.target.height, flipped: true, material: null);
+        if (frame.target is null)
+        {
+            // The frame target already holds what earlier cameras drew.
+            if (flags is CameraClearFlags.Skybox or CameraClearFlags.SolidColor) Raylib.ClearBackground(opaque(frame.background));
+            else if (flags == CameraClearFlags.Depth) clearDepthOnly();
+        }
+        else
+        {
+            Raylib.ClearBackground(flags is CameraClearFlags.Depth or CameraClearFlags.Nothing ? new Raylib_cs.Color(0, 0, 0, 255) : opaque(frame.background));
+            if (flags is CameraClearFlags.Depth or CameraClearFlags.Nothing) copyInto(m_renderer.frameTarget.Texture, w, h, flipped: true, material: null);
+        }
 
         Rlgl.SetMatrixProjection(RaylibMatrix.toRaylib(frame.projection));
         Rlgl.SetMatrixModelView(RaylibMatrix.toRaylib(frame.view));
@@ -71,10 +80,22 @@ internal sealed unsafe class RaylibWorldBackend : IWorldBackend
         }
     }
 
+    static Raylib_cs.Color opaque(Color c) => toRaylib(new Color(c.r, c.g, c.b, 1f));
+
+    /// <summary>Raylib clears colour and depth together; a depth-only clear redraws nothing but far depth.</summary>
+    static void clearDepthOnly()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(false, false, false, false);
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        Rlgl.ColorMask(true, true, true, true);
+    }
+
     public void blit(Engine.Texture source, Engine.RenderTexture? dest, Engine.Material? material)
     {
         var src = textureOf(source);
-        bool flipped = source is Engine.RenderTexture;
+        // Images and render targets alike keep their bottom row first, as GL does.
+        const bool flipped = true;
         Rlgl.DrawRenderBatchActive();
         RenderTexture2D target;
         int w, h;
@@ -173,12 +194,12 @@ internal sealed unsafe class RaylibWorldBackend : IWorldBackend
         return ((RaylibRenderTarget)rt.m_gpu!).target;
     }
 
-    /// <summary>The GPU texture to sample for an engine texture; white when there is none to bind.</summary>
+    /// <summary>The GPU texture to sample for an engine texture; white when there is none.</summary>
     Raylib_cs.Texture2D textureOf(Engine.Texture? t)
     {
         if (t is Engine.RenderTexture rt && !rt.m_destroyed) return targetOf(rt).Texture;
-        // Image textures are bound by the interface layer's texture cache; until then they read as white.
-        return m_white;
+        if (t is null || t.m_destroyed) return m_white;
+        return RaylibTextureCache.get(t);
     }
 
     public void createTarget(Engine.RenderTexture rt)

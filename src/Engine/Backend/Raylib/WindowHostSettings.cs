@@ -11,6 +11,9 @@ public sealed class WindowHostSettings
     /// <summary>PNG written from the last frame before a frame-limited run quits.</summary>
     public string? screenshotPath { get; set; }
 
+    /// <summary>Frame cap (0 = uncapped, for measuring frame times).</summary>
+    public int targetFps { get; set; } = 60;
+
     /// <summary>Treat the window as focused (a display with no window manager never gives focus).</summary>
     public bool ignoreFocus { get; set; }
 }

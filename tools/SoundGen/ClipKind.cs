@@ -1,0 +1,7 @@
+namespace SoundGen;
+
+public enum ClipKind
+{
+    Effect,
+    Music,
+}
