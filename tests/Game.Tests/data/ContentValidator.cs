@@ -1,21 +1,34 @@
+using System.Globalization;
 using System.Text.Json;
+using Engine;
 using Zelib;
 
 namespace Game.Tests.data;
 
 /// <summary>
 /// Checks the shipped content under an assets folder: tables, their references, texts and level
-/// files. Reads the tables through the rows' own import code. Returns one line per fault.
+/// files, and that the game's fonts can draw every text and board word in its language. Reads the
+/// tables through the rows' own import code. Returns one line per fault.
 /// </summary>
 public sealed class ContentValidator
 {
     const int languageCount = 17;
     readonly string m_root;
+    readonly string m_fontRoot;
     readonly List<string> m_faults = new();
+    // Per font the game sets on a text: it, its own fallbacks, then the engine's chain.
+    readonly Dictionary<string, Font[]> m_chains = new(StringComparer.Ordinal);
+    readonly Dictionary<(eLanguage, char), bool> m_drawable = new();
+    bool m_fontsMissing;
 
-    public ContentValidator(string assetsRoot) => m_root = assetsRoot;
+    /// <summary>Fonts are read from <paramref name="fontRoot"/> (default: the assets folder itself).</summary>
+    public ContentValidator(string assetsRoot, string? fontRoot = null)
+    {
+        m_root = assetsRoot;
+        m_fontRoot = fontRoot ?? assetsRoot;
+    }
 
-    public static List<string> run(string assetsRoot) => new ContentValidator(assetsRoot).validate();
+    public static List<string> run(string assetsRoot, string? fontRoot = null) => new ContentValidator(assetsRoot, fontRoot).validate();
 
     List<R> read<A, R>(eTable key) where A : TableAsset<R>, new() where R : TableRowAsset, new()
     {
@@ -57,6 +70,13 @@ public sealed class ContentValidator
 
     public List<string> validate()
     {
+        // Fonts load through the engine, which needs a host over the font folder.
+        using var host = new HeadlessHost(new HostOptions { AssetsPath = m_fontRoot, LogToConsole = false, LogToFile = false });
+        return validateAll();
+    }
+
+    List<string> validateAll()
+    {
         var strings = read<StringTableAsset, StringRowAsset>(eTable.String);
         var resources = read<ResourceTableAsset, ResourceRowAsset>(eTable.Resource);
         var commons = read<CommonTableAsset, CommonRowAsset>(eTable.Common);
@@ -92,7 +112,11 @@ public sealed class ContentValidator
         {
             if (s.texts.Count != languageCount) fault("String " + s.id + ": " + s.texts.Count + " texts, not " + languageCount);
             for (int l = 0; l < s.texts.Count; l++)
+            {
                 if (!formatIsBalanced(s.texts[l])) fault("String " + s.id + " (" + (eLanguage)l + "): unbalanced braces");
+                foreach (var c in s.texts[l].Where(c => !drawable((eLanguage)l, c)).Distinct())
+                    fault("String " + s.id + " (" + (eLanguage)l + "): " + describe(c) + " outside the fonts");
+            }
         }
 
         needAll(ids(commons), Enumerable.Range(1, 11), eTable.Common);
@@ -164,7 +188,7 @@ public sealed class ContentValidator
 
         foreach (var lang in levelLanguages)
             foreach (var level in levels)
-                validateLevelFile(lang.levelPath + "/" + level.fileName, level.wordCount);
+                validateLevelFile(lang.levelPath + "/" + level.fileName, level.wordCount, lang.levelLanguage);
 
         var words = Path.Combine(m_root, GameTableManager.extraWordsPath + ".txt");
         if (!File.Exists(words) || new FileInfo(words).Length == 0) fault("Bonus-word list missing or empty");
@@ -228,10 +252,78 @@ public sealed class ContentValidator
         }
     }
 
-    // Latin letters only: the board font covers Basic Latin, Latin-1 and Latin Extended-A.
-    static bool inFont(char c) => char.IsLetter(c) && c <= '\u017F';
+    // The font swap: Japanese and Thai texts get their own fonts, every other language keeps the Korean one.
+    static string[] fontsFor(eLanguage language) => language switch
+    {
+        eLanguage.Th => new[] { eFont.NotoSansThai_R, eFont.NotoSansThai_T },
+        eLanguage.Jp => new[] { eFont.SpoqaHanSansJP_R, eFont.SpoqaHanSansJP_T },
+        _ => new[] { eFont.SpoqaHanSansKR_R, eFont.SpoqaHanSansKR_T },
+    };
 
-    void validateLevelFile(string resPath, int wordCount)
+    // Line breaks and tabs are layout, not glyphs.
+    bool drawable(eLanguage language, char c)
+    {
+        if (c is '\n' or '\r' or '\t' || m_fontsMissing) return true;
+        if (m_drawable.TryGetValue((language, c), out var known)) return known;
+        // A text may be in either weight, so both have to reach a glyph.
+        bool all = fontsFor(language).All(name => chain(name).Any(f => f.HasCharacter(c)));
+        m_drawable[(language, c)] = all;
+        return all;
+    }
+
+    Font[] chain(string fontName)
+    {
+        if (m_chains.TryGetValue(fontName, out var known)) return known;
+        var list = new List<Font>();
+        var own = Resources.Load<Font>("Font/" + fontName);
+        if (own is null) fault("Font/" + fontName + ": font missing");
+        else
+        {
+            list.Add(own);
+            list.AddRange(own.fallbackNames.Select(n => Resources.Load<Font>("Font/" + n)).OfType<Font>());
+        }
+        list.AddRange(engineChain());
+        if (list.Count == 0)
+        {
+            fault("Font: no fonts under " + m_fontRoot);
+            m_fontsMissing = true;
+        }
+        return m_chains[fontName] = list.Distinct().ToArray();
+    }
+
+    // Every font the engine's chain names. Its last-resort list holds every face, so any text a
+    // listed font covers is drawn whatever script it is in.
+    List<Font> engineChain()
+    {
+        var fonts = new List<Font>();
+        var file = Path.Combine(m_fontRoot, "Font", "fallback.json");
+        if (!File.Exists(file))
+        {
+            fault("Font/fallback: font chain missing");
+            return fonts;
+        }
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(file));
+            void add(JsonElement e)
+            {
+                if (e.ValueKind == JsonValueKind.String && Resources.Load<Font>("Font/" + e.GetString()) is { } f) fonts.Add(f);
+                else if (e.ValueKind == JsonValueKind.String) fault("Font/fallback names the missing font " + e.GetString());
+                else if (e.ValueKind is JsonValueKind.Array or JsonValueKind.Object)
+                    foreach (var child in e.ValueKind == JsonValueKind.Array ? e.EnumerateArray() : e.EnumerateObject().Select(p => p.Value)) add(child);
+            }
+            add(doc.RootElement);
+        }
+        catch (JsonException e)
+        {
+            fault("Font/fallback: not JSON: " + e.Message);
+        }
+        return fonts;
+    }
+
+    static string describe(char c) => "'" + c + "' (U+" + ((int)c).ToString("X4", CultureInfo.InvariantCulture) + ")";
+
+    void validateLevelFile(string resPath, int wordCount, eLanguage language)
     {
         var file = Path.Combine(m_root, resPath + ".json");
         string where = resPath;
@@ -259,7 +351,7 @@ public sealed class ContentValidator
             if (letters.Length < 3 || letters.Length > 7) fault(where + ": wheel of " + letters.Length + " letters");
             if (letters != letters.ToUpperInvariant()) fault(where + ": wheel letters not upper case");
             foreach (var c in letters)
-                if (!inFont(c)) fault(where + ": letter '" + c + "' outside the font");
+                if (!char.IsLetter(c) || !drawable(language, c)) fault(where + ": letter " + describe(c) + " outside the fonts");
             if (!root.TryGetProperty("words", out var words) || words.ValueKind != JsonValueKind.Array)
             {
                 fault(where + ": no words");
@@ -279,7 +371,7 @@ public sealed class ContentValidator
                 if (!seen.Add(word)) fault(where + ": word '" + word + "' twice");
                 if (word != word.ToUpperInvariant()) fault(where + ": word '" + word + "' not in the wheel's letter case");
                 foreach (var c in word)
-                    if (!inFont(c)) fault(where + ": letter '" + c + "' of '" + word + "' outside the font");
+                    if (!char.IsLetter(c) || !drawable(language, c)) fault(where + ": letter " + describe(c) + " of '" + word + "' outside the fonts");
                 if (!spelledFrom(word, letters)) fault(where + ": '" + word + "' cannot be spelled from " + letters);
                 bool vertical = w.TryGetProperty("vertical", out var v) && v.ValueKind == JsonValueKind.True;
                 int r0 = w.TryGetProperty("rowIndex", out var ri) && ri.ValueKind == JsonValueKind.Number ? ri.GetInt32() : -1;

@@ -34,7 +34,9 @@ public class ContentValidatorTests
             case "spelling": editLevel(root, "level_0003", t => t.Replace("\"HAS\"", "\"HAT\"")); break;
             case "case": editLevel(root, "level_0004", t => t.Replace("\"INK\"", "\"ink\"")); break;
             case "bool": editLevel(root, "level_0005", t => t.Replace("\"vertical\": false", "\"vertical\": 0")); break;
-            case "font": editLevel(root, "level_0006", t => t.Replace("\"letters\": \"", "\"letters\": \"Ж")); break;
+            // Tifinagh: no shipped font has it; Cyrillic, which they do, must pass.
+            case "font": editLevel(root, "level_0006", t => t.Replace("\"letters\": \"", "\"letters\": \"\u2D63")); break;
+            case "glyph": DataPaths.setRow(root, "String", 100, DataPaths.row(root, "String", 100).Replace("Level {0}", "Level \u2D63{0}")); break;
             case "twice": editLevel(root, "level_0001", t => t.Replace("\"WON\"", "\"OWN\"")); break;
             default: throw new ArgumentException(kind);
         }
@@ -56,7 +58,8 @@ public class ContentValidatorTests
     [InlineData("spelling", "cannot be spelled")]
     [InlineData("case", "not in the wheel's letter case")]
     [InlineData("bool", "non-boolean \"vertical\"")]
-    [InlineData("font", "outside the font")]
+    [InlineData("font", "letter '\u2D63' (U+2D63) outside the fonts")]
+    [InlineData("glyph", "String 100 (En): '\u2D63' (U+2D63) outside the fonts")]
     [InlineData("twice", "twice")]
     public void CatchesEachKindOfFault(string kind, string expected)
     {
@@ -64,7 +67,7 @@ public class ContentValidatorTests
         try
         {
             mutate(root, kind);
-            var faults = ContentValidator.run(root);
+            var faults = ContentValidator.run(root, DataPaths.assets);
             Assert.Contains(faults, f => f.Contains(expected, StringComparison.Ordinal));
         }
         finally
