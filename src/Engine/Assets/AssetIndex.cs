@@ -43,14 +43,20 @@ internal sealed class AssetIndex
         }
     }
 
-    /// <summary>Path without its last extension; the sidecar files (".sprite.json", ".font.json", ".atlas.json", ".mat.json") keep their inner part.</summary>
+    /// <summary>Sidecar kinds that sit between a name and its ".json" (a sprite's border, a font's fallbacks …).</summary>
+    static readonly string[] s_sidecars = { ".sprite", ".atlas", ".font", ".fontalias", ".mat" };
+
+    /// <summary>Path without its extension; a sidecar file ("icon.sprite.json") maps to the path of what it describes.</summary>
     internal static string stripExtension(string rel)
     {
-        var name = rel;
-        int slash = name.LastIndexOf('/');
-        int dot = name.IndexOf('.', slash + 1);
-        if (dot <= slash + 1) return name;
-        return name[..dot];
+        int slash = rel.LastIndexOf('/');
+        int dot = rel.LastIndexOf('.');
+        if (dot <= slash + 1) return rel;
+        var name = rel[..dot];
+        foreach (var side in s_sidecars)
+            if (name.EndsWith(side, StringComparison.Ordinal) && name.Length - side.Length > slash + 1)
+                return name[..^side.Length];
+        return name;
     }
 
     public IReadOnlyList<string>? files(string resourcePath) => m_files.TryGetValue(resourcePath, out var l) ? l : null;

@@ -42,7 +42,10 @@ internal static class Instantiation
             var dead = new GameObject(original.name);
             return dead;
         }
-        var target = parent is not null ? EngineRuntime.sceneOf(parent.gameObject) : EngineRuntime.activeSceneOrCreate();
+        // inside a build (a scene being loaded additively, say) the clone belongs to what is being built
+        var target = parent is not null ? EngineRuntime.sceneOf(parent.gameObject)
+            : EngineRuntime.isBuilding ? EngineRuntime.buildTarget
+            : EngineRuntime.activeSceneOrCreate();
         EngineRuntime.beginDormant(target);
         GameObject? root = null;
         List<GameObject>? created;

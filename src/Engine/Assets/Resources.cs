@@ -49,7 +49,8 @@ public static class Resources
             var files = index.files(path);
             if (files is not null)
             {
-                var found = AssetLoaders.find(type == typeof(Object) ? typeof(TextAsset) : type, files);
+                // untyped: a text file is its text; anything else its first kind (a picture, a sound …)
+                var found = type == typeof(Object) ? AssetLoaders.find(typeof(TextAsset), files) ?? AssetLoaders.find(type, files) : AssetLoaders.find(type, files);
                 if (found is { } f)
                 {
                     loaderRan = true;
@@ -83,7 +84,7 @@ public static class Resources
 
     static void logMiss(string path, Type type)
     {
-        var hint = index.caseHint(path);
+        var hint = (type.IsAssignableFrom(typeof(GameObject)) ? TemplateRegistry.caseHint(path) : null) ?? index.caseHint(path);
         Debug.LogWarning("Resource not found: '" + path + "' (" + type.Name + ")" + (hint is null ? "" : "; did you mean '" + hint + "'?"));
     }
 
@@ -128,6 +129,18 @@ public static class Resources
 
     internal static void unloadUnusedNow()
     {
+        var weak = releaseCache();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        foreach (var (key, wr) in weak)
+            if (wr.TryGetTarget(out var o) && !o.m_destroyed) s_cache[key] = o;
+        unloaded?.Invoke();
+    }
+
+    // A frame of its own, so no local or enumerator left on the stack keeps the last asset alive.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    static List<((string, Type) key, WeakReference<Object> obj)> releaseCache()
+    {
         var weak = new List<((string, Type) key, WeakReference<Object> obj)>();
         foreach (var kv in s_cache)
         {
@@ -135,11 +148,7 @@ public static class Resources
             weak.Add((kv.Key, new WeakReference<Object>(kv.Value)));
         }
         foreach (var w in weak) s_cache.Remove(w.key);
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        foreach (var (key, wr) in weak)
-            if (wr.TryGetTarget(out var o) && !o.m_destroyed) s_cache[key] = o;
-        unloaded?.Invoke();
+        return weak;
     }
 
     /// <summary>Told which path an asset came from (so data assets can write references back as paths).</summary>

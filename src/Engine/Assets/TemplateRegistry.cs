@@ -21,6 +21,14 @@ public static class TemplateRegistry
 
     public static IEnumerable<string> paths => s_order.ToArray();
 
+    /// <summary>The registered path that differs from <paramref name="path"/> only in case, if any.</summary>
+    internal static string? caseHint(string path)
+    {
+        foreach (var p in s_order)
+            if (p != path && string.Equals(p, path, StringComparison.OrdinalIgnoreCase)) return p;
+        return null;
+    }
+
     internal static Func<GameObject>? get(string path) => s_builders.TryGetValue(path, out var b) ? b : null;
 
     internal static void clear()

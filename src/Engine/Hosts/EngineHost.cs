@@ -54,6 +54,7 @@ public abstract class EngineHost : IDisposable
             else Debug.LogWarning("First scene '" + first + "' is not registered; starting with an empty scene");
         }
         EngineRuntime.activeSceneOrCreate();
+        EngineRuntime.processDestroyQueue();
     }
 
     void resetEngineState(HostOptions o, bool headless)
@@ -68,7 +69,7 @@ public abstract class EngineHost : IDisposable
         Application.persistentDataPath = o.DataPath ?? Application.defaultPersistentDataPath();
         Directory.CreateDirectory(Application.persistentDataPath);
         Application.dataPath = ContentRoot.find(o.AssetsPath);
-        if (o.SystemLanguage is { } lang) Application.systemLanguage = lang;
+        Application.systemLanguage = o.SystemLanguage ?? SystemLanguageMap.fromCulture(System.Globalization.CultureInfo.CurrentUICulture);
         var entry = System.Reflection.Assembly.GetEntryAssembly();
         var informational = entry?.GetCustomAttributes(typeof(System.Reflection.AssemblyInformationalVersionAttribute), false)
             .OfType<System.Reflection.AssemblyInformationalVersionAttribute>().FirstOrDefault()?.InformationalVersion;
@@ -82,6 +83,7 @@ public abstract class EngineHost : IDisposable
         SceneManager.reset();
         AsyncOperationQueue.reset();
         InputState.reset();
+        Input.multiTouchEnabled = true;
         PlatformOverlayState.reset();
         ExceptionReporter.reset();
         Resources.initialize(Application.dataPath);
@@ -166,6 +168,8 @@ public abstract class EngineHost : IDisposable
         // 14. end of frame
         EngineRuntime.processDestroyQueue();
         SceneManager.processPendingLoads();
+        // a scene object that destroys itself while waking (a duplicate singleton) goes before its Start
+        EngineRuntime.processDestroyQueue();
         FrameHooks.run(FramePhase.FrameEnd);
         IntrospectionDump.poll();
 

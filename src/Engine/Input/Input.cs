@@ -48,7 +48,7 @@ public static class Input
             int n = 0;
             foreach (var f in InputState.fingers)
             {
-                if (!f.down && !f.ended) continue;
+                if (!isTouch(f)) continue;
                 n++;
                 if (!multiTouchEnabled) break;
             }
@@ -61,7 +61,7 @@ public static class Input
         int n = 0;
         foreach (var f in InputState.fingers)
         {
-            if (!f.down && !f.ended) continue;
+            if (!isTouch(f)) continue;
             if (n == index || (!multiTouchEnabled && index == 0)) return toTouch(f);
             n++;
             if (!multiTouchEnabled) break;
@@ -69,10 +69,12 @@ public static class Input
         throw new ArgumentOutOfRangeException(nameof(index), "Index out of bounds");
     }
 
+    static bool isTouch(InputState.Finger f) => f.down || f.ended || f.lateEnd;
+
     static Touch toTouch(InputState.Finger f)
     {
         var phase = f.began ? TouchPhase.Began
-            : f.ended ? (f.canceled ? TouchPhase.Canceled : TouchPhase.Ended)
+            : f.ended || f.lateEnd ? (f.canceled ? TouchPhase.Canceled : TouchPhase.Ended)
             : f.position != f.lastPosition ? TouchPhase.Moved
             : TouchPhase.Stationary;
         return new Touch

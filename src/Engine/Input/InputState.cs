@@ -16,6 +16,7 @@ internal static class InputState
         public bool ended;         // released this frame
         public bool canceled;
         public bool remove;
+        public bool lateEnd;       // pressed and released in one frame: the touch view shows the end now
     }
 
     static readonly object s_lock = new();
@@ -64,7 +65,15 @@ internal static class InputState
         for (int i = fingers.Count - 1; i >= 0; i--)
         {
             var f = fingers[i];
-            if (f.remove) fingers.RemoveAt(i);
+            if (f.remove && f.began && f.ended && !f.lateEnd)
+            {
+                // a touch reads Began on its press frame, so its end is reported a frame later
+                f.began = false;
+                f.ended = false;
+                f.lateEnd = true;
+                f.lastPosition = f.position;
+            }
+            else if (f.remove) fingers.RemoveAt(i);
             else { f.began = false; f.ended = false; f.canceled = false; f.lastPosition = f.position; }
         }
         s_downThisFrame.Clear();
@@ -80,7 +89,7 @@ internal static class InputState
                 case InputEventKind.PointerDown:
                 {
                     var f = finger(e.id, create: true)!;
-                    if (f.ended && f.remove) { f.remove = false; }
+                    if (f.remove) { f.remove = false; f.lateEnd = false; }
                     f.down = true;
                     f.began = true;
                     f.position = e.position;

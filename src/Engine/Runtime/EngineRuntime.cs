@@ -254,6 +254,9 @@ internal static class EngineRuntime
 
     internal static bool isBuilding => s_dormantDepth > 0;
 
+    /// <summary>The scene the innermost build creates into (null for a template prototype).</summary>
+    internal static SceneData? buildTarget => s_buildTargets.Count > 0 ? s_buildTargets.Peek() : null;
+
     internal static void beginDormant(SceneData? target)
     {
         s_dormantDepth++;

@@ -92,6 +92,7 @@ public sealed class GameObject : Object
 
     public Component AddComponent(Type type)
     {
+        MainThread.assert("AddComponent");
         if (m_destroyed) return null!;
         if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract)
             throw new ArgumentException("Not a concrete component type: " + type.Name);
@@ -201,6 +202,7 @@ public sealed class GameObject : Object
 
     public static GameObject[] FindGameObjectsWithTag(string tag)
     {
+        MainThread.assert("FindGameObjectsWithTag");
         var list = new List<GameObject>();
         EngineRuntime.forEachLiveGameObject(go =>
         {
@@ -213,18 +215,21 @@ public sealed class GameObject : Object
     /// <summary>First active object with the name (or "A/B" path from a root).</summary>
     public static GameObject? Find(string name)
     {
+        MainThread.assert("GameObject.Find");
         if (string.IsNullOrEmpty(name)) return null;
         GameObject? found = null;
         if (name.Contains('/'))
         {
+            // "/Root" names a root only; "Root/Child" walks down from a root
             var trimmed = name.TrimStart('/');
             int slash = trimmed.IndexOf('/');
-            var rootName = trimmed[..slash];
-            var rest = trimmed[(slash + 1)..];
+            var rootName = slash < 0 ? trimmed : trimmed[..slash];
+            var rest = slash < 0 ? "" : trimmed[(slash + 1)..];
+            if (rootName.Length == 0) return null;
             EngineRuntime.forEachRoot(r =>
             {
                 if (r.name != rootName || !r.activeInHierarchy) return true;
-                var t = r.transform.Find(rest);
+                var t = rest.Length == 0 ? r.transform : r.transform.Find(rest);
                 if (t is not null && t.gameObject.activeInHierarchy) { found = t.gameObject; return false; }
                 return true;
             });

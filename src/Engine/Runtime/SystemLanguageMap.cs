@@ -15,9 +15,7 @@ public static class SystemLanguageMap
             case "en": return SystemLanguage.English;
             case "ja": return SystemLanguage.Japanese;
             case "zh":
-                if (name.Contains("hant") || name.EndsWith("-tw") || name.EndsWith("-hk") || name.EndsWith("-mo")) return SystemLanguage.ChineseTraditional;
-                if (name.Contains("hans") || name.EndsWith("-cn") || name.EndsWith("-sg")) return SystemLanguage.ChineseSimplified;
-                return SystemLanguage.English; // bare "zh": no script to choose by
+                return chinese(name);
             case "vi": return SystemLanguage.Vietnamese;
             case "th": return SystemLanguage.Thai;
             case "ru": return SystemLanguage.Russian;
@@ -32,5 +30,22 @@ public static class SystemLanguageMap
             case "ms": return SystemLanguage.Malay;
             default: return SystemLanguage.Unknown;
         }
+    }
+
+    /// <summary>An explicit script wins over the region ("zh-Hans-HK" is simplified); bare "zh" has neither.</summary>
+    static SystemLanguage chinese(string name)
+    {
+        var tags = name.Split('-', '_');
+        foreach (var t in tags)
+        {
+            if (t is "hant" or "cht") return SystemLanguage.ChineseTraditional;
+            if (t is "hans" or "chs") return SystemLanguage.ChineseSimplified;
+        }
+        foreach (var t in tags)
+        {
+            if (t is "tw" or "hk" or "mo") return SystemLanguage.ChineseTraditional;
+            if (t is "cn" or "sg") return SystemLanguage.ChineseSimplified;
+        }
+        return SystemLanguage.English;
     }
 }

@@ -343,8 +343,9 @@ public class Transform : Component, IEnumerable<Transform>
 
     void markDirtyRecursive()
     {
+        // Descends even through nodes that are already dirty: their cached matrices wait for a
+        // read, but caches keyed on the version must see every move of an ancestor.
         m_version++;
-        if (m_worldDirty) return;
         m_worldDirty = true;
         for (int i = 0; i < m_children.Count; i++) m_children[i].markDirtyRecursive();
     }

@@ -6,6 +6,9 @@ internal sealed class SceneLoadOperation : AsyncOperation
     public readonly LoadSceneMode mode;
     public readonly bool unload;
 
+    /// <summary>The loaded scene an unload is for; a later scene of the same name is not touched.</summary>
+    public SceneData? target;
+
     public SceneLoadOperation(string sceneName, LoadSceneMode mode, bool unload)
     {
         this.sceneName = sceneName;

@@ -65,16 +65,22 @@ public static class SceneManager
         return op;
     }
 
-    public static AsyncOperation? UnloadSceneAsync(string name)
+    public static AsyncOperation? UnloadSceneAsync(string name) => UnloadSceneAsync(GetSceneByName(name));
+
+    /// <summary>Unloads a loaded scene in a later frame; null for a scene that is not loaded, or the last one.</summary>
+    public static AsyncOperation? UnloadSceneAsync(Scene scene)
     {
-        var scene = GetSceneByName(name);
-        if (!scene.IsValid()) return null;
-        var op = new SceneLoadOperation(name, LoadSceneMode.Additive, unload: true);
+        var data = scene.m_data;
+        if (data is null || !data.isLoaded || !EngineRuntime.s_scenes.Contains(data)) return null;
+        if (EngineRuntime.s_scenes.Count == 1)
+        {
+            Debug.LogWarning("Scene '" + data.name + "' is the only loaded scene and cannot be unloaded");
+            return null;
+        }
+        var op = new SceneLoadOperation(data.name, LoadSceneMode.Additive, unload: true) { target = data };
         AsyncOperationQueue.add(op);
         return op;
     }
-
-    public static AsyncOperation? UnloadSceneAsync(Scene scene) => UnloadSceneAsync(scene.name);
 
     /// <summary>End-of-frame step: the synchronous loads asked for during the frame.</summary>
     internal static void processPendingLoads()
@@ -96,8 +102,7 @@ public static class SceneManager
         s_pending.Remove(op);
         if (op.unload)
         {
-            var s = GetSceneByName(op.sceneName);
-            if (s.m_data is not null) unloadNow(s.m_data);
+            if (op.target is { isLoaded: true } s && EngineRuntime.s_scenes.Contains(s)) unloadNow(s);
             return;
         }
         loadNow(op.sceneName, op.mode);
@@ -113,7 +118,7 @@ public static class SceneManager
         }
         if (mode == LoadSceneMode.Single)
         {
-            foreach (var s in EngineRuntime.s_scenes.ToArray()) unloadNow(s);
+            foreach (var s in EngineRuntime.s_scenes.ToArray()) unloadNow(s, replacing: true);
         }
         var data = new SceneData(name, SceneRegistry.indexOf(name)) { isLoaded = true };
         EngineRuntime.s_scenes.Add(data);
@@ -141,12 +146,16 @@ public static class SceneManager
         safe(() => sceneLoaded?.Invoke(scene, mode));
     }
 
-    static void unloadNow(SceneData s)
+    static void unloadNow(SceneData s, bool replacing = false)
     {
         EngineRuntime.destroySceneNow(s);
         EngineRuntime.s_scenes.Remove(s);
         if (ReferenceEquals(EngineRuntime.s_activeScene, s))
+        {
             EngineRuntime.s_activeScene = EngineRuntime.s_scenes.Count > 0 ? EngineRuntime.s_scenes[0] : null;
+            if (!replacing && EngineRuntime.s_activeScene is { } next)
+                safe(() => activeSceneChanged?.Invoke(new Scene(s), new Scene(next)));
+        }
         safe(() => sceneUnloaded?.Invoke(new Scene(s)));
     }
 

@@ -59,6 +59,34 @@ public class FrameLoopTests : IDisposable
     }
 
     [Fact]
+    public void APressAndReleaseInOneFrame_MouseSeesBothEdges_TheTouchEndsTheNextFrame()
+    {
+        m_host.Input.PointerDown(new Vector2(10, 20));
+        m_host.Input.PointerUp();
+        m_host.Step();
+        Assert.True(Input.GetMouseButtonDown(0));
+        Assert.True(Input.GetMouseButtonUp(0));
+        Assert.Equal(TouchPhase.Began, Input.GetTouch(0).phase);
+        m_host.Step();
+        Assert.False(Input.GetMouseButtonUp(0));
+        Assert.Equal(1, Input.touchCount);
+        Assert.Equal(TouchPhase.Ended, Input.GetTouch(0).phase);
+        m_host.Step();
+        Assert.Equal(0, Input.touchCount);
+
+        // a new press on the frame the late end would show is a fresh touch that stays down
+        m_host.Input.PointerDown(new Vector2(10, 20));
+        m_host.Input.PointerUp();
+        m_host.Step();
+        m_host.Input.PointerDown(new Vector2(3, 3));
+        m_host.Step();
+        Assert.Equal(TouchPhase.Began, Input.GetTouch(0).phase);
+        m_host.Step();
+        Assert.True(Input.GetMouseButton(0));
+        Assert.Equal(TouchPhase.Stationary, Input.GetTouch(0).phase);
+    }
+
+    [Fact]
     public void WithoutMultiTouchOnlyTheLowestFingerIsReported()
     {
         m_host.Input.PointerDown(new Vector2(1, 1), finger: 3);
@@ -106,6 +134,35 @@ public class FrameLoopTests : IDisposable
         Assert.Equal(1f / 3f, Time.deltaTime, 5);
         Assert.Equal(2f, Time.unscaledDeltaTime, 5);
     }
+
+#if DEBUG // the main-thread check is compiled into debug builds only
+    public static TheoryData<string> MainThreadOnlyCalls => new() { "new", "AddComponent", "Find", "FindWithTag", "FindGameObjectsWithTag", "FindObjectOfType" };
+
+    [Theory]
+    [MemberData(nameof(MainThreadOnlyCalls))]
+    public void CreatingOrFindingFromAnotherThreadIsRefused(string call)
+    {
+        var go = new GameObject("here");
+        Action act = call switch
+        {
+            "new" => () => _ = new GameObject("there"),
+            "AddComponent" => () => go.AddComponent<Counter>(),
+            "Find" => () => GameObject.Find("here"),
+            "FindWithTag" => () => GameObject.FindWithTag("Untagged"),
+            "FindGameObjectsWithTag" => () => GameObject.FindGameObjectsWithTag("Untagged"),
+            _ => () => Object.FindObjectOfType<Counter>(),
+        };
+        Exception? caught = null;
+        var thread = new Thread(() =>
+        {
+            try { act(); }
+            catch (Exception e) { caught = e; }
+        });
+        thread.Start();
+        thread.Join();
+        Assert.IsType<InvalidOperationException>(caught);
+    }
+#endif
 
     public sealed class Thrower : MonoBehaviour
     {

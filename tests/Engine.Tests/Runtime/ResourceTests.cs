@@ -83,4 +83,30 @@ public class ResourceTests : IDisposable
         Assert.Equal(new[] { "r1", "r2" }, order);
         Assert.NotNull(r1.asset);
     }
+
+    [Fact]
+    public void AMissByCaseNamesTheRegisteredTemplate()
+    {
+        TemplateRegistry.Register("UI/Window/CaseBox", () => new GameObject("CaseBox"));
+        var sink = new CaptureLogSink();
+        Debug.AddSink(sink);
+        Assert.Null(Resources.Load<GameObject>("UI/window/casebox"));
+        Assert.True(sink.contains("did you mean 'UI/Window/CaseBox'"));
+    }
+
+    TextAsset? m_held;
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    static WeakReference<TextAsset> loadWithoutKeeping(string path) => new(Resources.Load<TextAsset>(path)!);
+
+    [Fact]
+    public void UnloadUnusedAssetsDropsWhatNothingHolds_AndKeepsWhatIsHeld()
+    {
+        m_held = Resources.Load<TextAsset>("Table/LevelTable");
+        var dropped = loadWithoutKeeping("Settings");   // the last one cached
+        var op = Resources.UnloadUnusedAssets();
+        m_host.RunUntil(() => op.isDone);
+        Assert.False(dropped.TryGetTarget(out _));
+        Assert.Same(m_held, Resources.Load<TextAsset>("Table/LevelTable"));
+    }
 }

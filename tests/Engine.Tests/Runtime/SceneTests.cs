@@ -99,6 +99,85 @@ public class SceneTests : IDisposable
         Assert.Equal(2, Object.FindObjectsOfType<Marker>(includeInactive: true).Length);
     }
 
+    [Fact]
+    public void TemplateInstancesCreatedByAnAdditiveBuilderBelongToTheSceneBeingBuilt()
+    {
+        TemplateRegistry.Register("Test/Piece", () => new GameObject("piece"));
+        SceneRegistry.Register("WithPiece", ctx => Object.Instantiate(Resources.Load<GameObject>("Test/Piece")!));
+        var op = SceneManager.LoadSceneAsync("WithPiece", LoadSceneMode.Additive)!;
+        m_host.RunUntil(() => op.isDone);
+        Assert.Equal("A", SceneManager.GetActiveScene().name);
+        Assert.Equal(new[] { "piece(Clone)" }, SceneManager.GetSceneByName("WithPiece").GetRootGameObjects().Select(g => g.name));
+        Assert.DoesNotContain(SceneManager.GetActiveScene().GetRootGameObjects(), g => g.name == "piece(Clone)");
+    }
+
+    [Fact]
+    public void UnloadSceneAsync_TargetsTheSceneAskedFor_RefusesTheLastOne_AndMovesTheActiveScene()
+    {
+        Assert.Null(SceneManager.UnloadSceneAsync("A"));   // the only scene
+        SceneManager.LoadScene("B", LoadSceneMode.Additive);
+        m_host.Step();
+        var oldB = SceneManager.GetSceneByName("B");
+        Assert.True(SceneManager.SetActiveScene(oldB));
+        var changes = new List<string>();
+        SceneManager.activeSceneChanged += (from, to) => changes.Add(from.name + ">" + to.name);
+
+        var unload = SceneManager.UnloadSceneAsync(oldB)!;
+        SceneManager.LoadScene("B", LoadSceneMode.Additive);   // a second "B" before the unload completes
+        m_host.RunUntil(() => unload.isDone);
+
+        Assert.False(oldB.isLoaded);
+        Assert.True(SceneManager.GetSceneByName("B").isLoaded);
+        Assert.Equal("A", SceneManager.GetActiveScene().name);
+        Assert.Equal(new[] { "B>A" }, changes);
+    }
+
+    public class Singleton : MonoBehaviour
+    {
+        public static Singleton? instance;
+
+        protected override void Awake()
+        {
+            if (instance != null) { Object.Destroy(gameObject); return; }
+            instance = this;
+        }
+
+        protected override void Start() => Recorder.add("Singleton.Start:" + gameObject.scene.name);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ASceneCopyThatDestroysItselfInAwakeNeverStarts(bool async)
+    {
+        Singleton.instance = null;
+        SceneRegistry.Register("WithSingleton", ctx => new GameObject("singleton", typeof(Singleton)));
+        var kept = new GameObject("kept", typeof(Singleton));
+        Object.DontDestroyOnLoad(kept);
+        m_host.Step();
+        Recorder.clear();
+
+        if (async) SceneManager.LoadSceneAsync("WithSingleton", LoadSceneMode.Single);
+        else SceneManager.LoadScene("WithSingleton");
+        m_host.Step(3);
+
+        Assert.Equal("WithSingleton", SceneManager.GetActiveScene().name);
+        Assert.DoesNotContain(Recorder.log, l => l.StartsWith("Singleton"));
+        Assert.Empty(SceneManager.GetActiveScene().GetRootGameObjects());
+    }
+
+    [Theory]
+    [InlineData("/a-root", "a-root")]
+    [InlineData("a-root/kid", "kid")]
+    [InlineData("/a-root/kid", "kid")]
+    [InlineData("/kid", null)]
+    [InlineData("/", null)]
+    public void FindByRootPath(string path, string? expected)
+    {
+        new GameObject("kid").transform.SetParent(GameObject.Find("a-root")!.transform, false);
+        Assert.Equal(expected, GameObject.Find(path)?.name);
+    }
+
     public class AsyncStarter : MonoBehaviour
     {
         public AsyncOperation? op;

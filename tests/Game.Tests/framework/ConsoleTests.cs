@@ -75,6 +75,14 @@ public class ConsoleTests : IDisposable
     }
 
     [Fact]
+    public void ALoneTextIsWrittenAsItStandsWithoutFormatting()
+    {
+        ZConsole.prefix = "> ";
+        ZConsole.info("{{kept}}");
+        Assert.Equal("> {{kept}}", Assert.Single(m_log.lines).text);
+    }
+
+    [Fact]
     public void ExceptionIgnoresTheLevelButNotActive()
     {
         ZConsole.level = ZConsole.eLevel.Off;

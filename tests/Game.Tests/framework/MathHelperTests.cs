@@ -64,6 +64,23 @@ public class MathHelperTests
         Assert.Equal(MathF.Sqrt(10f * 9.81f), v.magnitude, 3);
         Assert.Equal(45f, HelperTrajectory.GetAngle(v.magnitude, Vector3.zero, new Vector3(0, 0, 10), false), 2);
     }
+
+    [Fact]
+    public void FormulasFollowThePhysicsGravity()
+    {
+        var saved = Physics.gravity;
+        Physics.gravity = new Vector3(0f, -20f, 0f);
+        try
+        {
+            Assert.Equal(0.5f, HelperTrajectory.TimeToReachApex(new Vector3(0, 10, 0), 90f), 4);
+            var path = HelperTrajectory.GetTrajectoryPath(new Vector3(1, 10, 0), Vector3.zero, 2, 1f);
+            Assert.Equal(new Vector3(1f, 0f, 0f), path[1]);
+        }
+        finally
+        {
+            Physics.gravity = saved;
+        }
+    }
 }
 
 public class VerletTests

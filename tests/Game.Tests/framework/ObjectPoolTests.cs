@@ -110,6 +110,20 @@ public sealed class ObjectPoolTests : IDisposable
     }
 
     [Fact]
+    public void DestroyedIdleObjectsAreSkippedAndReplaced()
+    {
+        m_manager.createPool(Path, 2, 2, false, false);
+        var pool = m_manager.getPool(ePool.UICoin)!;
+        foreach (var item in pool.GetComponentsInChildren<PoolItem>(true)) Object.Destroy(item.gameObject);
+        m_f.host.Step();
+
+        var fresh = m_manager.pop<PoolItem>(ePool.UICoin);
+        Assert.NotNull(fresh);
+        Assert.Equal(4, fresh.poolUuid);
+        Assert.Equal(1, m_manager.getPoolPopCount(ePool.UICoin));
+    }
+
+    [Fact]
     public void UnknownPoolsAndMissingTemplatesGiveNull()
     {
         Assert.Null(m_manager.pop<PoolItem>("Nope"));

@@ -54,6 +54,19 @@ public class StateMachineTests
     }
 
     [Fact]
+    public void SwitchToTheCurrentTypeEndsAndReentersIt()
+    {
+        var log = new List<string>();
+        var machine = new StateMachine();
+        machine.addCase(4, new RecordingCase(machine, "four", log));
+        machine.setCase(4);
+        machine.setCase(4, "again");
+
+        Assert.Equal(new[] { "four.begin() old=-1", "four.end", "four.begin(again) old=4" }, log);
+        Assert.Equal((4, 4), (machine.curType, machine.oldType));
+    }
+
+    [Fact]
     public void UnregisteredTypeLeavesNoStateButIsRecorded()
     {
         var log = new List<string>();

@@ -43,11 +43,17 @@ public class TableManagerTests
         using var f = fixture();
         var log = new CaptureLogSink();
         Debug.AddSink(log);
+        // As in a release build: the levelled log is off, the failure must still reach the engine log.
+        Zelib.Console.level = Zelib.Console.eLevel.Off;
         try
         {
             check(f, log, path, logged);
         }
-        finally { Debug.RemoveSink(log); }
+        finally
+        {
+            Debug.RemoveSink(log);
+            Zelib.Console.level = Zelib.Console.eLevel.Max;
+        }
     }
 
     static void check(AssetsFixture f, CaptureLogSink log, string path, string logged)

@@ -78,12 +78,16 @@ public static class Console
         if (!isActive(messageLevel)) return;
         // The prefix is joined first, so a placeholder in it is filled too.
         var joined = s_prefix + format;
+        // A lone text is a plain value, not a format: its braces stay as written.
+        if (args is null || args.Length == 0)
+        {
+            emit(messageLevel, joined);
+            return;
+        }
         string text;
         try
         {
-            text = args is null || args.Length == 0
-                ? string.Format(CultureInfo.InvariantCulture, joined, Array.Empty<object>())
-                : string.Format(CultureInfo.InvariantCulture, joined, args);
+            text = string.Format(CultureInfo.InvariantCulture, joined, args);
         }
         catch (FormatException)
         {

@@ -11,8 +11,7 @@ public static class HelperTrajectory
     public static float LaunchTime;
     public static List<Vector3> pathPointsList = new();
 
-    /// <summary>The physics gravity; the engine has no physics layer yet, so its usual default.</summary>
-    public static Vector3 gravity { get; set; } = new(0f, -9.81f, 0f);
+    static Vector3 gravity => Physics.gravity;
 
     static float g => gravity.magnitude;
 

@@ -83,22 +83,31 @@ public class ObjectPool : DisposableBehaviour
     public P? pop<P>() where P : class
     {
         if (isAsyncLoading) return null;
-        if (m_instance.Count == 0)
+        var item = takeIdle();
+        if (item == null)
         {
+            // Dead entries are gone now, so they no longer hold back a capped pool.
             dropDeadPops();
             reallocatePool();
-        }
-        BasePool? item = null;
-        while (m_instance.Count > 0 && item == null)
-        {
-            item = m_instance.Pop();
-            m_idle.Remove(item);
+            item = takeIdle();
         }
         if (item == null) return null;
         if (m_isUi) setVisible(item.gameObject, true);
         else item.gameObject.SetActive(true);
         m_pops[item.poolUuid] = item;
         return item as P ?? item.GetComponent<P>();
+    }
+
+    // The most recently pushed idle object that is still alive; destroyed ones are dropped on the way.
+    BasePool? takeIdle()
+    {
+        while (m_instance.Count > 0)
+        {
+            var item = m_instance.Pop();
+            m_idle.Remove(item);
+            if (item != null) return item;
+        }
+        return null;
     }
 
     public void push(BasePool basePool)

@@ -37,7 +37,8 @@ public class Table<T> : ITable where T : TableRow, new()
             catch (Exception e) when (e is ArgumentException or InvalidDataException)
             {
                 // Left unregistered; the registry sees isLoaded false and reports the failure.
-                Console.error(e.Message);
+                // The engine log, not the levelled one: release builds switch that off, and a bad table stops start-up.
+                Debug.LogError(e.Message);
             }
         };
         return request;

@@ -95,6 +95,6 @@ public class TableManager<T> : NonMonoSingleton<T> where T : TableManager<T>, ne
     void fail(int key, string message)
     {
         m_failedKeys.Add(key);
-        Console.error(message);
+        Debug.LogError(message);
     }
 }

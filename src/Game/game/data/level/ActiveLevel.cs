@@ -9,6 +9,7 @@ public class ActiveLevel
     public bool isCompletedLevel;
     public LevelData? levelData;
     public LevelRow? levelRow;
+    public LevelPlayData? levelPlayData;
     public DailyMissionRow? dailyMissionRow;
     public Color cellBackColor;
     public Color finalStrokeColor;

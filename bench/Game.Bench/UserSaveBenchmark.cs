@@ -1,0 +1,49 @@
+using BenchmarkDotNet.Attributes;
+using Engine;
+
+namespace Game.Bench;
+
+/// <summary>One part's save (JSON, cipher, temporary file and rename) and a full read of all nine parts.</summary>
+[MemoryDiagnoser]
+public class UserSaveBenchmark
+{
+    HeadlessHost? m_host;
+    string m_data = "";
+
+    [GlobalSetup]
+    public void setup()
+    {
+        m_data = Directory.CreateTempSubdirectory("savebench").FullName;
+        m_host = new HeadlessHost(new HostOptions { AssetsPath = ContentRoot.find(null), DataPath = m_data, LogToConsole = false, LogToFile = false });
+        var tables = GameTableManager.instance;
+        tables.initialize(null);
+        m_host.RunUntil(() => tables.isLoaded || tables.isLoadFailed, 30f);
+        if (!tables.isLoaded) throw new InvalidOperationException(tables.loadError);
+        User.instance.initialize();
+        User.instance.saveAll();
+    }
+
+    [GlobalCleanup]
+    public void cleanup()
+    {
+        m_host?.Dispose();
+        try { Directory.Delete(m_data, true); } catch (IOException) { }
+    }
+
+    /// <summary>The largest everyday part: the level road with its IQ records.</summary>
+    [Benchmark]
+    public void saveLevelPart() => User.instance.userLevel.saveData();
+
+    [Benchmark]
+    public void saveCurrencyPart() => User.instance.userCurrency.increaseCoin(1, false);
+
+    /// <summary>Start-up: read, decipher and re-write all nine files, then rebuild the player state.</summary>
+    [Benchmark]
+    public void loadAllParts()
+    {
+        using var s = new UserDataSerializer();
+        s.readAllData();
+        User.instance.initialize();
+        User.instance.deserialize(s);
+    }
+}

@@ -1,0 +1,5 @@
+/// <summary>Where the player state reports analytics events.</summary>
+public interface IAnalyticsLog
+{
+    void logEvent(string eventName);
+}

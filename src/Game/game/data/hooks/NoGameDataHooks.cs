@@ -1,0 +1,19 @@
+/// <summary>Until the subsystems above exist, their calls land here and do nothing.</summary>
+public sealed class NoGameDataHooks : ISoundSwitch, ICoinCounter, IAnalyticsLog, IWorldHubRefresh, IPlayStateSwitch, IToastReport
+{
+    public static readonly NoGameDataHooks instance = new();
+
+    public void setActiveBgm(bool isActive) { }
+
+    public void setActiveSE(bool isActive) { }
+
+    public void runCoinCounter(long before, long after) { }
+
+    public void logEvent(string eventName) { }
+
+    public void refreshWorldHub() { }
+
+    public void setPlaySceneStateCase(int state, object[] args) { }
+
+    public void showToast(eString id) { }
+}

@@ -1,0 +1,190 @@
+using System.Text;
+using Console = Zelib.Console;
+
+namespace Lexigrid;
+
+/// <summary>One level's progress: found words, hinted letters, the board as shown, bonus words and counts.</summary>
+public class LevelPlayData
+{
+    public int levelId;
+    public bool completed;
+    public int comboCount;
+    public int mistakeCount;
+    public List<string> foundWords = new();
+    public Dictionary<string, List<bool>> hintIndicesUsed = new();
+    public List<List<char>> characterGrid = new();
+    public List<string> extraWords = new();
+    public int answerGridHashCode;
+
+    public int score => foundWords.Count;
+
+    public LevelPlayData(int levelId, LevelData levelData) => Initialize(levelId, levelData);
+
+    public LevelPlayData(LevelPlaySaveData save) => Initialize(save);
+
+    public void Initialize(int levelId, LevelData levelData)
+    {
+        Reset();
+        this.levelId = levelId;
+        InitializeHintIndices(levelData);
+        InitializeCharacterGrid(levelData);
+    }
+
+    /// <summary>Takes the save form's values, sharing its lists.</summary>
+    public void Initialize(LevelPlaySaveData save)
+    {
+        levelId = save.levelId;
+        completed = save.completed;
+        comboCount = save.comboCount;
+        mistakeCount = save.mistakeCount;
+        // A save file may hold null where a list belongs; the puzzle expects lists.
+        foundWords = save.foundWords ??= new();
+        hintIndicesUsed = save.hintIndicesUsed ??= new();
+        characterGrid = save.characterGrid ??= new();
+        extraWords = save.extraWords ??= new();
+        answerGridHashCode = save.answerGridHashCode;
+    }
+
+    public void Reset()
+    {
+        levelId = 0;
+        completed = false;
+        comboCount = 0;
+        mistakeCount = 0;
+        foundWords.Clear();
+        hintIndicesUsed.Clear();
+        characterGrid.Clear();
+        extraWords.Clear();
+        answerGridHashCode = 0;
+    }
+
+    public void InitializeHintIndices(LevelData level)
+    {
+        hintIndicesUsed.Clear();
+        foreach (var word in level.Words)
+        {
+            // A level with a repeated word would otherwise throw here; the first one wins.
+            if (!hintIndicesUsed.TryAdd(word.Word, new List<bool>(new bool[word.Word.Length])))
+                Console.warning("Level " + level.Id + " lists the word '" + word.Word + "' twice");
+        }
+    }
+
+    public void InitializeCharacterGrid(LevelData level)
+    {
+        characterGrid.Clear();
+        characterGrid.AddRange(CreateCharacterGrids(level, false));
+        answerGridHashCode = getAnswerGridHashCode(CreateCharacterGrids(level, true));
+    }
+
+    /// <summary>
+    /// The board built from the level: 0 where no word runs, and in a word's cells its letter
+    /// (answer) or a space. Cells off the board are skipped rather than thrown on.
+    /// </summary>
+    public static List<List<char>> CreateCharacterGrids(LevelData level, bool isAnswer)
+    {
+        int rows = Math.Max(0, level.BoardRows);
+        int cols = Math.Max(0, level.BoardCols);
+        var grid = new List<List<char>>(rows);
+        for (int r = 0; r < rows; r++) grid.Add(new List<char>(new char[cols]));
+
+        foreach (var word in level.Words)
+        {
+            if (word.BoardColEndIndex < word.BoardColStartIndex || word.BoardRowEndIndex < word.BoardRowStartIndex) continue;
+            bool vertical = word.IsVerticalOnBoard;
+            for (int r = word.BoardRowStartIndex; r <= word.BoardRowEndIndex; r++)
+            {
+                for (int c = word.BoardColStartIndex; c <= word.BoardColEndIndex; c++)
+                {
+                    if (r < 0 || r >= rows || c < 0 || c >= cols) continue;
+                    int index = vertical ? r - word.BoardRowStartIndex : c - word.BoardColStartIndex;
+                    grid[r][c] = isAnswer ? (index < word.Word.Length ? word.Word[index] : ' ') : ' ';
+                }
+            }
+        }
+        return grid;
+    }
+
+    /// <summary>Whether a saved play may be resumed: same level file and layout, board not complete.</summary>
+    public static bool CheckValidatePlayData(LevelPlayData? state)
+    {
+        if (state is null) return false;
+        var row = GameTableManager.instance.getLevelRow(state.levelId);
+        if (row is null) return false;
+        var level = row.createLevel();
+        if (level is null) return false;
+        if (level.Words.Count == state.foundWords.Count) return false;
+        if (getAnswerGridHashCode(CreateCharacterGrids(level, true)) != state.answerGridHashCode) return false;
+        return hasLevelShape(state, level);
+    }
+
+    // The puzzle indexes the grid and the hint flags by the level's layout; a save that does not
+    // match it would crash the board even with the right fingerprint.
+    static bool hasLevelShape(LevelPlayData state, LevelData level)
+    {
+        if (state.characterGrid.Count != level.BoardRows) return false;
+        foreach (var row in state.characterGrid)
+            if (row is null || row.Count != level.BoardCols) return false;
+        foreach (var word in level.Words)
+            if (!state.hintIndicesUsed.TryGetValue(word.Word, out var flags) || flags is null || flags.Count != word.Word.Length) return false;
+        return true;
+    }
+
+    /// <summary>The fingerprint of a solved board: the hash of its compact JSON text.</summary>
+    public static int getAnswerGridHashCode(List<List<char>> answerGrid) => hashText(writeGridText(answerGrid));
+
+    /// <summary>
+    /// The grid as compact JSON: rows of one-character strings, 0 as \u0000, quote and backslash
+    /// escaped, everything else as it is. Written by hand so no library escaping can change it.
+    /// </summary>
+    internal static string writeGridText(List<List<char>> grid)
+    {
+        var sb = new StringBuilder(2 + grid.Count * 32);
+        sb.Append('[');
+        for (int r = 0; r < grid.Count; r++)
+        {
+            if (r > 0) sb.Append(',');
+            sb.Append('[');
+            var row = grid[r];
+            for (int c = 0; c < row.Count; c++)
+            {
+                if (c > 0) sb.Append(',');
+                sb.Append('"');
+                char ch = row[c];
+                if (ch == '\0') sb.Append("\\u0000");
+                else
+                {
+                    if (ch == '"' || ch == '\\') sb.Append('\\');
+                    sb.Append(ch);
+                }
+                sb.Append('"');
+            }
+            sb.Append(']');
+        }
+        sb.Append(']');
+        return sb.ToString();
+    }
+
+    /// <summary>
+    /// Two interleaved djb2-xor accumulators over the UTF-16 units, stopping at a 0 unit.
+    /// Fixed here because the runtime's string hash changes from process to process.
+    /// </summary>
+    internal static int hashText(string text)
+    {
+        unchecked
+        {
+            int h1 = 5381;
+            int h2 = 5381;
+            for (int i = 0; i < text.Length; i += 2)
+            {
+                char a = text[i];
+                if (a == '\0') break;
+                h1 = (h1 * 33) ^ a;
+                if (i + 1 >= text.Length) break;
+                char b = text[i + 1];
+                if (b == '\0') break;
+                h2 = (h2 * 33) ^ b;
+            }
+            return h1 + h2 * 1566083941;
+        }
+    }
+}

@@ -1,0 +1,182 @@
+using System.Globalization;
+using Engine;
+using Zelib;
+
+/// <summary>
+/// Save records by key text, each kept in a file of its own (or a stored preference) as Base64
+/// AES text of its JSON. Files are replaced whole through a temporary file, so a crash mid-write
+/// leaves the old one; a file that cannot be read back is moved aside, never overwritten.
+/// </summary>
+public partial class DataSerializer : IDisposable
+{
+    public static string extensionName = ".sav";
+
+    /// <summary>The file write; tests swap it to simulate a crash in the middle of a save.</summary>
+    internal static Action<string, string> s_writeFile = AtomicFile.WriteAllText;
+
+    protected eMode m_mode;
+    protected Dictionary<string, DataSerializerData> m_serializeDatas = new();
+    bool m_disposed;
+
+    public DataSerializer(eMode mode) => m_mode = mode;
+
+    ~DataSerializer() => Dispose(false);
+
+    public eMode mode => m_mode;
+
+    public string getKeyPath(string key) => FileHelper.makePersistentDataPath(key + extensionName);
+
+    public bool hasKey(string key) => m_mode == eMode.Local ? File.Exists(getKeyPath(key)) : PlayerPrefs.HasKey(key);
+
+    public T createData<T>(string key) where T : DataSerializerData, new()
+    {
+        var holder = new T();
+        holder.initialize();
+        m_serializeDatas[key] = holder;
+        return holder;
+    }
+
+    public T checkData<T>(string key) where T : DataSerializerData, new()
+    {
+        if (m_serializeDatas.TryGetValue(key, out var holder) && holder is T typed) return typed;
+        return createData<T>(key);
+    }
+
+    public R? getData<T, R>(string key) where T : DataSerializerData where R : SerializeData =>
+        m_serializeDatas.TryGetValue(key, out var holder) && holder is T ? holder.getData() as R : null;
+
+    /// <summary>Stores the record and writes it at once; false when the write failed.</summary>
+    public bool setData<T, R>(string key, R? record) where T : DataSerializerData, new() where R : SerializeData
+    {
+        checkData<T>(key).setData(record);
+        return writeData<T, R>(key);
+    }
+
+    /// <summary>Writes the key's record (JSON null when it has none); false, logged, when that failed.</summary>
+    public bool writeData<T, R>(string key) where T : DataSerializerData where R : SerializeData
+    {
+        try
+        {
+            var record = getData<T, R>(key);
+            var json = record is null ? "null" : JsonUtility.ToJson(record);
+            var db = AESSettings.instance.db;
+            var text = AES.Encode(json, db.iv, db.key);
+            if (text.Length == 0)
+            {
+                Debug.LogError("Save '" + key + "' not written: the record could not be enciphered");
+                return false;
+            }
+            if (m_mode == eMode.Local)
+            {
+                s_writeFile(getKeyPath(key), text);
+            }
+            else
+            {
+                PlayerPrefs.SetString(key, text);
+                PlayerPrefs.Save();
+            }
+            return true;
+        }
+        catch (Exception e)
+        {
+            Debug.LogError("Save '" + key + "' not written: " + e.Message);
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Reads the key's record into its holder and writes it back in the current form. True when a
+    /// record was read. A file that cannot be deciphered or parsed is moved aside and logged.
+    /// </summary>
+    public bool readData<T, R>(string key) where T : DataSerializerData, new() where R : SerializeData
+    {
+        if (!hasKey(key))
+        {
+            checkData<T>(key);
+            return false;
+        }
+
+        string stored;
+        try
+        {
+            stored = m_mode == eMode.Local ? File.ReadAllText(getKeyPath(key)) : PlayerPrefs.GetString(key);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError("Save '" + key + "' could not be read: " + e.Message);
+            checkData<T>(key);
+            return false;
+        }
+
+        var db = AESSettings.instance.db;
+        if (!AES.TryDecode(stored.Trim(), db.iv, db.key, out var json) || json.Length == 0)
+        {
+            keepAside(key, "it cannot be deciphered");
+            checkData<T>(key);
+            return false;
+        }
+
+        R? record;
+        try
+        {
+            record = JsonUtility.FromJson(json, typeof(R)) as R;
+        }
+        catch (ArgumentException e)
+        {
+            keepAside(key, "its content is not a " + typeof(R).Name + " (" + e.Message + ")");
+            checkData<T>(key);
+            return false;
+        }
+
+        if (record is null)
+        {
+            // A record saved as null: nothing to take, and nothing damaged.
+            checkData<T>(key);
+            return false;
+        }
+        setData<T, R>(key, record);
+        return true;
+    }
+
+    /// <summary>Moves an unreadable save to "&lt;name&gt;.sav.bad" (or the next free ".bad.N") so no data is lost.</summary>
+    void keepAside(string key, string why)
+    {
+        try
+        {
+            string kept;
+            if (m_mode == eMode.Local)
+            {
+                var path = getKeyPath(key);
+                kept = path + ".bad";
+                for (int n = 1; File.Exists(kept); n++) kept = path + ".bad." + n.ToString(CultureInfo.InvariantCulture);
+                File.Move(path, kept);
+            }
+            else
+            {
+                kept = key + ".bad";
+                for (int n = 1; PlayerPrefs.HasKey(kept); n++) kept = key + ".bad." + n.ToString(CultureInfo.InvariantCulture);
+                PlayerPrefs.SetString(kept, PlayerPrefs.GetString(key));
+                PlayerPrefs.DeleteKey(key);
+                PlayerPrefs.Save();
+            }
+            Debug.LogError("Save '" + key + "' is damaged (" + why + "); kept as '" + Path.GetFileName(kept) + "', its part starts from defaults");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError("Save '" + key + "' is damaged (" + why + ") and could not be moved aside: " + e.Message);
+        }
+    }
+
+    public void Dispose()
+    {
+        Dispose(true);
+        GC.SuppressFinalize(this);
+    }
+
+    protected virtual void Dispose(bool disposing)
+    {
+        if (m_disposed) return;
+        m_disposed = true;
+        if (disposing) m_serializeDatas.Clear();
+    }
+}

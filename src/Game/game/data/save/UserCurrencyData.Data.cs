@@ -1,0 +1,10 @@
+using Zelib;
+
+public partial class UserCurrencyData
+{
+    [Serializable]
+    public class Data : SerializeData
+    {
+        public long coin;
+    }
+}

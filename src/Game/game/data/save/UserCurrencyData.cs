@@ -1,0 +1,4 @@
+/// <summary>Holder of the Currency save record.</summary>
+public partial class UserCurrencyData : DataSerializerData
+{
+}

@@ -1,0 +1,4 @@
+/// <summary>Holder of the DailyGift save record.</summary>
+public partial class UserDailyGiftData : DataSerializerData
+{
+}

@@ -1,0 +1,4 @@
+/// <summary>Holder of the DailyMission save record.</summary>
+public partial class UserDailyMissionData : DataSerializerData
+{
+}

@@ -1,0 +1,10 @@
+using Zelib;
+
+public partial class UserGameInfoData
+{
+    [Serializable]
+    public class Data : SerializeData
+    {
+        public float iq;
+    }
+}

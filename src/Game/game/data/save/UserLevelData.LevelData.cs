@@ -1,0 +1,8 @@
+public partial class UserLevelData
+{
+    [Serializable]
+    public class LevelData
+    {
+        public float iq;
+    }
+}

@@ -1,0 +1,4 @@
+/// <summary>Holder of the Level save record.</summary>
+public partial class UserLevelData : DataSerializerData
+{
+}

@@ -1,0 +1,4 @@
+/// <summary>Holder of the Roulette save record.</summary>
+public partial class UserRouletteData : DataSerializerData
+{
+}

@@ -1,0 +1,4 @@
+/// <summary>Holder of the Setting save record.</summary>
+public partial class UserSettingData : DataSerializerData
+{
+}

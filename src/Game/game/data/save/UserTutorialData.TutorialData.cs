@@ -1,0 +1,9 @@
+public partial class UserTutorialData
+{
+    [Serializable]
+    public class TutorialData
+    {
+        public int tableId;
+        public bool isClear;
+    }
+}

@@ -1,0 +1,10 @@
+using Zelib;
+
+public partial class UserWordItemData
+{
+    [Serializable]
+    public class Data : SerializeData
+    {
+        public List<WordItemData> items = new();
+    }
+}

@@ -1,0 +1,9 @@
+public partial class UserWordItemData
+{
+    [Serializable]
+    public class WordItemData
+    {
+        public int tableId;
+        public int count;
+    }
+}

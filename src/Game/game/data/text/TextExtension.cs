@@ -1,0 +1,43 @@
+using Engine.UI;
+
+/// <summary>The one way game code sets a visible text: Japanese and Thai get their own fonts.</summary>
+public static class TextExtension
+{
+    public static void setText(this Text text, string value) => setText(text, value, currentLanguage());
+
+    public static void setText(this Text text, string value, eLanguage language)
+    {
+        var font = swapFont(text.font?.name, language);
+        if (font is not null) text.font = font;
+        text.text = value;
+    }
+
+    static eLanguage currentLanguage() =>
+        User.instance.isInitialized ? User.instance.userSetting.language : GameSettings.instance.app.language;
+
+    /// <summary>The font a Korean-font text takes in that language; null to keep its font.</summary>
+    static Engine.Font? swapFont(string? current, eLanguage language)
+    {
+        string regular, thin;
+        switch (language)
+        {
+            case eLanguage.Th:
+                regular = eFont.NotoSansThai_R;
+                thin = eFont.NotoSansThai_T;
+                break;
+            case eLanguage.Jp:
+                regular = eFont.SpoqaHanSansJP_R;
+                thin = eFont.SpoqaHanSansJP_T;
+                break;
+            default:
+                return null;
+        }
+        string? wanted = current switch
+        {
+            eFont.SpoqaHanSansKR_R => regular,
+            eFont.SpoqaHanSansKR_T => thin,
+            _ => null,
+        };
+        return wanted is null ? null : FontManager.instance.getFont(wanted);
+    }
+}

@@ -1,0 +1,8 @@
+public partial class UserLevel
+{
+    /// <summary>The IQ of a completed level.</summary>
+    public class LevelData
+    {
+        public float iq;
+    }
+}
