@@ -103,6 +103,18 @@ public static class WorldTestScene
         var target = new Vector3(-25f, 0f, 0f);
         camGo.transform.position = target + new Vector3(0f, 95f, -85f);
         camGo.transform.LookAt(target);
+
+        // a world-space label over the first island, turned to face the camera
+        var label = new GameObject("Island Label").AddComponent<TextMesh>();
+        label.text = "Island A";
+        label.fontSize = 30;
+        label.characterSize = 2f;
+        label.anchor = TextAnchor.LowerCenter;
+        label.alignment = TextAlignment.Center;
+        label.color = new Color(0.12f, 0.14f, 0.2f, 1f);
+        label.transform.position = target + new Vector3(0f, 22f, 0f);
+        label.transform.rotation = camGo.transform.rotation;
+
         var mb = camGo.AddComponent<MobileBlur>();
         mb.blurAmount = blur;
         mb.enabled = blur > 0f;

@@ -153,7 +153,6 @@ internal static class Instantiation
             if (c is Transform st)
             {
                 if (st.GetType() != typeof(Transform)) EngineRuntime.addComponent(go, st.GetType());
-                go.transform.copyPoseFrom(st);
                 ctx.add(st, go.transform);
                 if (st is ICloneableComponent) pairs.Add((st, go.transform));
                 continue;
@@ -166,6 +165,7 @@ internal static class Instantiation
             pairs.Add((c, copy));
         }
         if (parent is not null) EngineRuntime.reparent(go.transform, parent);
+        go.transform.copyPoseFrom(src.transform); // after parenting: a rect's pose is relative to its parent's rect
         foreach (var child in src.transform.m_children.ToArray())
             if (!child.m_destroyed) cloneTree(child.gameObject, go.transform, ctx, pairs);
         return go;

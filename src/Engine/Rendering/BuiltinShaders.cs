@@ -9,6 +9,7 @@ internal static class BuiltinShaders
     public const string fxAlpha = "FX/Alpha";
     public const string fxAdditive = "FX/Additive";
     public const string uiDefault = "UI/Default";
+    public const string guiText = "GUI/Text Shader";
     public const string uiGrayScale = "Zelib/UIGrayScale";
     public const string mobileBlur = "Hidden/MobileBlur";
     public const string radialBlur = "Hidden/RadialBlur";
@@ -42,6 +43,11 @@ internal static class BuiltinShaders
         }
 
         s = add(uiDefault, null, 3000, BlendMode.Alpha, false, CullMode.Off);
+        s.m_defaultColors["_Color"] = Color.white;
+        s.m_textureNames.Add("_MainTex");
+
+        // Text meshes in the world: unlit, texture × vertex colour × _Color, drawn after the opaque queue without depth writes.
+        s = add(guiText, null, 3000, BlendMode.Alpha, false, CullMode.Off);
         s.m_defaultColors["_Color"] = Color.white;
         s.m_textureNames.Add("_MainTex");
 

@@ -9,6 +9,9 @@ public abstract class Renderer : Behaviour
     bool[] m_owned = Array.Empty<bool>();
     internal bool m_warnedNoMaterial;
 
+    /// <summary>Drawn instead of the material's main texture (a text mesh's own bitmap under its font's shared material).</summary>
+    internal Texture? m_mainTextureOverride;
+
     static Renderer()
     {
         FrameHooks.onReset("Renderer.active", () => s_active.Clear());

@@ -5,7 +5,7 @@ namespace Engine;
 /// blocksRaycasts switch off selectables and hit tests below. Alpha never affects hit tests.
 /// </summary>
 [DisallowMultipleComponent]
-public sealed class CanvasGroup : Behaviour
+public sealed class CanvasGroup : Behaviour, ICloneableComponent
 {
     float m_alpha = 1f;
 
@@ -20,4 +20,13 @@ public sealed class CanvasGroup : Behaviour
     public bool blocksRaycasts { get; set; } = true;
 
     public bool ignoreParentGroups { get; set; }
+
+    public void copyTo(Component target, CloneContext context)
+    {
+        var t = (CanvasGroup)target;
+        t.m_alpha = m_alpha;
+        t.interactable = interactable;
+        t.blocksRaycasts = blocksRaycasts;
+        t.ignoreParentGroups = ignoreParentGroups;
+    }
 }

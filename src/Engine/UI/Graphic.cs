@@ -53,6 +53,14 @@ public abstract class Graphic : MonoBehaviour
 
     internal Material? materialOverride => m_material;
 
+    /// <summary>Live clones: the authored look (not fades or meshes, which the copy rebuilds).</summary>
+    internal void copyGraphicTo(Graphic target)
+    {
+        target.m_color = m_color;
+        target.m_material = m_material;
+        target.raycastTarget = raycastTarget;
+    }
+
     public virtual Texture mainTexture => Texture2D.whiteTexture;
 
     public RectTransform rectTransform => (RectTransform)transform;

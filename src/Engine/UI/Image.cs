@@ -4,7 +4,7 @@ namespace Engine.UI;
 /// Draws a sprite (or a solid colour when there is none) over its rect: simple, 9-sliced or
 /// filled (horizontal, vertical, radial).
 /// </summary>
-public sealed class Image : Graphic, ILayoutElement
+public sealed class Image : Graphic, ILayoutElement, ICloneableComponent
 {
     public enum Type { Simple, Sliced, Filled, Tiled }
 
@@ -91,6 +91,20 @@ public sealed class Image : Graphic, ILayoutElement
             }
             return reference > 0f ? spritePpu / reference : 1f;
         }
+    }
+
+    public void copyTo(Component target, CloneContext context)
+    {
+        var t = (Image)target;
+        copyGraphicTo(t);
+        t.m_sprite = m_sprite;
+        t.m_type = m_type;
+        t.m_fillMethod = m_fillMethod;
+        t.m_fillOrigin = m_fillOrigin;
+        t.m_fillAmount = m_fillAmount;
+        t.m_fillClockwise = m_fillClockwise;
+        t.m_fillCenter = m_fillCenter;
+        t.m_preserveAspect = m_preserveAspect;
     }
 
     public void SetNativeSize()

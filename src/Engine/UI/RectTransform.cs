@@ -255,13 +255,21 @@ public sealed class RectTransform : Transform
 
     internal override void copyPoseFrom(Transform other)
     {
-        if (other is RectTransform o)
+        if (other is not RectTransform o)
         {
-            m_anchorMin = o.m_anchorMin;
-            m_anchorMax = o.m_anchorMax;
-            m_sizeDelta = o.m_sizeDelta;
-            m_pivot = o.m_pivot;
+            base.copyPoseFrom(other);
+            return;
         }
+        var oldRect = rect;
+        var ap = o.anchoredPosition;
+        m_anchorMin = o.m_anchorMin;
+        m_anchorMax = o.m_anchorMax;
+        m_sizeDelta = o.m_sizeDelta;
+        m_pivot = o.m_pivot;
         base.copyPoseFrom(other);
+        // a copy keeps the anchored position, whatever rect its own parent has
+        var r = reference;
+        m_localPosition = new Vector3(ap.x + r.x, ap.y + r.y, m_localPosition.z);
+        afterRectChange(oldRect);
     }
 }

@@ -40,6 +40,21 @@ public static class RectTransformUtility
         return local.x >= r.xMin && local.x <= r.xMax && local.y >= r.yMin && local.y <= r.yMax;
     }
 
-    /// <summary>Interface positions are already screen pixels, so this is (x, y). World-camera projection belongs to the camera.</summary>
-    public static Vector2 WorldToScreenPoint(Camera? cam, Vector3 worldPoint) => new(worldPoint.x, worldPoint.y);
+    /// <summary>
+    /// The screen point of a world position seen by a 3D camera. With no camera, or a canvas's
+    /// camera, the point is an interface position, already in screen pixels: (x, y).
+    /// </summary>
+    public static Vector2 WorldToScreenPoint(Camera? cam, Vector3 worldPoint)
+    {
+        if (cam == null || isCanvasCamera(cam)) return new Vector2(worldPoint.x, worldPoint.y);
+        var p = cam.WorldToScreenPoint(worldPoint);
+        return new Vector2(p.x, p.y);
+    }
+
+    static bool isCanvasCamera(Camera cam)
+    {
+        foreach (var c in UISystem.canvases)
+            if (!c.m_destroyed && ReferenceEquals(c.worldCamera, cam)) return true;
+        return false;
+    }
 }

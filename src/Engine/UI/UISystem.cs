@@ -58,6 +58,8 @@ internal static class UISystem
 
     internal static int canvasCount => s_canvases.Count;
 
+    internal static IReadOnlyList<Canvas> canvases => s_canvases;
+
     internal static void register(Selectable s)
     {
         if (!s_selectables.Contains(s)) s_selectables.Add(s);

@@ -51,6 +51,25 @@ public class CanvasTests
         Assert.Equal(new Vector3(540 + 100, 960 + 200, 0), coin.position);
     }
 
+    [Fact]
+    public void worldToScreenPointProjectsThroughA3DCameraOnly()
+    {
+        using var host = new HeadlessHost(); // 540 × 960
+        var cam = new GameObject("cam").AddComponent<Camera>();
+        cam.transform.position = new Vector3(0, 0, -10);
+        var world = new Vector3(1, 2, 0);
+        var projected = cam.WorldToScreenPoint(world);
+        Assert.True(projected.x > 270f && projected.y > 480f);
+        Assert.Equal(new Vector2(projected.x, projected.y), RectTransformUtility.WorldToScreenPoint(cam, world));
+        Assert.Equal(new Vector2(1, 2), RectTransformUtility.WorldToScreenPoint(null, world));
+
+        // once a canvas draws through it, positions are interface positions again
+        var canvas = UIKit.canvas();
+        canvas.renderMode = RenderMode.ScreenSpaceCamera;
+        canvas.worldCamera = cam;
+        Assert.Equal(new Vector2(1, 2), RectTransformUtility.WorldToScreenPoint(cam, world));
+    }
+
     [Theory]
     [InlineData(RenderMode.ScreenSpaceOverlay, false)]
     [InlineData(RenderMode.ScreenSpaceCamera, true)]

@@ -107,4 +107,26 @@ public class StringHelperTests
         Assert.Equal(StringHelper.get((int)eString.MsgSaveFailed, eLanguage.Jp), text.text);
         Assert.Null(FontManager.instance.getFont("NoSuchFont"));
     }
+
+    [Fact]
+    public void TextMeshesTakeTheSameFontSwapFromTheirApplyer()
+    {
+        using var t = new UserTestHost();
+        typeof(User).GetField("m_isInitialized", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.SetValue(User.instance, false);
+        GameSettings.instance.app.setLanguage(eLanguage.Th);
+        try
+        {
+            var go = new GameObject("label");
+            var mesh = go.AddComponent<TextMesh>();
+            mesh.font = FontManager.instance.getFont(eFont.SpoqaHanSansKR_T);
+            go.AddComponent<TextMeshStringTableApplyer>().stringId = (int)eString.MsgSaveFailed;
+            t.host.Step();
+            Assert.Equal(eFont.NotoSansThai_T, mesh.font!.name);
+            Assert.Equal(StringHelper.get((int)eString.MsgSaveFailed, eLanguage.Th), mesh.text);
+        }
+        finally
+        {
+            GameSettings.instance.app.setLanguage(eLanguage.En);
+        }
+    }
 }

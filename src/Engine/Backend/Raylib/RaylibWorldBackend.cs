@@ -58,7 +58,7 @@ internal sealed unsafe class RaylibWorldBackend : IWorldBackend
             var cs = RaylibShaderLibrary.get(mat.shader);
             RaylibShaderLibrary.apply(cs, mat, textureOf);
             applyState(mat, call.model.determinant < 0f);
-            cs.material.Maps[0].Texture = textureOf(mat.mainTexture);
+            cs.material.Maps[0].Texture = textureOf(call.renderer.m_mainTextureOverride ?? mat.mainTexture);
             cs.material.Maps[0].Color = toRaylib(mat.color);
             var gpu = meshOf(call.mesh);
             var model = RaylibMatrix.toRaylib(call.model);

@@ -3,7 +3,7 @@ namespace Engine.UI;
 /// <summary>Sizes its own rect to the minimum or preferred size of what is on it (a group, a text).</summary>
 [RequireComponent(typeof(RectTransform))]
 [DisallowMultipleComponent]
-public sealed class ContentSizeFitter : MonoBehaviour, ILayoutController
+public sealed class ContentSizeFitter : MonoBehaviour, ILayoutController, ICloneableComponent
 {
     public enum FitMode { Unconstrained, MinSize, PreferredSize }
 
@@ -13,6 +13,13 @@ public sealed class ContentSizeFitter : MonoBehaviour, ILayoutController
     public FitMode horizontalFit { get => m_horizontal; set { m_horizontal = value; setDirty(); } }
 
     public FitMode verticalFit { get => m_vertical; set { m_vertical = value; setDirty(); } }
+
+    public void copyTo(Component target, CloneContext context)
+    {
+        var t = (ContentSizeFitter)target;
+        t.m_horizontal = m_horizontal;
+        t.m_vertical = m_vertical;
+    }
 
     bool ILayoutController.drivesSelf => true;
 

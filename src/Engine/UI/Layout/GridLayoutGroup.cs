@@ -1,7 +1,7 @@
 namespace Engine.UI;
 
 /// <summary>Lays children out in cells of one size, row by row or column by column from a corner.</summary>
-public sealed class GridLayoutGroup : LayoutGroup
+public sealed class GridLayoutGroup : LayoutGroup, ICloneableComponent
 {
     public enum Corner { UpperLeft, UpperRight, LowerLeft, LowerRight }
 
@@ -27,6 +27,18 @@ public sealed class GridLayoutGroup : LayoutGroup
     public Constraint constraint { get => m_constraint; set { m_constraint = value; SetDirty(); } }
 
     public int constraintCount { get => m_constraintCount; set { m_constraintCount = Math.Max(1, value); SetDirty(); } }
+
+    public void copyTo(Component target, CloneContext context)
+    {
+        var t = (GridLayoutGroup)target;
+        copyLayoutGroupTo(t);
+        t.m_startCorner = m_startCorner;
+        t.m_startAxis = m_startAxis;
+        t.m_cellSize = m_cellSize;
+        t.m_spacing = m_spacing;
+        t.m_constraint = m_constraint;
+        t.m_constraintCount = m_constraintCount;
+    }
 
     public override void CalculateLayoutInputHorizontal()
     {

@@ -1,7 +1,9 @@
 namespace Engine.UI;
 
-public sealed class HorizontalLayoutGroup : HorizontalOrVerticalLayoutGroup
+public sealed class HorizontalLayoutGroup : HorizontalOrVerticalLayoutGroup, ICloneableComponent
 {
+    public void copyTo(Component target, CloneContext context) => copyRowSettingsTo((HorizontalLayoutGroup)target);
+
     public override void CalculateLayoutInputHorizontal()
     {
         base.CalculateLayoutInputHorizontal();

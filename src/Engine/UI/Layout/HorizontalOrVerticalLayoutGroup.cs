@@ -8,6 +8,17 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 
     public float spacing { get => m_spacing; set { m_spacing = value; SetDirty(); } }
 
+    internal void copyRowSettingsTo(HorizontalOrVerticalLayoutGroup target)
+    {
+        copyLayoutGroupTo(target);
+        target.m_spacing = m_spacing;
+        target.m_controlWidth = m_controlWidth;
+        target.m_controlHeight = m_controlHeight;
+        target.m_expandWidth = m_expandWidth;
+        target.m_expandHeight = m_expandHeight;
+        target.m_reverse = m_reverse;
+    }
+
     public bool childControlWidth { get => m_controlWidth; set { m_controlWidth = value; SetDirty(); } }
 
     public bool childControlHeight { get => m_controlHeight; set { m_controlHeight = value; SetDirty(); } }

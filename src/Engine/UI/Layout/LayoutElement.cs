@@ -2,11 +2,24 @@ namespace Engine.UI;
 
 /// <summary>Overrides the layout sizes of its object (−1 = not set), or takes it out of layout.</summary>
 [RequireComponent(typeof(RectTransform))]
-public sealed class LayoutElement : MonoBehaviour, ILayoutElement
+public sealed class LayoutElement : MonoBehaviour, ILayoutElement, ICloneableComponent
 {
     bool m_ignoreLayout;
     float m_minWidth = -1f, m_minHeight = -1f, m_preferredWidth = -1f, m_preferredHeight = -1f, m_flexibleWidth = -1f, m_flexibleHeight = -1f;
     int m_layoutPriority = 1;
+
+    public void copyTo(Component target, CloneContext context)
+    {
+        var t = (LayoutElement)target;
+        t.m_ignoreLayout = m_ignoreLayout;
+        t.m_minWidth = m_minWidth;
+        t.m_minHeight = m_minHeight;
+        t.m_preferredWidth = m_preferredWidth;
+        t.m_preferredHeight = m_preferredHeight;
+        t.m_flexibleWidth = m_flexibleWidth;
+        t.m_flexibleHeight = m_flexibleHeight;
+        t.m_layoutPriority = m_layoutPriority;
+    }
 
     public bool ignoreLayout { get => m_ignoreLayout; set { m_ignoreLayout = value; setDirty(); } }
 

@@ -26,6 +26,13 @@ public abstract class LayoutGroup : MonoBehaviour, ILayoutElement, ILayoutContro
 
     public RectTransform rectTransform => (RectTransform)transform;
 
+    /// <summary>Live clones: the settings (the children come with the tree).</summary>
+    internal void copyLayoutGroupTo(LayoutGroup target)
+    {
+        target.m_padding = new RectOffset(m_padding.left, m_padding.right, m_padding.top, m_padding.bottom);
+        target.m_childAlignment = m_childAlignment;
+    }
+
     protected List<RectTransform> rectChildren => m_rectChildren;
 
     bool ILayoutController.drivesSelf => false;

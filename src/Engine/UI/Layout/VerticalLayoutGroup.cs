@@ -1,7 +1,9 @@
 namespace Engine.UI;
 
-public sealed class VerticalLayoutGroup : HorizontalOrVerticalLayoutGroup
+public sealed class VerticalLayoutGroup : HorizontalOrVerticalLayoutGroup, ICloneableComponent
 {
+    public void copyTo(Component target, CloneContext context) => copyRowSettingsTo((VerticalLayoutGroup)target);
+
     public override void CalculateLayoutInputHorizontal()
     {
         base.CalculateLayoutInputHorizontal();

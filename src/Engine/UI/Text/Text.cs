@@ -5,7 +5,7 @@ namespace Engine.UI;
 /// the same headless; the window rasterises it into a texture drawn tinted by <see cref="color"/>.
 /// The bitmap is only rebuilt when something that shapes it changed.
 /// </summary>
-public sealed class Text : Graphic, ILayoutElement
+public sealed class Text : Graphic, ILayoutElement, ICloneableComponent
 {
     static readonly List<Text> s_enabled = new();
 
@@ -70,6 +70,26 @@ public sealed class Text : Graphic, ILayoutElement
     public int resizeTextMaxSize { get => m_maxSize; set { m_maxSize = value; changed(); } }
 
     public override Texture mainTexture => m_texture is { } t && t ? t : Texture2D.whiteTexture;
+
+    /// <summary>Live clones: the settings; the bitmap is rasterised again and layout callbacks stay with the original.</summary>
+    public void copyTo(Component target, CloneContext context)
+    {
+        var t = (Text)target;
+        copyGraphicTo(t);
+        t.m_text = m_text;
+        t.m_font = m_font;
+        t.m_fontSet = m_fontSet;
+        t.m_fontSize = m_fontSize;
+        t.m_fontStyle = m_fontStyle;
+        t.m_alignment = m_alignment;
+        t.m_richText = m_richText;
+        t.m_horizontal = m_horizontal;
+        t.m_vertical = m_vertical;
+        t.m_lineSpacing = m_lineSpacing;
+        t.m_bestFit = m_bestFit;
+        t.m_minSize = m_minSize;
+        t.m_maxSize = m_maxSize;
+    }
 
     // ---- measuring ----
 

@@ -60,6 +60,15 @@ public class Selectable : MonoBehaviour, IPointerDownHandler, IPointerUpHandler,
         set => targetGraphic = value;
     }
 
+    /// <summary>Live clones: the settings, with the target graphic mapped into the copied tree.</summary>
+    internal void copySelectableTo(Selectable target, CloneContext context)
+    {
+        target.m_interactable = m_interactable;
+        target.m_targetGraphic = context.remap(m_targetGraphic);
+        target.m_transition = m_transition;
+        target.m_colors = m_colors;
+    }
+
     public virtual bool IsInteractable() => m_interactable && !m_destroyed && UISystem.groupsAllowInteraction(transform);
 
     public bool IsActive() => isActiveAndEnabled;

@@ -12,6 +12,14 @@ public static class TextExtension
         text.text = value;
     }
 
+    /// <summary>The same for a 3-D text mesh, in the current interface language.</summary>
+    public static void setText(this Engine.TextMesh mesh, string value)
+    {
+        var font = swapFont(mesh.font?.name, currentLanguage());
+        if (font is not null) mesh.font = font;
+        mesh.text = value;
+    }
+
     static eLanguage currentLanguage() =>
         User.instance.isInitialized ? User.instance.userSetting.language : GameSettings.instance.app.language;
 
