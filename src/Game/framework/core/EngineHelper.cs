@@ -82,6 +82,5 @@ public static class EngineHelper
         callback(Sprite.Create(texture, new Rect(0, 0, texture.width, texture.height), new Vector2(0.5f, 0.5f)));
     }
 
-    // The camera shell has no aspect yet; our cameras fill the screen, so the screen's shape is theirs.
-    static float cameraAspect(Camera camera) => Screen.height > 0 ? Screen.width / (float)Screen.height : 1f;
+    static float cameraAspect(Camera camera) => camera.aspect;
 }
