@@ -373,8 +373,7 @@ internal static class EngineRuntime
 
     internal static void forEachLiveGameObject(Func<GameObject, bool> visit)
     {
-        bool go = true;
-        forEachRoot(r => go = walk(r, visit, skipInactive: false));
+        forEachRoot(r => walk(r, visit, skipInactive: false));
     }
 
     internal static void forEachLiveComponent<T>(Func<T, bool> visit, bool includeInactive) where T : class
