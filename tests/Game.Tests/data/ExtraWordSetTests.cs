@@ -67,4 +67,28 @@ public class ExtraWordSetTests
             Assert.Equal(want.Contains(word.ToLowerInvariant()), m.containsExtraWord(word));
         Assert.False(m.containsExtraWord(null));
     }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("a")]
+    [InlineData("été")]
+    [InlineData("abcdefghijklmnopqrstuvwxyz")]
+    public void TheComparerHashesAStringAndItsSpanAlike(string word)
+    {
+        var c = WordComparer.instance;
+        var copy = new string(word.AsSpan());
+        Assert.Equal(c.GetHashCode(word), c.GetHashCode(copy.AsSpan()));
+        Assert.True(c.Equals(word, copy));
+        Assert.True(c.Equals(copy.AsSpan(), word));
+        Assert.False(c.Equals((word + "x").AsSpan(), word));
+        Assert.Equal(word, c.Create(word.AsSpan()));
+    }
+
+    [Fact]
+    public void AWordLongerThanTheStackBufferIsStillFound()
+    {
+        var longWord = new string('x', 100);
+        var set = build("cat\n" + longWord.ToUpperInvariant() + "\n");
+        Assert.Contains(longWord, set);
+    }
 }

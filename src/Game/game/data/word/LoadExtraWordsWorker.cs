@@ -4,9 +4,9 @@ namespace Lexigrid;
 public class LoadExtraWordsWorker : Worker
 {
     public string wordFileContents = "";
-    public HashSet<string> allWords = new(StringComparer.Ordinal);
+    public HashSet<string> allWords = new(WordComparer.instance);
 
-    protected override void Begin() => allWords = new HashSet<string>(StringComparer.Ordinal);
+    protected override void Begin() => allWords = new HashSet<string>(WordComparer.instance);
 
     protected override void DoWork()
     {
