@@ -160,8 +160,16 @@ public class GameTableManager : TableManager<GameTableManager>
 
     public string? getCommonStringValue(eCommon id) => getRow<CommonRow>((int)eTable.Common, (int)id)?.stringValue;
 
-    public bool containsExtraWord(string? word) =>
-        word is not null && m_extraWords is not null && m_extraWords.Contains(word.ToLowerInvariant());
+    public bool containsExtraWord(string? word)
+    {
+        if (word is null || m_extraWords is null) return false;
+        // Traced words are short: lower-case them on the stack and look the span up, with no string per try.
+        if (word.Length > 64 || !m_extraWords.TryGetAlternateLookup<ReadOnlySpan<char>>(out var lookup))
+            return m_extraWords.Contains(word.ToLowerInvariant());
+        Span<char> lower = stackalloc char[word.Length];
+        word.AsSpan().ToLowerInvariant(lower);
+        return lookup.Contains(lower);
+    }
 
     public IEnumerator<LevelRow> getLevelRowsByLand(int landId) => levelTable.getEnumerator(landId);
 

@@ -4,37 +4,48 @@ namespace Lexigrid;
 public class LoadExtraWordsWorker : Worker
 {
     public string wordFileContents = "";
-    public HashSet<string> allWords = new(StringComparer.Ordinal);
+    public HashSet<string> allWords = new(WordComparer.instance);
 
-    protected override void Begin() => allWords = new HashSet<string>(StringComparer.Ordinal);
+    protected override void Begin() => allWords = new HashSet<string>(WordComparer.instance);
 
     protected override void DoWork()
     {
-        var text = (wordFileContents ?? "").AsSpan();
+        var text = wordFileContents ?? "";
         // One word a line: sizing the set once spares the rehashing of a list this long.
-        allWords.EnsureCapacity(text.Count('\n') + 1);
-        // Words are added from the lower-cased span, so only new words become strings.
+        allWords.EnsureCapacity(text.AsSpan().Count('\n') + 1);
+        // Words are added from spans of the text, so only new words become strings.
         var lookup = allWords.GetAlternateLookup<ReadOnlySpan<char>>();
         Span<char> buffer = stackalloc char[64];
-        while (true)
+        int i = 0;
+        while (i <= text.Length)
         {
-            int end = text.IndexOf('\n');
-            var line = end < 0 ? text : text[..end];
-            var word = line.Trim();
-            if (word.Length > 0)
+            // One pass per line finds its end and whether it is plain a-z, as most of the list is.
+            int start = i;
+            bool plain = true;
+            for (; i < text.Length; i++)
             {
-                if (word.Contains('\r')) addSlow(word.ToString());
-                else if (!word.ContainsAnyExceptInRange('a', 'z')) lookup.Add(word); // already lower-case, as the list mostly is
-                else
-                {
-                    Span<char> lower = word.Length <= buffer.Length ? buffer[..word.Length] : new char[word.Length];
-                    // Invariant lower-casing: a Turkish locale would turn "I" into a dotless i.
-                    word.ToLowerInvariant(lower);
-                    lookup.Add(lower);
-                }
+                char c = text[i];
+                if (c == '\n') break;
+                if ((uint)(c - 'a') > 'z' - 'a') plain = false;
             }
-            if (end < 0) break;
-            text = text[(end + 1)..];
+            var line = text.AsSpan(start, i - start);
+            i++;
+            if (plain)
+            {
+                if (line.Length > 0) lookup.Add(line);
+                continue;
+            }
+            var word = line.Trim();
+            if (word.Length == 0) continue;
+            if (word.Contains('\r'))
+            {
+                addSlow(word.ToString());
+                continue;
+            }
+            Span<char> lower = word.Length <= buffer.Length ? buffer[..word.Length] : new char[word.Length];
+            // Invariant lower-casing: a Turkish locale would turn "I" into a dotless i.
+            word.ToLowerInvariant(lower);
+            lookup.Add(lower);
         }
         Stop();
     }
