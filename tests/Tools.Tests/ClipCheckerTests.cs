@@ -21,12 +21,12 @@ public class ClipCheckerTests
     [InlineData("BgmMain1", 20.0, 0.5, 0.0, 0.0, "want 30–60 s")]
     public void FlagsClippingClicksAndLength(string name, double seconds, double peak, double first, double last, string fault)
     {
-        ClipSpec spec = SoundCatalog.Find(name);
-        double[] samples = new double[(int)(seconds * spec.SampleRate)];
+        ClipRecipe plan = SoundCatalog.Find(name);
+        double[] samples = new double[(int)(seconds * plan.SampleRate)];
         samples[samples.Length / 2] = peak;
         samples[0] = first;
         samples[^1] = last;
-        List<string> faults = ClipChecker.Check(new Clip(spec, samples));
+        List<string> faults = ClipChecker.Check(new Clip(plan, samples));
         Assert.Contains(faults, f => f.Contains(fault));
     }
 

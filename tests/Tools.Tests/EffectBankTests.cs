@@ -7,7 +7,7 @@ public class EffectBankTests
     private static List<byte[]> Files(ulong seed)
     {
         EffectBank bank = new(seed);
-        return [.. SoundCatalog.Effects.Select(spec => WavFile.Encode(bank.Render(spec).Samples, spec.SampleRate))];
+        return [.. SoundCatalog.Effects.Select(plan => WavFile.Encode(bank.Render(plan).Samples, plan.SampleRate))];
     }
 
     [Fact]

@@ -29,10 +29,10 @@ public class GeneratorTests
         {
             string text = LevelFileWriter.Write(level);
             Assert.Empty(LevelValidator.Validate(text, PuzzleLanguage.English, dictionary));
-            LevelSpec spec = LevelSpec.ForRoad(road.Position);
-            Assert.Equal(spec.WheelLength, level.Letters.Length);
-            Assert.InRange(level.Words.Count, 2, spec.WordCount);
-            Assert.True(level.RowCount <= spec.MaxRows && level.ColCount <= spec.MaxCols, $"{level.Id} is {level.RowCount}x{level.ColCount}");
+            LevelPlan plan = LevelPlan.ForRoad(road.Position);
+            Assert.Equal(plan.WheelLength, level.Letters.Length);
+            Assert.InRange(level.Words.Count, 2, plan.WordCount);
+            Assert.True(level.RowCount <= plan.MaxRows && level.ColCount <= plan.MaxCols, $"{level.Id} is {level.RowCount}x{level.ColCount}");
             Assert.DoesNotContain(level.Words, w => w.Word == "TAM");
         }
         // No wheel comes round twice.

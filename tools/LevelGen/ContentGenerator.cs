@@ -36,9 +36,9 @@ public sealed class ContentGenerator
 
     private GeneratedLevel[] GenerateStop(RoadLevel stop, Action<string>? log)
     {
-        LevelSpec wanted = LevelSpec.ForRoad(stop.Position);
+        LevelPlan wanted = LevelPlan.ForRoad(stop.Position);
         int attempt = 0;
-        foreach (LevelSpec spec in Fallbacks(wanted))
+        foreach (LevelPlan plan in Fallbacks(wanted))
         {
             GeneratedLevel[] levels = new GeneratedLevel[m_lists.Count];
             bool ok = true;
@@ -47,10 +47,10 @@ public sealed class ContentGenerator
                 PuzzleLanguage language = m_lists[i].Language;
                 Pcg32 rng = Pcg32.ForJob(m_seed, $"{language.Code}/{stop.Position}/{attempt}");
                 string id = $"{language.IdPrefix}_{stop.Position:D4}";
-                GeneratedLevel? level = m_generators[i].Generate(id, spec, rng, m_usedBases[i]);
+                GeneratedLevel? level = m_generators[i].Generate(id, plan, rng, m_usedBases[i]);
                 if (level == null)
                 {
-                    log?.Invoke($"level {stop.Position}: {language.Code} has no board for {spec.WheelLength} letters, {spec.WordCount} words, rare cap {spec.RareCap}");
+                    log?.Invoke($"level {stop.Position}: {language.Code} has no board for {plan.WheelLength} letters, {plan.WordCount} words, rare cap {plan.RareCap}");
                     ok = false;
                 }
                 else
@@ -61,9 +61,9 @@ public sealed class ContentGenerator
             attempt++;
             if (ok)
             {
-                if (spec != wanted)
+                if (plan != wanted)
                 {
-                    log?.Invoke($"level {stop.Position}: settled for {spec.WordCount} words, rare cap {spec.RareCap} (wanted {wanted.WordCount}, {wanted.RareCap})");
+                    log?.Invoke($"level {stop.Position}: settled for {plan.WordCount} words, rare cap {plan.RareCap} (wanted {wanted.WordCount}, {wanted.RareCap})");
                 }
                 for (int i = 0; i < levels.Length; i++)
                 {
@@ -77,13 +77,13 @@ public sealed class ContentGenerator
     }
 
     /// <summary>First allow a rarer word or two, then one word fewer, never below two words.</summary>
-    private static IEnumerable<LevelSpec> Fallbacks(LevelSpec spec)
+    private static IEnumerable<LevelPlan> Fallbacks(LevelPlan plan)
     {
-        for (int count = spec.WordCount; count >= 2; count--)
+        for (int count = plan.WordCount; count >= 2; count--)
         {
             for (int extra = 0; extra <= 2; extra++)
             {
-                yield return spec with { WordCount = count, RareCap = spec.RareCap + extra };
+                yield return plan with { WordCount = count, RareCap = plan.RareCap + extra };
             }
         }
     }

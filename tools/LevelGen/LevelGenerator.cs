@@ -18,13 +18,13 @@ public sealed class LevelGenerator
     }
 
     /// <summary>The level, or null when no base word gives a board that meets the level's requirements.</summary>
-    public GeneratedLevel? Generate(string id, LevelSpec spec, Pcg32 rng, IReadOnlySet<string> usedBases)
+    public GeneratedLevel? Generate(string id, LevelPlan plan, Pcg32 rng, IReadOnlySet<string> usedBases)
     {
         // Common words first, with some shuffle across neighbouring tiers so every level is not the same few words.
         List<(BoardWord Word, double Key)> bases = [];
-        foreach (BoardWord word in m_words.WordsOfLength(spec.WheelLength))
+        foreach (BoardWord word in m_words.WordsOfLength(plan.WheelLength))
         {
-            if (word.Tier <= Math.Min(spec.MaxTier, 3) && !usedBases.Contains(word.Text))
+            if (word.Tier <= Math.Min(plan.MaxTier, 3) && !usedBases.Contains(word.Text))
             {
                 bases.Add((word, word.Tier + rng.NextDouble() * 1.5));
             }
@@ -47,12 +47,12 @@ public sealed class LevelGenerator
                     continue;
                 }
                 subs.Add(sub);
-                if (sub.Tier > spec.MaxTier)
+                if (sub.Tier > plan.MaxTier)
                 {
                     rareAvailable++;
                 }
             }
-            if (subs.Count - rareAvailable + Math.Min(rareAvailable, spec.RareCap) + 1 < spec.WordCount)
+            if (subs.Count - rareAvailable + Math.Min(rareAvailable, plan.RareCap) + 1 < plan.WordCount)
             {
                 continue;
             }
@@ -60,7 +60,7 @@ public sealed class LevelGenerator
             Layout? best = null;
             for (int trial = 0; trial < TrialsPerBase; trial++)
             {
-                Layout? layout = TryLayout(baseWord, subs, spec, rng);
+                Layout? layout = TryLayout(baseWord, subs, plan, rng);
                 if (layout != null && (best == null || layout.Score < best.Score))
                 {
                     best = layout;
@@ -74,7 +74,7 @@ public sealed class LevelGenerator
         return null;
     }
 
-    private static Layout? TryLayout(BoardWord baseWord, List<BoardWord> subs, LevelSpec spec, Pcg32 rng)
+    private static Layout? TryLayout(BoardWord baseWord, List<BoardWord> subs, LevelPlan plan, Pcg32 rng)
     {
         Board board = new();
         board.Place(new PlacedWord(baseWord.Text, false, 0, 0));
@@ -88,20 +88,20 @@ public sealed class LevelGenerator
         order.Sort((a, b) => a.Key != b.Key ? a.Key.CompareTo(b.Key) : string.CompareOrdinal(a.Word.Text, b.Word.Text));
 
         int rare = 0;
-        for (int pass = 0; pass < Passes && board.Words.Count < spec.WordCount; pass++)
+        for (int pass = 0; pass < Passes && board.Words.Count < plan.WordCount; pass++)
         {
             foreach ((BoardWord word, _) in order)
             {
-                if (board.Words.Count >= spec.WordCount)
+                if (board.Words.Count >= plan.WordCount)
                 {
                     break;
                 }
-                bool isRare = word.Tier > spec.MaxTier;
-                if ((isRare && rare >= spec.RareCap) || board.Contains(word.Text))
+                bool isRare = word.Tier > plan.MaxTier;
+                if ((isRare && rare >= plan.RareCap) || board.Contains(word.Text))
                 {
                     continue;
                 }
-                List<(PlacedWord Placement, int Crossings)> placements = board.Placements(word.Text, spec.MaxRows, spec.MaxCols);
+                List<(PlacedWord Placement, int Crossings)> placements = board.Placements(word.Text, plan.MaxRows, plan.MaxCols);
                 if (placements.Count == 0)
                 {
                     continue;
@@ -126,7 +126,7 @@ public sealed class LevelGenerator
                 }
             }
         }
-        if (board.Words.Count != spec.WordCount)
+        if (board.Words.Count != plan.WordCount)
         {
             return null;
         }

@@ -41,9 +41,9 @@ public static class LevelValidator
             }
             int rows = ReadInt(root, "rowCount", faults) ?? 0;
             int cols = ReadInt(root, "colCount", faults) ?? 0;
-            if (rows < 1 || rows > LevelSpec.BoardLimit || cols < 1 || cols > LevelSpec.BoardLimit)
+            if (rows < 1 || rows > LevelPlan.BoardLimit || cols < 1 || cols > LevelPlan.BoardLimit)
             {
-                faults.Add($"board {rows}x{cols} is outside 1..{LevelSpec.BoardLimit} in a direction");
+                faults.Add($"board {rows}x{cols} is outside 1..{LevelPlan.BoardLimit} in a direction");
             }
             if (letters.Length < WordFilter.MinLength || letters.Length > WordFilter.MaxLength)
             {

@@ -3,13 +3,13 @@ namespace SoundGen;
 /// <summary>A rendered mono clip, samples in [-1, 1].</summary>
 public sealed class Clip
 {
-    public Clip(ClipSpec spec, double[] samples)
+    public Clip(ClipRecipe plan, double[] samples)
     {
-        Spec = spec;
+        Spec = plan;
         Samples = samples;
     }
 
-    public ClipSpec Spec { get; }
+    public ClipRecipe Spec { get; }
 
     public double[] Samples { get; }
 

@@ -11,37 +11,37 @@ public static class ClipChecker
     /// <summary>A one-shot starts and ends in silence.</summary>
     public const double OneShotEdge = 0.01;
 
-    public static (double Min, double Max) Seconds(ClipSpec spec)
+    public static (double Min, double Max) Seconds(ClipRecipe plan)
     {
-        if (spec.Kind == ClipKind.Music)
+        if (plan.Kind == ClipKind.Music)
         {
             return (30, 60);
         }
-        return spec.Loop ? (0.5, 8) : (0.05, 2);
+        return plan.Loop ? (0.5, 8) : (0.05, 2);
     }
 
     public static List<string> Check(Clip clip)
     {
         List<string> faults = [];
-        ClipSpec spec = clip.Spec;
-        (double min, double max) = Seconds(spec);
+        ClipRecipe plan = clip.Spec;
+        (double min, double max) = Seconds(plan);
         if (clip.Seconds < min || clip.Seconds > max)
         {
-            faults.Add($"{spec.Name}: {clip.Seconds:0.000} s, want {min}–{max} s");
+            faults.Add($"{plan.Name}: {clip.Seconds:0.000} s, want {min}–{max} s");
         }
         double peak = Signal.Peak(clip.Samples);
         if (peak > MaxPeak || peak < 0.05)
         {
-            faults.Add($"{spec.Name}: peak {peak:0.000}, want 0.05–{MaxPeak}");
+            faults.Add($"{plan.Name}: peak {peak:0.000}, want 0.05–{MaxPeak}");
         }
         if (clip.Samples.Length > 0)
         {
             double first = clip.Samples[0];
             double last = clip.Samples[^1];
-            double edge = spec.Loop ? LoopEdge : OneShotEdge;
+            double edge = plan.Loop ? LoopEdge : OneShotEdge;
             if (Math.Abs(first) > edge || Math.Abs(last) > edge)
             {
-                faults.Add($"{spec.Name}: edges {first:0.0000} … {last:0.0000}, want within ±{edge}");
+                faults.Add($"{plan.Name}: edges {first:0.0000} … {last:0.0000}, want within ±{edge}");
             }
         }
         return faults;
@@ -51,37 +51,37 @@ public static class ClipChecker
     public static List<string> CheckDisk(string assets)
     {
         List<string> faults = [];
-        foreach (ClipSpec spec in SoundCatalog.All)
+        foreach (ClipRecipe plan in SoundCatalog.All)
         {
-            string path = Path.Combine(assets, spec.AssetPath);
+            string path = Path.Combine(assets, plan.AssetPath);
             if (!File.Exists(path))
             {
-                faults.Add($"{spec.AssetPath}: missing");
+                faults.Add($"{plan.AssetPath}: missing");
                 continue;
             }
             byte[] file = File.ReadAllBytes(path);
             try
             {
-                if (spec.Kind == ClipKind.Music)
+                if (plan.Kind == ClipKind.Music)
                 {
                     (int channels, int rate, long samples) = OggInfo.Read(file);
-                    long expected = (long)Math.Round(Song.Find(spec.Name).Seconds * spec.SampleRate);
-                    if (channels != 1 || rate != spec.SampleRate || samples != expected)
+                    long expected = (long)Math.Round(Song.Find(plan.Name).Seconds * plan.SampleRate);
+                    if (channels != 1 || rate != plan.SampleRate || samples != expected)
                     {
-                        faults.Add($"{spec.AssetPath}: {channels} channel(s), {rate} Hz, {samples} samples; want 1, {spec.SampleRate} Hz, {expected}");
+                        faults.Add($"{plan.AssetPath}: {channels} channel(s), {rate} Hz, {samples} samples; want 1, {plan.SampleRate} Hz, {expected}");
                     }
                     continue;
                 }
                 (int wavRate, double[] data) = WavFile.Decode(file);
-                if (wavRate != spec.SampleRate)
+                if (wavRate != plan.SampleRate)
                 {
-                    faults.Add($"{spec.AssetPath}: {wavRate} Hz, want {spec.SampleRate}");
+                    faults.Add($"{plan.AssetPath}: {wavRate} Hz, want {plan.SampleRate}");
                 }
-                faults.AddRange(Check(new Clip(spec, data)));
+                faults.AddRange(Check(new Clip(plan, data)));
             }
             catch (InvalidDataException e)
             {
-                faults.Add($"{spec.AssetPath}: {e.Message}");
+                faults.Add($"{plan.AssetPath}: {e.Message}");
             }
         }
         return faults;

@@ -15,11 +15,11 @@ public sealed class EffectBank
         m_seed = seed;
     }
 
-    public Clip Render(ClipSpec spec)
+    public Clip Render(ClipRecipe plan)
     {
-        Rng rng = Rng.ForJob(m_seed, spec.Name);
-        int rate = spec.SampleRate;
-        double[] samples = spec.Name switch
+        Rng rng = Rng.ForJob(m_seed, plan.Name);
+        int rate = plan.SampleRate;
+        double[] samples = plan.Name switch
         {
             "SeLandSelect" => LandSelect(rate),
             "SeLevelSelect" => LevelSelect(rng, rate),
@@ -48,9 +48,9 @@ public sealed class EffectBank
             "SeRouletteChange2" => Tick(rng, rate, 1350, 0.012, 0.45),
             "SeRouletteChange3" => Tick(rng, rate, 2300, 0.008, 0.5),
             "SeBirdWings" => BirdWings(rng, rate),
-            _ => throw new ArgumentException($"no effect named {spec.Name}"),
+            _ => throw new ArgumentException($"no effect named {plan.Name}"),
         };
-        return new Clip(spec, samples);
+        return new Clip(plan, samples);
     }
 
     private static double[] OneShot(double[] buffer, int rate, double peak)

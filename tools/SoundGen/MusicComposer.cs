@@ -31,10 +31,10 @@ public sealed class MusicComposer
         m_seed = seed;
     }
 
-    public Clip Render(ClipSpec spec)
+    public Clip Render(ClipRecipe plan)
     {
-        Song song = Song.Find(spec.Name);
-        int rate = spec.SampleRate;
+        Song song = Song.Find(plan.Name);
+        int rate = plan.SampleRate;
         Rng rng = Rng.ForJob(m_seed, song.Name);
         double[] dry = new double[(int)Math.Round(song.Seconds * rate)];
         double[] send = new double[dry.Length];
@@ -78,7 +78,7 @@ public sealed class MusicComposer
         Signal.Normalize(dry, 0.8);
         // a few milliseconds either side of the downbeat
         int window = rate / 100;
-        return new Clip(spec, Signal.RotateToCrossing(dry, dry.Length - window / 2, window));
+        return new Clip(plan, Signal.RotateToCrossing(dry, dry.Length - window / 2, window));
     }
 
     /// <summary>MIDI pitch of a scale step counted from the tonic (0 = tonic, 7 = the octave above).</summary>

@@ -68,31 +68,31 @@ public static class Program
         EffectBank effects = new(seed);
         MusicComposer composer = new(seed);
         long total = 0;
-        foreach (ClipSpec spec in SoundCatalog.All)
+        foreach (ClipRecipe plan in SoundCatalog.All)
         {
-            string path = Path.Combine(assets, spec.AssetPath);
+            string path = Path.Combine(assets, plan.AssetPath);
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            if (spec.Kind == ClipKind.Music)
+            if (plan.Kind == ClipKind.Music)
             {
-                Clip clip = composer.Render(spec);
-                OggEncoder.Encode(clip.Samples, spec.SampleRate, path, (uint)(Rng.ForJob(seed, spec.Name).NextULong() & 0x7FFFFFFF));
-                Report(spec, clip, path, ref total);
+                Clip clip = composer.Render(plan);
+                OggEncoder.Encode(clip.Samples, plan.SampleRate, path, (uint)(Rng.ForJob(seed, plan.Name).NextULong() & 0x7FFFFFFF));
+                Report(plan, clip, path, ref total);
             }
             else
             {
-                Clip clip = effects.Render(spec);
-                File.WriteAllBytes(path, WavFile.Encode(clip.Samples, spec.SampleRate));
-                Report(spec, clip, path, ref total);
+                Clip clip = effects.Render(plan);
+                File.WriteAllBytes(path, WavFile.Encode(clip.Samples, plan.SampleRate));
+                Report(plan, clip, path, ref total);
             }
         }
         Console.WriteLine($"total {total / 1024.0:0} KiB");
     }
 
-    private static void Report(ClipSpec spec, Clip clip, string path, ref long total)
+    private static void Report(ClipRecipe plan, Clip clip, string path, ref long total)
     {
         long size = new FileInfo(path).Length;
         total += size;
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{spec.AssetPath,-32} {clip.Seconds,7:0.000} s {size / 1024.0,7:0.0} KiB"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{plan.AssetPath,-32} {clip.Seconds,7:0.000} s {size / 1024.0,7:0.0} KiB"));
     }
 
     private static string FindRepoRoot()

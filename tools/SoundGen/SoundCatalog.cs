@@ -10,14 +10,14 @@ public static class SoundCatalog
 
     public const int MusicRate = 44100;
 
-    public static readonly IReadOnlyList<ClipSpec> Music =
+    public static readonly IReadOnlyList<ClipRecipe> Music =
     [
         new("BgmMain1", ClipKind.Music, true, MusicRate),
         new("BgmWorld1", ClipKind.Music, true, MusicRate),
         new("BgmWorld2", ClipKind.Music, true, MusicRate),
     ];
 
-    public static readonly IReadOnlyList<ClipSpec> Effects =
+    public static readonly IReadOnlyList<ClipRecipe> Effects =
     [
         Effect("SeLandSelect"),
         Effect("SeLevelSelect"),
@@ -48,9 +48,9 @@ public static class SoundCatalog
         Effect("SeBirdWings"),
     ];
 
-    public static IEnumerable<ClipSpec> All => Effects.Concat(Music);
+    public static IEnumerable<ClipRecipe> All => Effects.Concat(Music);
 
-    public static ClipSpec Find(string name) => All.First(s => s.Name == name);
+    public static ClipRecipe Find(string name) => All.First(s => s.Name == name);
 
-    private static ClipSpec Effect(string name) => new(name, ClipKind.Effect, false, EffectRate);
+    private static ClipRecipe Effect(string name) => new(name, ClipKind.Effect, false, EffectRate);
 }

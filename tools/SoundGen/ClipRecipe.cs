@@ -1,7 +1,7 @@
 namespace SoundGen;
 
 /// <summary>One clip the game loads: its name, what it is, and the format it is written in.</summary>
-public sealed record ClipSpec(string Name, ClipKind Kind, bool Loop, int SampleRate)
+public sealed record ClipRecipe(string Name, ClipKind Kind, bool Loop, int SampleRate)
 {
     public string Folder => Kind == ClipKind.Music ? "BGM" : "SE";
 
