@@ -5,13 +5,13 @@ public sealed class Clip
 {
     public Clip(ClipRecipe plan, double[] samples)
     {
-        Spec = plan;
+        Recipe = plan;
         Samples = samples;
     }
 
-    public ClipRecipe Spec { get; }
+    public ClipRecipe Recipe { get; }
 
     public double[] Samples { get; }
 
-    public double Seconds => Samples.Length / (double)Spec.SampleRate;
+    public double Seconds => Samples.Length / (double)Recipe.SampleRate;
 }

@@ -23,7 +23,7 @@ public static class ClipChecker
     public static List<string> Check(Clip clip)
     {
         List<string> faults = [];
-        ClipRecipe plan = clip.Spec;
+        ClipRecipe plan = clip.Recipe;
         (double min, double max) = Seconds(plan);
         if (clip.Seconds < min || clip.Seconds > max)
         {
