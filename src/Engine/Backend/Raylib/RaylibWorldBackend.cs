@@ -15,6 +15,7 @@ internal sealed unsafe class RaylibWorldBackend : IWorldBackend
     readonly List<RaylibGpuMesh> m_meshes = new();
     readonly List<RaylibRenderTarget> m_targets = new();
     readonly Raylib_cs.Texture2D m_white;
+    readonly List<DrawCall> m_ordered = new();
     int m_lastSweep;
 
     /// <summary>Draw calls submitted by the last camera (for the benchmark and checks).</summary>
@@ -52,8 +53,10 @@ internal sealed unsafe class RaylibWorldBackend : IWorldBackend
         RaylibShaderLibrary.invalidate();
         RaylibShaderLibrary.uploadGlobals(frame.position);
         int submitted = 0;
-        foreach (var call in calls)
+        DrawOrder.farPlaneAfterOpaques(calls, depthCleared: frame.target is not null || flags != CameraClearFlags.Nothing, m_ordered);
+        for (int i = 0; i < m_ordered.Count; i++)
         {
+            var call = m_ordered[i];
             var mat = call.material;
             var cs = RaylibShaderLibrary.get(mat.shader);
             RaylibShaderLibrary.apply(cs, mat, textureOf);
@@ -68,6 +71,7 @@ internal sealed unsafe class RaylibWorldBackend : IWorldBackend
                 submitted++;
             }
         }
+        m_ordered.Clear();
         lastDrawCalls = submitted;
         restoreState();
         Rlgl.DisableDepthTest();
