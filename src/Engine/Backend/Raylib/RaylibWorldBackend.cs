@@ -16,6 +16,7 @@ internal sealed unsafe class RaylibWorldBackend : IWorldBackend
     readonly List<RaylibRenderTarget> m_targets = new();
     readonly Raylib_cs.Texture2D m_white;
     readonly List<DrawCall> m_ordered = new();
+    readonly Func<Engine.Texture?, Raylib_cs.Texture2D> m_textureOf;
     int m_lastSweep;
 
     /// <summary>Draw calls submitted by the last camera (for the benchmark and checks).</summary>
@@ -25,6 +26,7 @@ internal sealed unsafe class RaylibWorldBackend : IWorldBackend
     {
         m_renderer = renderer;
         m_white = new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        m_textureOf = textureOf; // one delegate, not one per draw
         Resources.unloaded += sweep;
     }
 
@@ -59,7 +61,7 @@ internal sealed unsafe class RaylibWorldBackend : IWorldBackend
             var call = m_ordered[i];
             var mat = call.material;
             var cs = RaylibShaderLibrary.get(mat.shader);
-            RaylibShaderLibrary.apply(cs, mat, textureOf);
+            RaylibShaderLibrary.apply(cs, mat, m_textureOf);
             applyState(mat, call.model.determinant < 0f);
             cs.material.Maps[0].Texture = textureOf(call.renderer.m_mainTextureOverride ?? mat.mainTexture);
             cs.material.Maps[0].Color = toRaylib(mat.color);
@@ -130,7 +132,7 @@ internal sealed unsafe class RaylibWorldBackend : IWorldBackend
         {
             cs = RaylibShaderLibrary.get(material.shader);
             Raylib.BeginShaderMode(cs.program);
-            RaylibShaderLibrary.apply(cs, material, textureOf, force: true);
+            RaylibShaderLibrary.apply(cs, material, m_textureOf, force: true);
         }
         // Render textures are stored bottom-up: a negative source height keeps them upright.
         var srcRect = new Rectangle(0, 0, src.Width, flipped ? -src.Height : src.Height);
