@@ -60,7 +60,7 @@ internal sealed unsafe class RaylibWorldBackend : IWorldBackend
         {
             var call = m_ordered[i];
             var mat = call.material;
-            var cs = RaylibShaderLibrary.get(mat.shader);
+            var cs = RaylibShaderLibrary.get(mat);
             RaylibShaderLibrary.apply(cs, mat, m_textureOf);
             applyState(mat, call.model.determinant < 0f);
             cs.material.Maps[0].Texture = textureOf(call.renderer.m_mainTextureOverride ?? mat.mainTexture);
@@ -130,7 +130,7 @@ internal sealed unsafe class RaylibWorldBackend : IWorldBackend
         RaylibCompiledShader? cs = null;
         if (material is not null)
         {
-            cs = RaylibShaderLibrary.get(material.shader);
+            cs = RaylibShaderLibrary.get(material);
             Raylib.BeginShaderMode(cs.program);
             RaylibShaderLibrary.apply(cs, material, m_textureOf, force: true);
         }
