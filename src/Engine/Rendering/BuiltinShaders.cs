@@ -24,6 +24,7 @@ internal static class BuiltinShaders
 
         s = add(sky, "sky", 1000, BlendMode.Opaque, false, CullMode.Off);
         s.m_cameraCentred = true;
+        s.m_farPlane = true;
         s.m_defaultColors["_TopColor"] = new Color(0.32f, 0.58f, 0.92f, 1f);
         s.m_defaultColors["_BottomColor"] = dayHorizon;
         s.m_defaultFloats["_Ratio"] = 0.826f;

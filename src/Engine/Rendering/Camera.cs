@@ -46,6 +46,14 @@ public class Camera : Behaviour
 
     public static Camera[] allCameras => s_all.Where(c => c.isActiveAndEnabled).ToArray();
 
+    /// <summary>The enabled cameras in enable order, without allocating (the world pass, every frame).</summary>
+    internal static void activeCameras(List<Camera> into)
+    {
+        into.Clear();
+        foreach (var c in s_all)
+            if (c.isActiveAndEnabled) into.Add(c);
+    }
+
     public static int allCamerasCount => s_all.Count(c => c.isActiveAndEnabled);
 
     public int pixelWidth => targetTexture is { } t ? t.width : Screen.width;

@@ -39,6 +39,9 @@ public sealed class Shader : Object
     /// <summary>Drawn around the camera whatever its transform (the sky dome).</summary>
     internal bool m_cameraCentred;
 
+    /// <summary>Its vertex stage puts every fragment exactly on the far plane, so it can be drawn after the opaques.</summary>
+    internal bool m_farPlane;
+
     /// <summary>File stem of the GLSL pair in the backend; null for the backend's default shader.</summary>
     internal string? m_source;
 

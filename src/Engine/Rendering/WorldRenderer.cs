@@ -10,6 +10,8 @@ internal static class WorldRenderer
     static readonly List<DrawCall> s_calls = new();
     static readonly List<(DrawCall call, int order)> s_sort = new();
     static readonly Vector4[] s_planes = new Vector4[6];
+    static readonly List<Camera> s_cameras = new();
+    static readonly List<MonoBehaviour> s_effects = new();
 
     static bool s_registered;
 
@@ -45,11 +47,18 @@ internal static class WorldRenderer
 
     internal static void renderFrame(IWorldBackend backend)
     {
-        var cameras = Camera.allCameras;
-        if (cameras.Length == 0) return;
+        var ordered = s_cameras;
+        Camera.activeCameras(ordered);
+        if (ordered.Count == 0) return;
         setGlobals();
-        // Stable by depth: equal depths keep their enable order.
-        var ordered = cameras.Select((c, i) => (c, i)).OrderBy(p => p.c.depth).ThenBy(p => p.i).Select(p => p.c).ToArray();
+        // Stable by depth (insertion sort): equal depths keep their enable order.
+        for (int i = 1; i < ordered.Count; i++)
+        {
+            var c = ordered[i];
+            int j = i - 1;
+            for (; j >= 0 && ordered[j].depth > c.depth; j--) ordered[j + 1] = ordered[j];
+            ordered[j + 1] = c;
+        }
         foreach (var cam in ordered)
         {
             if (!cam.isActiveAndEnabled) continue;
@@ -60,7 +69,7 @@ internal static class WorldRenderer
 
     static void renderCamera(Camera cam, IWorldBackend backend)
     {
-        var effects = imageEffects(cam);
+        var effects = imageEffects(cam, s_effects);
         var finalTarget = cam.targetTexture is { m_destroyed: false } tt ? tt : null;
         RenderTexture? target;
         bool temp = false;
@@ -96,12 +105,13 @@ internal static class WorldRenderer
             runEffects(effects, target!, finalTarget);
             RenderTexture.ReleaseTemporary(target);
         }
+        effects.Clear();
     }
 
     /// <summary>The enabled OnRenderImage behaviours on the camera's object, in component order.</summary>
-    internal static List<MonoBehaviour> imageEffects(Camera cam)
+    internal static List<MonoBehaviour> imageEffects(Camera cam, List<MonoBehaviour> list)
     {
-        var list = new List<MonoBehaviour>();
+        list.Clear();
         foreach (var c in cam.gameObject.m_components)
             if (c is MonoBehaviour mb && !mb.m_destroyed && mb.m_typeInfo is { hasRenderImage: true } && mb.isActiveAndEnabled) list.Add(mb);
         return list;

@@ -1,4 +1,4 @@
-using System.Reflection;
+using System.Text.RegularExpressions;
 using Raylib_cs;
 
 namespace Engine;
@@ -9,7 +9,8 @@ namespace Engine;
 /// </summary>
 internal static unsafe class RaylibShaderLibrary
 {
-    static readonly Dictionary<Engine.Shader, RaylibCompiledShader> s_compiled = new();
+    static readonly Dictionary<(Engine.Shader shader, int pass), RaylibCompiledShader> s_compiled = new();
+    static readonly Dictionary<Engine.Shader, bool> s_hasPasses = new();
 
     /// <summary>Engine globals the world shaders read (see <see cref="WorldRenderer.setGlobals"/>).</summary>
     static readonly (string name, RaylibCompiledShader.Kind kind)[] s_globals =
@@ -25,15 +26,32 @@ internal static unsafe class RaylibShaderLibrary
     };
 
     /// <summary>The compiled program of an engine shader (compiled now if needed).</summary>
-    public static RaylibCompiledShader get(Engine.Shader shader)
+    public static RaylibCompiledShader get(Engine.Shader shader) => get(shader, -1);
+
+    /// <summary>
+    /// The program for a material: shaders whose GLSL tests <c>PASS</c> get one program per value of
+    /// the material's <c>_Pass</c>, so a software rasteriser never runs the other pass's code.
+    /// </summary>
+    public static RaylibCompiledShader get(Engine.Material mat)
     {
-        if (s_compiled.TryGetValue(shader, out var cs)) return cs;
-        cs = compile(shader);
-        s_compiled[shader] = cs;
+        var shader = mat.shader;
+        if (!s_hasPasses.TryGetValue(shader, out bool passes))
+        {
+            passes = shader.m_source is { } stem && readSource(stem + ".fs") is { } fs && Regex.IsMatch(fs, @"\bPASS\b");
+            s_hasPasses[shader] = passes;
+        }
+        return get(shader, passes ? Math.Max(0, (int)MathF.Round(mat.GetFloat("_Pass"))) : -1);
+    }
+
+    static RaylibCompiledShader get(Engine.Shader shader, int pass)
+    {
+        if (s_compiled.TryGetValue((shader, pass), out var cs)) return cs;
+        cs = compile(shader, pass);
+        s_compiled[(shader, pass)] = cs;
         return cs;
     }
 
-    static RaylibCompiledShader compile(Engine.Shader shader)
+    static RaylibCompiledShader compile(Engine.Shader shader, int pass)
     {
         Raylib_cs.Shader program = default;
         bool ok = false;
@@ -41,6 +59,11 @@ internal static unsafe class RaylibShaderLibrary
         {
             string? vs = readSource(stem + ".vs") ?? readSource("blit.vs");
             string? fs = readSource(stem + ".fs");
+            if (fs is not null && pass >= 0)
+            {
+                int eol = fs.IndexOf('\n') + 1; // after #version
+                fs = fs[..eol] + "#define PASS " + pass + "\n" + fs[eol..];
+            }
             if (vs is null || fs is null)
             {
                 Debug.LogError("Shader '" + shader.name + "': GLSL source '" + stem + "' is missing; using the default shader");
@@ -161,5 +184,6 @@ internal static unsafe class RaylibShaderLibrary
             Raylib.MemFree(cs.material.Maps);
         }
         s_compiled.Clear();
+        s_hasPasses.Clear();
     }
 }

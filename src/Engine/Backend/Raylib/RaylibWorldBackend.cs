@@ -15,6 +15,8 @@ internal sealed unsafe class RaylibWorldBackend : IWorldBackend
     readonly List<RaylibGpuMesh> m_meshes = new();
     readonly List<RaylibRenderTarget> m_targets = new();
     readonly Raylib_cs.Texture2D m_white;
+    readonly List<DrawCall> m_ordered = new();
+    readonly Func<Engine.Texture?, Raylib_cs.Texture2D> m_textureOf;
     int m_lastSweep;
 
     /// <summary>Draw calls submitted by the last camera (for the benchmark and checks).</summary>
@@ -24,6 +26,7 @@ internal sealed unsafe class RaylibWorldBackend : IWorldBackend
     {
         m_renderer = renderer;
         m_white = new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        m_textureOf = textureOf; // one delegate, not one per draw
         Resources.unloaded += sweep;
     }
 
@@ -52,11 +55,13 @@ internal sealed unsafe class RaylibWorldBackend : IWorldBackend
         RaylibShaderLibrary.invalidate();
         RaylibShaderLibrary.uploadGlobals(frame.position);
         int submitted = 0;
-        foreach (var call in calls)
+        DrawOrder.farPlaneAfterOpaques(calls, depthCleared: frame.target is not null || flags != CameraClearFlags.Nothing, m_ordered);
+        for (int i = 0; i < m_ordered.Count; i++)
         {
+            var call = m_ordered[i];
             var mat = call.material;
-            var cs = RaylibShaderLibrary.get(mat.shader);
-            RaylibShaderLibrary.apply(cs, mat, textureOf);
+            var cs = RaylibShaderLibrary.get(mat);
+            RaylibShaderLibrary.apply(cs, mat, m_textureOf);
             applyState(mat, call.model.determinant < 0f);
             cs.material.Maps[0].Texture = textureOf(call.renderer.m_mainTextureOverride ?? mat.mainTexture);
             cs.material.Maps[0].Color = toRaylib(mat.color);
@@ -68,6 +73,7 @@ internal sealed unsafe class RaylibWorldBackend : IWorldBackend
                 submitted++;
             }
         }
+        m_ordered.Clear();
         lastDrawCalls = submitted;
         restoreState();
         Rlgl.DisableDepthTest();
@@ -124,9 +130,9 @@ internal sealed unsafe class RaylibWorldBackend : IWorldBackend
         RaylibCompiledShader? cs = null;
         if (material is not null)
         {
-            cs = RaylibShaderLibrary.get(material.shader);
+            cs = RaylibShaderLibrary.get(material);
             Raylib.BeginShaderMode(cs.program);
-            RaylibShaderLibrary.apply(cs, material, textureOf, force: true);
+            RaylibShaderLibrary.apply(cs, material, m_textureOf, force: true);
         }
         // Render textures are stored bottom-up: a negative source height keeps them upright.
         var srcRect = new Rectangle(0, 0, src.Width, flipped ? -src.Height : src.Height);

@@ -6,7 +6,8 @@ void main()
 {
     vDir = vertexPosition;
     vec4 p = mvp * vec4(vertexPosition, 1.0);
-    // On the far plane whatever the dome's size, so it never hides or clips the world.
-    p.z = p.w * 0.99999;
+    // Exactly on the far plane whatever the dome's size: drawn after the opaques with the depth
+    // test, it only shades the pixels nothing else covered.
+    p.z = p.w;
     gl_Position = p;
 }
