@@ -20,8 +20,23 @@ public sealed class DeviceNetwork
     public DeviceNetwork(SimSettings? settings = null, Func<bool>? osStatus = null)
     {
         m_settings = settings;
-        m_osStatus = osStatus ?? NetworkInterface.GetIsNetworkAvailable;
+        m_osStatus = osStatus ?? cachedOsStatus;
         m_provider = () => isReachable;
+    }
+
+    // Asking the OS walks every interface; the game may ask each frame, so the answer is kept a second.
+    long m_osCheckedAt;
+    bool m_osAnswer;
+
+    bool cachedOsStatus()
+    {
+        long now = System.Diagnostics.Stopwatch.GetTimestamp();
+        long at = Volatile.Read(ref m_osCheckedAt);
+        if (at != 0 && now - at < System.Diagnostics.Stopwatch.Frequency) return Volatile.Read(ref m_osAnswer);
+        bool up = NetworkInterface.GetIsNetworkAvailable();
+        Volatile.Write(ref m_osAnswer, up);
+        Volatile.Write(ref m_osCheckedAt, now);
+        return up;
     }
 
     public bool offline
