@@ -53,7 +53,9 @@ public static class Application
         if (string.IsNullOrEmpty(url)) return;
         if (urlOpener == null)
         {
-            Debug.Log("OpenURL ignored (no opener): " + url);
+            // only the scheme and host: a query may carry tokens
+            var shown = Uri.TryCreate(url, UriKind.Absolute, out var u) ? u.Scheme + "://" + u.Host : "(not a URL)";
+            Debug.Log("OpenURL ignored (no opener): " + shown);
             return;
         }
         try { urlOpener.Open(url); }
