@@ -7,7 +7,7 @@ public class ClipCheckerTests
     [Fact]
     public void CommittedSoundKeepsTheRules()
     {
-        List<string> faults = ClipChecker.CheckDisk(Path.Combine(RepoRoot(), "assets"));
+        List<string> faults = ClipChecker.CheckDisk(Path.Combine(RepoPaths.Root(), "assets"));
         Assert.True(faults.Count == 0, string.Join('\n', faults));
     }
 
@@ -28,17 +28,5 @@ public class ClipCheckerTests
         samples[^1] = last;
         List<string> faults = ClipChecker.Check(new Clip(plan, samples));
         Assert.Contains(faults, f => f.Contains(fault));
-    }
-
-    private static string RepoRoot()
-    {
-        for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Lexigrid.slnx")))
-            {
-                return dir.FullName;
-            }
-        }
-        throw new InvalidOperationException("repository root not found");
     }
 }
