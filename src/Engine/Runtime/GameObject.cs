@@ -82,6 +82,9 @@ public sealed class GameObject : Object
         if (m_destroyed || m_activeSelf == value) return;
         m_activeSelf = value;
         EngineRuntime.refreshActive(this);
+        // the parent's layout counts active children only
+        var parent = m_transform.m_parent;
+        if (parent is not null && !parent.m_destroyed) parent.onChildrenChanged();
     }
 
     public bool CompareTag(string tag) => m_tag == tag;

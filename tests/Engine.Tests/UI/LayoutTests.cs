@@ -49,6 +49,28 @@ public class LayoutTests
     }
 
     [Fact]
+    public void hidingOrShowingAChildLaysTheGroupOutAgain()
+    {
+        using var host = new HeadlessHost();
+        var c = UIKit.canvas();
+        var group = UIKit.rect("group", c.transform, new Vector2(200, 300));
+        var v = group.gameObject.AddComponent<VerticalLayoutGroup>();
+        v.childForceExpandHeight = false;
+        v.childControlHeight = false;
+        // plain children: nothing on them says they changed but their active flag
+        var a = UIKit.rect("a", group, new Vector2(100, 40));
+        var b = UIKit.rect("b", group, new Vector2(100, 40));
+        host.Step();
+        float below = b.anchoredPosition.y;
+        a.gameObject.SetActive(false);
+        host.Step();
+        Assert.True(b.anchoredPosition.y > below + 39f, "b moves up into a's place");
+        a.gameObject.SetActive(true);
+        host.Step();
+        Assert.Equal(below, b.anchoredPosition.y, 3);
+    }
+
+    [Fact]
     public void horizontalGroupSharesFlexibleSpaceAndReadsAreStaleUntilRebuilt()
     {
         using var host = new HeadlessHost();

@@ -13,7 +13,6 @@ public abstract class LayoutGroup : MonoBehaviour, ILayoutElement, ILayoutContro
     Vector2 m_totalMin = Vector2.zero, m_totalPreferred = Vector2.zero, m_totalFlexible = Vector2.zero;
     readonly List<RectTransform> m_rectChildren = new();
     readonly Action m_markDirty;
-    int m_signature;
 
     protected LayoutGroup()
     {
@@ -117,23 +116,10 @@ public abstract class LayoutGroup : MonoBehaviour, ILayoutElement, ILayoutContro
         LayoutRebuilder.MarkLayoutForRebuild(rectTransform);
     }
 
-    /// <summary>Polled each frame: true when the active children changed (added, removed, moved, shown or hidden).</summary>
-    internal bool childrenSignatureChanged()
-    {
-        int sig = 17;
-        foreach (var c in transform.m_children)
-            sig = unchecked(sig * 31 + c.GetInstanceID() * (c.gameObject.m_activeSelf ? 1 : -1));
-        if (sig == m_signature) return false;
-        m_signature = sig;
-        return true;
-    }
-
     internal override void internalEnable()
     {
         rectTransform.rectChanged += m_markDirty;
         rectTransform.childrenChanged += m_markDirty;
-        LayoutRebuilder.register(this);
-        childrenSignatureChanged();
         SetDirty();
         base.internalEnable();
     }
@@ -144,7 +130,6 @@ public abstract class LayoutGroup : MonoBehaviour, ILayoutElement, ILayoutContro
         {
             rt.rectChanged -= m_markDirty;
             rt.childrenChanged -= m_markDirty;
-            LayoutRebuilder.unregister(this);
             if (!m_destroyed) LayoutRebuilder.MarkLayoutForRebuild(rt);
         }
         base.internalDisable();

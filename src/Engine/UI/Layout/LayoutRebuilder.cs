@@ -8,22 +8,13 @@ namespace Engine.UI;
 public static class LayoutRebuilder
 {
     static readonly List<RectTransform> s_pending = new();
-    static readonly List<LayoutGroup> s_groups = new();
     static bool s_rebuilding;
 
     internal static void reset()
     {
         s_pending.Clear();
-        s_groups.Clear();
         s_rebuilding = false;
     }
-
-    internal static void register(LayoutGroup g)
-    {
-        if (!s_groups.Contains(g)) s_groups.Add(g);
-    }
-
-    internal static void unregister(LayoutGroup g) => s_groups.Remove(g);
 
     /// <summary>Queues the layout root above this rect (the top of its chain of layout groups).</summary>
     public static void MarkLayoutForRebuild(RectTransform rect)
@@ -45,11 +36,9 @@ public static class LayoutRebuilder
         s_pending.Remove(layoutRoot);
     }
 
-    /// <summary>Interface preparation: groups whose children changed mark themselves, then every dirty root is rebuilt.</summary>
+    /// <summary>Interface preparation: every dirty root is rebuilt.</summary>
     internal static void rebuildPending()
     {
-        foreach (var g in s_groups)
-            if (g.childrenSignatureChanged()) MarkLayoutForRebuild(g.rectTransform);
         if (s_pending.Count == 0) return;
         var batch = s_pending.ToArray();
         s_pending.Clear();
