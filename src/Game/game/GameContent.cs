@@ -18,8 +18,26 @@ public static class GameContent
     {
         s_scenes.Clear();
         s_templates.Clear();
-        // Scene builders ("Start", "Logo", "Play", "LoadData", "LoadWorld", the worlds) and the
-        // window, loading, tutorial, model and effect templates register here as they are written.
+        // Each subsystem registers its scenes and templates below its own line.
+
+        // window shell
+
+        // window shell widgets
+
+        // puzzle
+
+        // tutorials
+
+        // scene flow
+
+        // world map
+
+        // game windows (top bar, level windows, world hub)
+
+        // game windows (daily, shop, roulette, options)
+
+        // services
+
     }
 
     internal static void registerScene(string name, Action<SceneBuildContext> build)
