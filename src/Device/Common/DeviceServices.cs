@@ -29,6 +29,8 @@ public static class DeviceServices
     public static DesktopUrlOpener urlOpener { get; set; } = null!;
     public static ISafeArea safeArea { get; set; } = null!;
     public static IDeviceInfo deviceInfo { get; set; } = null!;
+    public static IAnalyticsService analytics { get; set; } = null!;
+    public static IHaptics haptics { get; set; } = null!;
 
     public static IUnbiasedClock clock
     {
@@ -85,12 +87,15 @@ public static class DeviceServices
         urlOpener = new DesktopUrlOpener(settings, log);
         safeArea = new DesktopSafeArea(settings, () => screenSize());
         deviceInfo = new DesktopDeviceInfo(() => screenSize());
+        analytics = new SimAnalytics(settings, log, path);
+        haptics = new SimHaptics(settings, log);
         if (path == null) return;
 
         UnbiasedTime.clock = new DesktopUnbiasedClock(Path.Combine(path, "sim", "clock.json"));
 
         network.install();
         Application.urlOpener = urlOpener;
+        Handheld.vibrateHandler = () => haptics.vibrate();
         urlOpener.toast ??= text => PlatformOverlay.toast(text);
         PlatformOverlay.install();
         DebugKeys.register(KeyCode.F9, "offline switch", () => network.offline = !network.offline);
@@ -102,6 +107,7 @@ public static class DeviceServices
     {
         network.uninstall();
         if (Application.urlOpener == urlOpener) Application.urlOpener = null;
+        Handheld.vibrateHandler = null;
         foreach (var host in s_addedHosts) WebRequest.allowedHosts.Remove(host);
         s_addedHosts.Clear();
     }

@@ -37,6 +37,7 @@ public static class GameContent
         // game windows (daily, shop, roulette, options)
 
         // services
+        ServicesInstaller.install();
 
     }
 
