@@ -29,6 +29,7 @@ public static class DeviceServices
     public static DesktopUrlOpener urlOpener { get; set; } = null!;
     public static ISafeArea safeArea { get; set; } = null!;
     public static IDeviceInfo deviceInfo { get; set; } = null!;
+    public static IConsentPlatform consent { get; set; } = null!;
 
     public static IUnbiasedClock clock
     {
@@ -85,6 +86,7 @@ public static class DeviceServices
         urlOpener = new DesktopUrlOpener(settings, log);
         safeArea = new DesktopSafeArea(settings, () => screenSize());
         deviceInfo = new DesktopDeviceInfo(() => screenSize());
+        consent = new SimConsentPlatform(settings, log, path);
         if (path == null) return;
 
         UnbiasedTime.clock = new DesktopUnbiasedClock(Path.Combine(path, "sim", "clock.json"));
@@ -101,6 +103,7 @@ public static class DeviceServices
     static void uninstall()
     {
         network.uninstall();
+        (consent as IDisposable)?.Dispose();
         if (Application.urlOpener == urlOpener) Application.urlOpener = null;
         foreach (var host in s_addedHosts) WebRequest.allowedHosts.Remove(host);
         s_addedHosts.Clear();
