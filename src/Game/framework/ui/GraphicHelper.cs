@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Device;
 using Engine;
 
 namespace Zelib;
@@ -100,5 +101,60 @@ public static class GraphicHelper
     {
         ScreenCapture.CaptureScreenshot(filename);
         return Application.persistentDataPath + "/" + filename;
+    }
+    /// <summary>
+    /// Captures the frame at its end and hands it to the share sheet with the title as subject and the
+    /// description as text; the callback runs whether or not anything was shared.
+    /// </summary>
+    public static Coroutine? shareScreenShotAndroid(MonoBehaviour runner, string title, string description, string filename, Action? callback)
+    {
+        if (runner == null) return null;
+        return runner.StartCoroutine(coShareAndroid(title, description, filename, callback));
+    }
+
+    static IEnumerator coShareAndroid(string title, string description, string filename, Action? callback)
+    {
+        yield return new WaitForEndOfFrame();
+        var path = Application.persistentDataPath + "/" + filename;
+        if (captureScreenShot(path))
+        {
+            try
+            {
+                DeviceServices.shareSheet.shareImage(path, title, description, null);
+            }
+            catch (Exception e)
+            {
+                Console.warning("GraphicHelper.shareScreenShotAndroid: " + e.Message);
+            }
+        }
+        callback?.Invoke();
+        yield return null;
+    }
+
+    /// <summary>Captures the frame at its end and passes the file and the title to <paramref name="shareFunc"/>; the description is not passed on.</summary>
+    public static Coroutine? shareScreenShotIos(MonoBehaviour runner, string title, string description, string filename,
+        Action<string, string>? shareFunc, Action? callback)
+    {
+        if (runner == null) return null;
+        return runner.StartCoroutine(coShareIos(title, filename, shareFunc, callback));
+    }
+
+    static IEnumerator coShareIos(string title, string filename, Action<string, string>? shareFunc, Action? callback)
+    {
+        yield return new WaitForEndOfFrame();
+        var path = Application.persistentDataPath + "/" + filename;
+        if (captureScreenShot(path))
+        {
+            try
+            {
+                shareFunc?.Invoke(path, title);
+            }
+            catch (Exception e)
+            {
+                Console.warning("GraphicHelper.shareScreenShotIos: " + e.Message);
+            }
+        }
+        callback?.Invoke();
+        yield return null;
     }
 }
