@@ -29,6 +29,7 @@ public static class DeviceServices
     public static DesktopUrlOpener urlOpener { get; set; } = null!;
     public static ISafeArea safeArea { get; set; } = null!;
     public static IDeviceInfo deviceInfo { get; set; } = null!;
+    public static IConsentPlatform consent { get; set; } = null!;
     public static IShareSheet shareSheet { get; set; } = null!;
 
     public static IUnbiasedClock clock
@@ -86,6 +87,7 @@ public static class DeviceServices
         urlOpener = new DesktopUrlOpener(settings, log);
         safeArea = new DesktopSafeArea(settings, () => screenSize());
         deviceInfo = new DesktopDeviceInfo(() => screenSize());
+        consent = new SimConsentPlatform(settings, log, path);
         var share = new DesktopShareSheet(settings, log);
         shareSheet = share;
         if (path == null) return;
@@ -105,6 +107,7 @@ public static class DeviceServices
     static void uninstall()
     {
         network.uninstall();
+        (consent as IDisposable)?.Dispose();
         if (Application.urlOpener == urlOpener) Application.urlOpener = null;
         foreach (var host in s_addedHosts) WebRequest.allowedHosts.Remove(host);
         s_addedHosts.Clear();

@@ -102,6 +102,20 @@ public sealed class SimSettings
         return mismatch(section, key, "true or false", def);
     }
 
+    /// <summary>
+    /// One of <paramref name="allowed"/> (compared without case, answered as listed); anything else
+    /// logs one warning and reads as <paramref name="def"/>. Empty reads as the default without a warning.
+    /// </summary>
+    public string getChoice(string section, string key, string def, params string[] allowed)
+    {
+        var v = getString(section, key, def).Trim();
+        if (v.Length == 0) return def;
+        foreach (var a in allowed)
+            if (string.Equals(a, v, StringComparison.OrdinalIgnoreCase)) return a;
+        warnOnce(section + "." + key + "=" + v, "ignored: sim setting " + section + "." + key + " = '" + v + "' is not one of " + string.Join(", ", allowed));
+        return def;
+    }
+
     /// <summary>A JSON array of texts in the file; a comma-separated text in the environment (or the file).</summary>
     public IReadOnlyList<string> getStringList(string section, string key, IReadOnlyList<string>? def = null)
     {
