@@ -31,6 +31,8 @@ public static class DeviceServices
     public static IDeviceInfo deviceInfo { get; set; } = null!;
     public static IAnalyticsService analytics { get; set; } = null!;
     public static IHaptics haptics { get; set; } = null!;
+    public static IConsentPlatform consent { get; set; } = null!;
+    public static IShareSheet shareSheet { get; set; } = null!;
 
     public static IUnbiasedClock clock
     {
@@ -89,6 +91,9 @@ public static class DeviceServices
         deviceInfo = new DesktopDeviceInfo(() => screenSize());
         analytics = new SimAnalytics(settings, log, path);
         haptics = new SimHaptics(settings, log);
+        consent = new SimConsentPlatform(settings, log, path);
+        var share = new DesktopShareSheet(settings, log);
+        shareSheet = share;
         if (path == null) return;
 
         UnbiasedTime.clock = new DesktopUnbiasedClock(Path.Combine(path, "sim", "clock.json"));
@@ -97,6 +102,7 @@ public static class DeviceServices
         Application.urlOpener = urlOpener;
         Handheld.vibrateHandler = () => haptics.vibrate();
         urlOpener.toast ??= text => PlatformOverlay.toast(text);
+        share.toast ??= text => PlatformOverlay.toast(text, 2f);
         PlatformOverlay.install();
         DebugKeys.register(KeyCode.F9, "offline switch", () => network.offline = !network.offline);
         foreach (var host in settings.getStringList("network", "allowedHosts"))
@@ -106,6 +112,7 @@ public static class DeviceServices
     static void uninstall()
     {
         network.uninstall();
+        (consent as IDisposable)?.Dispose();
         if (Application.urlOpener == urlOpener) Application.urlOpener = null;
         Handheld.vibrateHandler = null;
         foreach (var host in s_addedHosts) WebRequest.allowedHosts.Remove(host);
