@@ -31,6 +31,7 @@ public static class DeviceServices
     public static IDeviceInfo deviceInfo { get; set; } = null!;
     public static IAnalyticsService analytics { get; set; } = null!;
     public static IHaptics haptics { get; set; } = null!;
+    public static INotificationCenter notifications { get; set; } = null!;
     public static IConsentPlatform consent { get; set; } = null!;
     public static IShareSheet shareSheet { get; set; } = null!;
 
@@ -91,6 +92,7 @@ public static class DeviceServices
         deviceInfo = new DesktopDeviceInfo(() => screenSize());
         analytics = new SimAnalytics(settings, log, path);
         haptics = new SimHaptics(settings, log);
+        notifications = new SimNotificationCenter(settings, log, path, new DesktopNotifier(log));
         consent = new SimConsentPlatform(settings, log, path);
         var share = new DesktopShareSheet(settings, log);
         shareSheet = share;
@@ -101,6 +103,7 @@ public static class DeviceServices
         network.install();
         Application.urlOpener = urlOpener;
         Handheld.vibrateHandler = () => haptics.vibrate();
+        (notifications as SimNotificationCenter)?.install();
         urlOpener.toast ??= text => PlatformOverlay.toast(text);
         share.toast ??= text => PlatformOverlay.toast(text, 2f);
         PlatformOverlay.install();
@@ -115,6 +118,7 @@ public static class DeviceServices
         (consent as IDisposable)?.Dispose();
         if (Application.urlOpener == urlOpener) Application.urlOpener = null;
         Handheld.vibrateHandler = null;
+        (notifications as SimNotificationCenter)?.uninstall();
         foreach (var host in s_addedHosts) WebRequest.allowedHosts.Remove(host);
         s_addedHosts.Clear();
     }
