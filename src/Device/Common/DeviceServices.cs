@@ -30,6 +30,7 @@ public static class DeviceServices
     public static ISafeArea safeArea { get; set; } = null!;
     public static IDeviceInfo deviceInfo { get; set; } = null!;
     public static IConsentPlatform consent { get; set; } = null!;
+    public static IGameServicesPlatform gameServices { get; set; } = null!;
     public static IShareSheet shareSheet { get; set; } = null!;
 
     public static IUnbiasedClock clock
@@ -88,6 +89,7 @@ public static class DeviceServices
         safeArea = new DesktopSafeArea(settings, () => screenSize());
         deviceInfo = new DesktopDeviceInfo(() => screenSize());
         consent = new SimConsentPlatform(settings, log, path);
+        gameServices = new SimGameServices(settings, log, path);
         var share = new DesktopShareSheet(settings, log);
         shareSheet = share;
         if (path == null) return;
@@ -108,6 +110,7 @@ public static class DeviceServices
     {
         network.uninstall();
         (consent as IDisposable)?.Dispose();
+        if (Social.Active is SimGameServices) Social.Active = null;
         if (Application.urlOpener == urlOpener) Application.urlOpener = null;
         foreach (var host in s_addedHosts) WebRequest.allowedHosts.Remove(host);
         s_addedHosts.Clear();
