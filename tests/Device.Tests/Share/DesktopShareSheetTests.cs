@@ -2,11 +2,17 @@ namespace Device.Tests.Share;
 
 public sealed class DesktopShareSheetTests : IDisposable
 {
+    // a host binds the main thread to this test's thread, so the answers come back inline
+    readonly Engine.HeadlessHost m_host = new();
     readonly TempDataFolder m_data = new();
     readonly List<string> m_toasts = new();
     readonly Dictionary<string, string> m_env = new();
 
-    public void Dispose() => m_data.Dispose();
+    public void Dispose()
+    {
+        m_host.Dispose();
+        m_data.Dispose();
+    }
 
     string outFolder => Path.Combine(m_data.path, "pictures");
 
