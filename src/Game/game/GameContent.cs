@@ -39,6 +39,7 @@ public static class GameContent
         // game windows (daily, shop, roulette, options)
 
         // services
+        ServicesInstaller.install();
 
     }
 
