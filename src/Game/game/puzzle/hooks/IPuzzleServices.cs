@@ -10,6 +10,11 @@ public interface IPuzzleServices
 
     void triggerLightImpact();
 
+    /// <summary>The scene's shared full-screen input block.</summary>
+    void setActiveBlock(bool active);
+
+    bool isActiveBlock { get; }
+
     /// <summary>Sets the top bar's mode (None 0, WordGame 2, …).</summary>
     void setDefaultWindowMode(int mode);
 

@@ -8,7 +8,10 @@ namespace Lexigrid;
 /// </summary>
 public sealed class NoPuzzleServices : IPuzzleServices
 {
-    public static readonly NoPuzzleServices instance = new();
+    public static NoPuzzleServices instance { get; private set; } = new();
+
+    /// <summary>A fresh stand-in (tests).</summary>
+    internal static void renew() => instance = new NoPuzzleServices();
 
     public void showAds(eAdsSystem placement, Action<bool> callback)
     {
@@ -17,6 +20,12 @@ public sealed class NoPuzzleServices : IPuzzleServices
     }
 
     public void triggerLightImpact() { }
+
+    bool m_block;
+
+    public void setActiveBlock(bool active) => m_block = active;
+
+    public bool isActiveBlock => m_block;
 
     public void setDefaultWindowMode(int mode) { }
 

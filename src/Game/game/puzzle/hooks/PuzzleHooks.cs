@@ -14,6 +14,7 @@ public static class PuzzleHooks
     public static void reset()
     {
         tutorials = NoPuzzleTutorials.instance;
+        NoPuzzleServices.renew();
         services = NoPuzzleServices.instance;
     }
 }
