@@ -26,6 +26,8 @@ public static class GameContent
         // window shell widgets
 
         // puzzle
+        Lexigrid.PuzzlePoolTemplates.register(registerTemplate);
+        Lexigrid.PuzzleWindowTemplates.register(registerTemplate);
 
         // tutorials
 
