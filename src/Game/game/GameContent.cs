@@ -40,6 +40,7 @@ public static class GameContent
         // game windows (daily, shop, roulette, options)
 
         // services
+        ServicesInstaller.install();
 
     }
 
