@@ -24,6 +24,7 @@ public static class GameContent
         WindowTemplateCheck.install();
 
         // window shell widgets
+        GameDataHooks.coinCounter = GameCoinCounter.instance;
 
         // puzzle
         Lexigrid.PuzzlePoolTemplates.register(registerTemplate);
