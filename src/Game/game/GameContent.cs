@@ -27,6 +27,8 @@ public static class GameContent
         GameDataHooks.coinCounter = GameCoinCounter.instance;
 
         // puzzle
+        Lexigrid.PuzzlePoolTemplates.register(registerTemplate);
+        Lexigrid.PuzzleWindowTemplates.register(registerTemplate);
 
         // tutorials
 
