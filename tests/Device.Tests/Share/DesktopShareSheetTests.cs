@@ -1,9 +1,11 @@
+using Engine;
+
 namespace Device.Tests.Share;
 
 public sealed class DesktopShareSheetTests : IDisposable
 {
-    // a host binds the main thread to this test's thread, so the answers come back inline
-    readonly Engine.HeadlessHost m_host = new();
+    // the answer comes on the main thread: the host makes this test's thread the main one
+    readonly HeadlessHost m_host = new();
     readonly TempDataFolder m_data = new();
     readonly List<string> m_toasts = new();
     readonly Dictionary<string, string> m_env = new();
