@@ -29,6 +29,8 @@ public static class DeviceServices
     public static DesktopUrlOpener urlOpener { get; set; } = null!;
     public static ISafeArea safeArea { get; set; } = null!;
     public static IDeviceInfo deviceInfo { get; set; } = null!;
+    public static IConsentPlatform consent { get; set; } = null!;
+    public static IShareSheet shareSheet { get; set; } = null!;
 
     public static IUnbiasedClock clock
     {
@@ -85,6 +87,9 @@ public static class DeviceServices
         urlOpener = new DesktopUrlOpener(settings, log);
         safeArea = new DesktopSafeArea(settings, () => screenSize());
         deviceInfo = new DesktopDeviceInfo(() => screenSize());
+        consent = new SimConsentPlatform(settings, log, path);
+        var share = new DesktopShareSheet(settings, log);
+        shareSheet = share;
         if (path == null) return;
 
         UnbiasedTime.clock = new DesktopUnbiasedClock(Path.Combine(path, "sim", "clock.json"));
@@ -92,6 +97,7 @@ public static class DeviceServices
         network.install();
         Application.urlOpener = urlOpener;
         urlOpener.toast ??= text => PlatformOverlay.toast(text);
+        share.toast ??= text => PlatformOverlay.toast(text, 2f);
         PlatformOverlay.install();
         DebugKeys.register(KeyCode.F9, "offline switch", () => network.offline = !network.offline);
         foreach (var host in settings.getStringList("network", "allowedHosts"))
@@ -101,6 +107,7 @@ public static class DeviceServices
     static void uninstall()
     {
         network.uninstall();
+        (consent as IDisposable)?.Dispose();
         if (Application.urlOpener == urlOpener) Application.urlOpener = null;
         foreach (var host in s_addedHosts) WebRequest.allowedHosts.Remove(host);
         s_addedHosts.Clear();

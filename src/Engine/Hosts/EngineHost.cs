@@ -14,6 +14,8 @@ public abstract class EngineHost : IDisposable
     FileLogSink? m_fileSink;
     ConsoleLogSink? m_consoleSink;
     bool m_paused;
+    bool m_windowPaused;
+    bool m_screenPaused;
     bool m_focused = true;
     bool m_disposed;
 
@@ -117,7 +119,9 @@ public abstract class EngineHost : IDisposable
             m_focused = focused;
             EngineRuntime.runFocus(focused);
         }
-        if (paused != m_paused) setPaused(paused);
+        // paused while the window is minimised or unfocused, or while a pausing platform screen is up
+        m_windowPaused = paused;
+        if ((m_windowPaused || m_screenPaused) != m_paused) setPaused(m_windowPaused || m_screenPaused);
         if (close)
         {
             quit(0);
@@ -183,11 +187,16 @@ public abstract class EngineHost : IDisposable
         if (paused) savePreferences();
     }
 
-    /// <summary>Raises the application pause event as the platform overlay does when it takes the screen.</summary>
+    /// <summary>
+    /// A pausing platform screen came up (true) or went away (false). The game stays paused while
+    /// either such a screen is up or the window is minimised or unfocused; the resume comes only
+    /// when both have cleared.
+    /// </summary>
     public void raisePause(bool paused)
     {
-        if (paused == m_paused) return;
-        setPaused(paused);
+        m_screenPaused = paused;
+        bool now = m_windowPaused || m_screenPaused;
+        if (now != m_paused) setPaused(now);
     }
 
     static void savePreferences()

@@ -21,6 +21,7 @@ public static class GameContent
         // Each subsystem registers its scenes and templates below its own line.
 
         // window shell
+        WindowTemplateCheck.install();
 
         // window shell widgets
 

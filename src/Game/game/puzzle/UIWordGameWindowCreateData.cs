@@ -1,0 +1,4 @@
+/// <summary>Open record of the puzzle window.</summary>
+public class UIWordGameWindowCreateData : UIGameWindowCreateData
+{
+}
