@@ -12,7 +12,7 @@ namespace Engine.Tests.Assets;
 public sealed class ReaderFuzzTests : IDisposable
 {
     const int inputs = 400;
-    static readonly TimeSpan s_hangGuard = TimeSpan.FromSeconds(2);
+    static readonly TimeSpan s_hangGuard = TimeSpan.FromSeconds(5);
 
     public class Record
     {

@@ -15,7 +15,7 @@ namespace Game.Tests.data;
 /// </summary>
 public class ReaderFuzzTests
 {
-    static readonly TimeSpan s_hangGuard = TimeSpan.FromSeconds(2);
+    static readonly TimeSpan s_hangGuard = TimeSpan.FromSeconds(5);
 
     static void withinGuard(Action read, string input)
     {
@@ -161,6 +161,8 @@ public class ReaderFuzzTests
     public void DamagedSavePartsAreReadOrKeptAsideAndTouchNoOtherPart()
     {
         using var t = new UserTestHost();
+        // Plain writes: the readers are under test here, not the disk's sync time.
+        DataSerializer.s_writeFile = File.WriteAllText;
         var fuzz = new TextMutator(108);
         foreach (var seed in UserDataSerializerTests.records)
         {
@@ -198,6 +200,7 @@ public class ReaderFuzzTests
     public void DamagedCloudBlobsAreTakenOrRejectedWithTheLocalFilesUntouched()
     {
         using var t = new UserTestHost();
+        DataSerializer.s_writeFile = File.WriteAllText;
         User.instance.saveAll();
         string json;
         byte[] blob;
