@@ -153,6 +153,38 @@ public class LevelPlayData
             if (row is null || row.Count != level.BoardCols) return false;
         foreach (var word in level.Words)
             if (!state.hintIndicesUsed.TryGetValue(word.Word, out var flags) || flags is null || flags.Count != word.Word.Length) return false;
+        return hasLevelContent(state, level);
+    }
+
+    // The grid must show the level: nothing where no word runs, and in a word's cells a space or
+    // the answer's letter; the found words must be distinct board words. A stray space off the
+    // words would otherwise break the multi hint on every entry.
+    static bool hasLevelContent(LevelPlayData state, LevelData level)
+    {
+        var answer = CreateCharacterGrids(level, true);
+        for (int r = 0; r < answer.Count; r++)
+            for (int c = 0; c < answer[r].Count; c++)
+            {
+                char want = answer[r][c];
+                char have = state.characterGrid[r][c];
+                if (want == '\0' ? have != '\0' : have != ' ' && have != want)
+                {
+                    Console.warning("Saved play of level " + state.levelId + " does not match its board at " + r + "," + c + "; it starts fresh");
+                    return false;
+                }
+            }
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var found in state.foundWords)
+        {
+            bool onBoard = false;
+            foreach (var word in level.Words)
+                if (string.Equals(word.Word, found, StringComparison.Ordinal)) { onBoard = true; break; }
+            if (!onBoard || !seen.Add(found))
+            {
+                Console.warning("Saved play of level " + state.levelId + " lists the found word '" + found + "' wrongly; it starts fresh");
+                return false;
+            }
+        }
         return true;
     }
 
