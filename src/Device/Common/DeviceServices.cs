@@ -33,6 +33,7 @@ public static class DeviceServices
     public static IHaptics haptics { get; set; } = null!;
     public static INotificationCenter notifications { get; set; } = null!;
     public static IConsentPlatform consent { get; set; } = null!;
+    public static IGameServicesPlatform gameServices { get; set; } = null!;
     public static IShareSheet shareSheet { get; set; } = null!;
 
     public static IUnbiasedClock clock
@@ -94,6 +95,7 @@ public static class DeviceServices
         haptics = new SimHaptics(settings, log);
         notifications = new SimNotificationCenter(settings, log, path, new DesktopNotifier(log));
         consent = new SimConsentPlatform(settings, log, path);
+        gameServices = new SimGameServices(settings, log, path);
         var share = new DesktopShareSheet(settings, log);
         shareSheet = share;
         if (path == null) return;
@@ -116,6 +118,7 @@ public static class DeviceServices
     {
         network.uninstall();
         (consent as IDisposable)?.Dispose();
+        if (Social.Active is SimGameServices) Social.Active = null;
         if (Application.urlOpener == urlOpener) Application.urlOpener = null;
         Handheld.vibrateHandler = null;
         (notifications as SimNotificationCenter)?.uninstall();

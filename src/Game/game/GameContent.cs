@@ -24,8 +24,11 @@ public static class GameContent
         WindowTemplateCheck.install();
 
         // window shell widgets
+        GameDataHooks.coinCounter = GameCoinCounter.instance;
 
         // puzzle
+        Lexigrid.PuzzlePoolTemplates.register(registerTemplate);
+        Lexigrid.PuzzleWindowTemplates.register(registerTemplate);
 
         // tutorials
 
