@@ -18,6 +18,12 @@ class TestGameWindow : UIGameWindow
     }
 }
 
+/// <summary>Watches the back key each frame, as the play scene root does.</summary>
+sealed class BackKeyDriver : MonoBehaviour
+{
+    protected override void Update() => GameUIManager.instance.updateBackKey();
+}
+
 /// <summary>A headless host with the four scene canvases and the game window manager on them.</summary>
 sealed class ShellHost : IDisposable
 {
@@ -31,6 +37,7 @@ sealed class ShellHost : IDisposable
         Debug.AddSink(log);
         canvases = UICanvasKit.build();
         ui.initialize(eTag.RootCanvas, eTag.MessageWindowCanvas);
+        new GameObject("BackKey").AddComponent<BackKeyDriver>();
     }
 
     public GameUIManager ui => GameUIManager.instance;

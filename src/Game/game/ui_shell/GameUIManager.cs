@@ -63,6 +63,19 @@ public class GameUIManager : UIManager<GameUIManager>
         return openToast<UIToastWindow>(eWindow.ToastWindow, data);
     }
 
+    public UIAcquireToastWindow? openAcquireToastWindow(List<UIAcquireLayoutGroupItemCreateData>? itemDatas, string desc, float closeDelay,
+        Action? closeCallback)
+    {
+        var data = new UIAcquireToastWindowCreateData { itemDatas = itemDatas, desc = desc, closeDelay = closeDelay, closeCallback = closeCallback };
+        return openToast<UIAcquireToastWindow>(eWindow.AcquireToastWindow, data);
+    }
+
+    public UIAcquireWorldToastWindow? openAcquireWorldToastWindow(int worldId, string desc, float closeDelay, Action? closeCallback)
+    {
+        var data = new UIAcquireWorldToastWindowCreateData { worldId = worldId, desc = desc, closeDelay = closeDelay, closeCallback = closeCallback };
+        return openToast<UIAcquireWorldToastWindow>(eWindow.AcquireWorldToastWindow, data);
+    }
+
     /// <summary>A toast opens on the message-box canvas; one that cannot open still runs its close callback, on the next frame.</summary>
     T? openToast<T>(string path, UIToastWindowCreateData data) where T : UIToastWindow
     {
