@@ -29,6 +29,8 @@ public static class DeviceServices
     public static DesktopUrlOpener urlOpener { get; set; } = null!;
     public static ISafeArea safeArea { get; set; } = null!;
     public static IDeviceInfo deviceInfo { get; set; } = null!;
+    public static IAnalyticsService analytics { get; set; } = null!;
+    public static IHaptics haptics { get; set; } = null!;
     public static IConsentPlatform consent { get; set; } = null!;
     public static IShareSheet shareSheet { get; set; } = null!;
 
@@ -87,6 +89,8 @@ public static class DeviceServices
         urlOpener = new DesktopUrlOpener(settings, log);
         safeArea = new DesktopSafeArea(settings, () => screenSize());
         deviceInfo = new DesktopDeviceInfo(() => screenSize());
+        analytics = new SimAnalytics(settings, log, path);
+        haptics = new SimHaptics(settings, log);
         consent = new SimConsentPlatform(settings, log, path);
         var share = new DesktopShareSheet(settings, log);
         shareSheet = share;
@@ -96,6 +100,7 @@ public static class DeviceServices
 
         network.install();
         Application.urlOpener = urlOpener;
+        Handheld.vibrateHandler = () => haptics.vibrate();
         urlOpener.toast ??= text => PlatformOverlay.toast(text);
         share.toast ??= text => PlatformOverlay.toast(text, 2f);
         PlatformOverlay.install();
@@ -109,6 +114,7 @@ public static class DeviceServices
         network.uninstall();
         (consent as IDisposable)?.Dispose();
         if (Application.urlOpener == urlOpener) Application.urlOpener = null;
+        Handheld.vibrateHandler = null;
         foreach (var host in s_addedHosts) WebRequest.allowedHosts.Remove(host);
         s_addedHosts.Clear();
     }

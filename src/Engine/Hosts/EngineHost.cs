@@ -75,7 +75,8 @@ public abstract class EngineHost : IDisposable
         var entry = System.Reflection.Assembly.GetEntryAssembly();
         var informational = entry?.GetCustomAttributes(typeof(System.Reflection.AssemblyInformationalVersionAttribute), false)
             .OfType<System.Reflection.AssemblyInformationalVersionAttribute>().FirstOrDefault()?.InformationalVersion;
-        if (!string.IsNullOrEmpty(informational)) Application.version = informational.Split('+')[0];
+        Application.version = o.AppVersion ?? (!string.IsNullOrEmpty(informational) ? informational.Split('+')[0] : Application.defaultVersion);
+        Application.identifier = o.AppIdentifier ?? Application.defaultIdentifier;
         Time.reset(headless ? null : realtimeClock(), fixedStep: headless || o.FixedStep > 0f);
         Screen.reset(o.ScreenSize.width, o.ScreenSize.height);
         if (o.Seed is { } seed) Random.InitState(seed);
@@ -91,6 +92,7 @@ public abstract class EngineHost : IDisposable
         Resources.initialize(Application.dataPath);
         PlayerPrefs.initialize(Application.persistentDataPath);
         DataAssets.install();
+        PresentShake.reset();
         FrameHooks.runResets();
     }
 

@@ -27,8 +27,11 @@ public static class GameContent
         TitleTemplate.register(registerTemplate);
 
         // window shell widgets
+        GameDataHooks.coinCounter = GameCoinCounter.instance;
 
         // puzzle
+        Lexigrid.PuzzlePoolTemplates.register(registerTemplate);
+        Lexigrid.PuzzleWindowTemplates.register(registerTemplate);
 
         // tutorials
 
@@ -41,6 +44,7 @@ public static class GameContent
         // game windows (daily, shop, roulette, options)
 
         // services
+        ServicesInstaller.install();
 
     }
 

@@ -1,5 +1,5 @@
 /// <summary>Until the subsystems above exist, their calls land here and do nothing.</summary>
-public sealed class NoGameDataHooks : ISoundSwitch, ICoinCounter, IAnalyticsLog, IWorldHubRefresh, IPlayStateSwitch, IToastReport, IAcquireFeedback
+public sealed class NoGameDataHooks : ISoundSwitch, ICoinCounter, IAnalyticsLog, IWorldHubRefresh, IPlayStateSwitch, IToastReport, ISoundPlay
 {
     public static readonly NoGameDataHooks instance = new();
 
@@ -17,7 +17,5 @@ public sealed class NoGameDataHooks : ISoundSwitch, ICoinCounter, IAnalyticsLog,
 
     public void showToast(eString id) { }
 
-    public void playPositivePopup() { }
-
-    public void triggerLightImpact() { }
+    public void play(int resourceId) { }
 }

@@ -13,7 +13,7 @@ public class UIAcquireToastWindow : UIToastWindow
     public override void initialize(UIWindowCreateData? createData)
     {
         base.initialize(createData);
-        GameDataHooks.acquireFeedback.playPositivePopup();
+        SoundManager.instance.play(eResource.SePositivePopup, SoundType.SE, 0f, 0f, false, 3);
         if (m_uiAcquireLayoutGroup != null)
         {
             // A kept list would grow on every open; this window is made fresh each time, but be sure.
@@ -24,7 +24,7 @@ public class UIAcquireToastWindow : UIToastWindow
             });
         }
         UIAcquireToastTweens.popRibbon(m_rectRibbonPanel);
-        GameDataHooks.acquireFeedback.triggerLightImpact();
+        VibrationManager.triggerLightImpact();
     }
 
     protected override void Dispose(bool disposing)

@@ -15,7 +15,7 @@ public class UIAcquireWorldToastWindow : UIToastWindow
     public override void initialize(UIWindowCreateData? createData)
     {
         base.initialize(createData);
-        GameDataHooks.acquireFeedback.playPositivePopup();
+        SoundManager.instance.play(eResource.SePositivePopup, SoundType.SE, 0f, 0f, false, 3);
         int worldId = (createData as UIAcquireWorldToastWindowCreateData)?.worldId ?? 0;
         var world = findWorld(worldId);
         if (world is null)
