@@ -10,6 +10,7 @@ public static class GameDataHooks
     public static IWorldHubRefresh worldHub { get; set; } = NoGameDataHooks.instance;
     public static IPlayStateSwitch playState { get; set; } = NoGameDataHooks.instance;
     public static IToastReport toast { get; set; } = NoGameDataHooks.instance;
+    public static ISoundPlay soundPlay { get; set; } = NoGameDataHooks.instance;
 
     /// <summary>Back to the do-nothing defaults (tests).</summary>
     internal static void reset()
@@ -20,5 +21,6 @@ public static class GameDataHooks
         worldHub = NoGameDataHooks.instance;
         playState = NoGameDataHooks.instance;
         toast = NoGameDataHooks.instance;
+        soundPlay = NoGameDataHooks.instance;
     }
 }

@@ -1,5 +1,5 @@
 /// <summary>Until the subsystems above exist, their calls land here and do nothing.</summary>
-public sealed class NoGameDataHooks : ISoundSwitch, ICoinCounter, IAnalyticsLog, IWorldHubRefresh, IPlayStateSwitch, IToastReport
+public sealed class NoGameDataHooks : ISoundSwitch, ICoinCounter, IAnalyticsLog, IWorldHubRefresh, IPlayStateSwitch, IToastReport, ISoundPlay
 {
     public static readonly NoGameDataHooks instance = new();
 
@@ -16,4 +16,8 @@ public sealed class NoGameDataHooks : ISoundSwitch, ICoinCounter, IAnalyticsLog,
     public void setPlaySceneStateCase(int state, object[] args) { }
 
     public void showToast(eString id) { }
+
+    public void play(int resId, bool music, float prevFadeOut, float curFadeIn, bool loop, int sameCount) { }
+
+    public void stop(int resId, float fade) { }
 }
