@@ -15,7 +15,7 @@ public sealed class SimSettings
 
     public static readonly IReadOnlyList<string> sections = new[]
     {
-        "ads", "consent", "account", "cloud", "store", "analytics", "notifications", "packages", "versionCheck", "urls", "network", "safeArea",
+        "ads", "consent", "account", "cloud", "store", "analytics", "notifications", "packages", "versionCheck", "urls", "network", "safeArea", "share", "haptics", "media",
     };
 
     static readonly JsonDocumentOptions s_options = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
@@ -100,6 +100,20 @@ public sealed class SimSettings
         if (e.ValueKind == JsonValueKind.False) return false;
         if (e.ValueKind == JsonValueKind.String && tryParseBool(e.GetString(), out var s)) return s;
         return mismatch(section, key, "true or false", def);
+    }
+
+    /// <summary>
+    /// One of <paramref name="allowed"/> (compared without case, answered as listed); anything else
+    /// logs one warning and reads as <paramref name="def"/>. Empty reads as the default without a warning.
+    /// </summary>
+    public string getChoice(string section, string key, string def, params string[] allowed)
+    {
+        var v = getString(section, key, def).Trim();
+        if (v.Length == 0) return def;
+        foreach (var a in allowed)
+            if (string.Equals(a, v, StringComparison.OrdinalIgnoreCase)) return a;
+        warnOnce(section + "." + key + "=" + v, "ignored: sim setting " + section + "." + key + " = '" + v + "' is not one of " + string.Join(", ", allowed));
+        return def;
     }
 
     /// <summary>A JSON array of texts in the file; a comma-separated text in the environment (or the file).</summary>

@@ -14,6 +14,8 @@ public abstract class EngineHost : IDisposable
     FileLogSink? m_fileSink;
     ConsoleLogSink? m_consoleSink;
     bool m_paused;
+    bool m_windowPaused;
+    bool m_screenPaused;
     bool m_focused = true;
     bool m_disposed;
 
@@ -73,7 +75,8 @@ public abstract class EngineHost : IDisposable
         var entry = System.Reflection.Assembly.GetEntryAssembly();
         var informational = entry?.GetCustomAttributes(typeof(System.Reflection.AssemblyInformationalVersionAttribute), false)
             .OfType<System.Reflection.AssemblyInformationalVersionAttribute>().FirstOrDefault()?.InformationalVersion;
-        if (!string.IsNullOrEmpty(informational)) Application.version = informational.Split('+')[0];
+        Application.version = o.AppVersion ?? (!string.IsNullOrEmpty(informational) ? informational.Split('+')[0] : Application.defaultVersion);
+        Application.identifier = o.AppIdentifier ?? Application.defaultIdentifier;
         Time.reset(headless ? null : realtimeClock(), fixedStep: headless || o.FixedStep > 0f);
         Screen.reset(o.ScreenSize.width, o.ScreenSize.height);
         if (o.Seed is { } seed) Random.InitState(seed);
@@ -89,6 +92,7 @@ public abstract class EngineHost : IDisposable
         Resources.initialize(Application.dataPath);
         PlayerPrefs.initialize(Application.persistentDataPath);
         DataAssets.install();
+        PresentShake.reset();
         FrameHooks.runResets();
     }
 
@@ -117,7 +121,9 @@ public abstract class EngineHost : IDisposable
             m_focused = focused;
             EngineRuntime.runFocus(focused);
         }
-        if (paused != m_paused) setPaused(paused);
+        // paused while the window is minimised or unfocused, or while a pausing platform screen is up
+        m_windowPaused = paused;
+        if ((m_windowPaused || m_screenPaused) != m_paused) setPaused(m_windowPaused || m_screenPaused);
         if (close)
         {
             quit(0);
@@ -183,11 +189,16 @@ public abstract class EngineHost : IDisposable
         if (paused) savePreferences();
     }
 
-    /// <summary>Raises the application pause event as the platform overlay does when it takes the screen.</summary>
+    /// <summary>
+    /// A pausing platform screen came up (true) or went away (false). The game stays paused while
+    /// either such a screen is up or the window is minimised or unfocused; the resume comes only
+    /// when both have cleared.
+    /// </summary>
     public void raisePause(bool paused)
     {
-        if (paused == m_paused) return;
-        setPaused(paused);
+        m_screenPaused = paused;
+        bool now = m_windowPaused || m_screenPaused;
+        if (now != m_paused) setPaused(now);
     }
 
     static void savePreferences()

@@ -24,6 +24,12 @@ public sealed class HostOptions
     /// <summary>Registers scenes and templates before the first scene opens.</summary>
     public Action? RegisterContent { get; set; }
 
+    /// <summary>The app's version text; null takes the entry assembly's informational version.</summary>
+    public string? AppVersion { get; set; }
+
+    /// <summary>The app's identifier (package name); null keeps the game's own.</summary>
+    public string? AppIdentifier { get; set; }
+
     public bool LogToConsole { get; set; } = true;
 
     public bool LogToFile { get; set; } = true;

@@ -28,7 +28,16 @@ public sealed class ParticleSystem : Behaviour
             get => m_owner.m_playOnAwake;
             set => m_owner.m_playOnAwake = value;
         }
+
+        /// <summary>The colour particles start with; kept as data, since nothing draws them.</summary>
+        public Color startColor
+        {
+            get => m_owner.m_startColor;
+            set => m_owner.m_startColor = value;
+        }
     }
+
+    Color m_startColor = Color.white;
 
     float m_duration = 5f;
     bool m_loop = true;

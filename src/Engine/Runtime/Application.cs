@@ -13,8 +13,12 @@ public static class Application
     /// <summary>The read-only content root ("assets/").</summary>
     public static string dataPath { get; internal set; } = "assets";
 
-    public static string version { get; internal set; } = "1.0.0";
-    public static string identifier { get; internal set; } = "com.lexigrid.game";
+    public const string defaultVersion = "1.0.0";
+    public const string defaultIdentifier = "com.lexigrid.game";
+
+    /// <summary>The running version; a host's options may set it, else the entry assembly's informational version.</summary>
+    public static string version { get; internal set; } = defaultVersion;
+    public static string identifier { get; internal set; } = defaultIdentifier;
     public static string productName { get; internal set; } = "Lexigrid";
 
     public static SystemLanguage systemLanguage { get; internal set; } = SystemLanguageMap.fromCulture(CultureInfo.CurrentUICulture);

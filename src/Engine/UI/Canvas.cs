@@ -13,6 +13,7 @@ public sealed class Canvas : Behaviour
     internal float m_scaleFactor = 1f;
     int m_sortingOrder;
     bool m_overrideSorting;
+    internal bool m_platformOverlay;
     RenderMode m_renderMode = RenderMode.ScreenSpaceOverlay;
 
     public RenderMode renderMode
@@ -37,6 +38,19 @@ public sealed class Canvas : Behaviour
         get => m_overrideSorting;
         set => m_overrideSorting = value;
     }
+
+    /// <summary>
+    /// A platform screen's canvas (placeholder ad, consent form …): drawn after the end-of-frame
+    /// captures, above every game canvas and the debug labels, and the only canvas that takes
+    /// pointers while the platform overlay is up. Read on the root canvas.
+    /// </summary>
+    public bool platformOverlay
+    {
+        get => m_platformOverlay;
+        set => m_platformOverlay = value;
+    }
+
+    internal bool drawsAsOverlay => rootCanvas.m_platformOverlay;
 
     /// <summary>Has no effect; kept for code that sets it.</summary>
     public bool pixelPerfect { get; set; }

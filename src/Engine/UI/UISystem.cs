@@ -16,6 +16,7 @@ internal static class UISystem
     static readonly List<Graphic> s_fading = new();
     static readonly List<Selectable> s_selectables = new();
     static readonly List<UIDrawItem> s_drawList = new();
+    static readonly List<UIDrawItem> s_overlayDrawList = new();
     static readonly Vector3[] s_corners = new Vector3[4];
     static int s_drawListFrame = -1;
 
@@ -24,6 +25,7 @@ internal static class UISystem
         FrameHooks.add(FramePhase.Pointer, "ui.pointer", () => EventSystem.process(), -100);
         FrameHooks.add(FramePhase.UIPrep, "ui.prepare", prepare, 100);
         FrameHooks.add(FramePhase.RenderCanvases, "ui.draw", draw, 0);
+        FrameHooks.add(FramePhase.RenderOverlay, "ui.overlay", drawOverlay, 0);
         FrameHooks.onReset("ui", reset);
     }
 
@@ -39,6 +41,7 @@ internal static class UISystem
         s_fading.Clear();
         s_selectables.Clear();
         s_drawList.Clear();
+        s_overlayDrawList.Clear();
         s_drawListFrame = -1;
         EventSystem.reset();
         LayoutRebuilder.reset();
@@ -104,12 +107,12 @@ internal static class UISystem
         }
     }
 
-    /// <summary>The canvases that draw on their own, bottom to top.</summary>
-    internal static List<Canvas> sortedCanvases()
+    /// <summary>The canvases that draw on their own, bottom to top: the game's, or the platform overlay's.</summary>
+    internal static List<Canvas> sortedCanvases(bool overlay = false)
     {
         s_sorted.Clear();
         foreach (var c in s_canvases)
-            if (c.isActiveAndEnabled && c.sortsOnItsOwn) s_sorted.Add(c);
+            if (c.isActiveAndEnabled && c.sortsOnItsOwn && c.drawsAsOverlay == overlay) s_sorted.Add(c);
         s_sorted.Sort(static (a, b) => a.sortingOrder != b.sortingOrder
             ? a.sortingOrder.CompareTo(b.sortingOrder)
             : a.m_creationOrder.CompareTo(b.m_creationOrder));
@@ -118,15 +121,22 @@ internal static class UISystem
 
     // ---- preparation (once per frame, before drawing) ----
 
+    // Copies to walk while the originals may change, kept so that a steady frame allocates nothing.
+    static readonly List<Canvas> s_canvasWalk = new();
+    static readonly List<Selectable> s_selectableWalk = new();
+
     internal static void prepare()
     {
-        foreach (var c in s_canvases.ToArray())
+        s_canvasWalk.Clear();
+        s_canvasWalk.AddRange(s_canvases);
+        foreach (var c in s_canvasWalk)
         {
             if (!c.isActiveAndEnabled || !c.isRootCanvas) continue;
             var scaler = c.GetComponent<CanvasScaler>();
             if (scaler is not null && scaler.isActiveAndEnabled) scaler.apply();
             else driveCanvas(c);
         }
+        s_canvasWalk.Clear();
         LayoutRebuilder.rebuildPending();
         Text.checkScales();
         updateSelectables();
@@ -138,11 +148,14 @@ internal static class UISystem
     static void updateSelectables()
     {
         if (s_selectables.Count == 0) return;
-        foreach (var s in s_selectables.ToArray())
+        s_selectableWalk.Clear();
+        s_selectableWalk.AddRange(s_selectables);
+        foreach (var s in s_selectableWalk)
         {
             try { s.refreshState(instant: false); }
             catch (Exception e) { ExceptionReporter.report(e, s, "Selectable state"); }
         }
+        s_selectableWalk.Clear();
     }
 
     static void updateFades()
@@ -169,23 +182,27 @@ internal static class UISystem
 
     // ---- the canvas walk ----
 
-    /// <summary>Every drawn graphic, bottom to top, with inherited alpha, clip and hit gating.</summary>
-    internal static List<UIDrawItem> drawList()
+    /// <summary>Every drawn graphic of the game's canvases, bottom to top, with inherited alpha, clip and hit gating.</summary>
+    internal static List<UIDrawItem> drawList() => drawList(overlay: false);
+
+    /// <summary>The same for the game's canvases or for the platform overlay's (a list of its own).</summary>
+    internal static List<UIDrawItem> drawList(bool overlay)
     {
-        s_drawList.Clear();
-        foreach (var c in sortedCanvases())
+        var into = overlay ? s_overlayDrawList : s_drawList;
+        into.Clear();
+        foreach (var c in sortedCanvases(overlay))
         {
             var ctx = inheritedContext(c.transform);
-            walk(c.transform, c, c, ctx);
+            walk(c.transform, c, c, ctx, into);
         }
-        return s_drawList;
+        return into;
     }
 
     /// <summary>The draw list of this frame's drawing (built once after preparation).</summary>
     internal static List<UIDrawItem> frameDrawList()
     {
         if (s_drawListFrame == Time.frameCount) return s_drawList;
-        drawList();
+        drawList(overlay: false);
         s_drawListFrame = Time.frameCount;
         return s_drawList;
     }
@@ -213,7 +230,7 @@ internal static class UISystem
         return ctx;
     }
 
-    static void walk(Transform t, Canvas sorting, Canvas canvas, UIContext ctx)
+    static void walk(Transform t, Canvas sorting, Canvas canvas, UIContext ctx, List<UIDrawItem> into)
     {
         var go = t.gameObject;
         if (go.m_destroyed || !go.m_activeInHierarchy) return;
@@ -238,7 +255,7 @@ internal static class UISystem
             {
                 if (g.drawsItself())
                 {
-                    s_drawList.Add(new UIDrawItem
+                    into.Add(new UIDrawItem
                     {
                         graphic = g,
                         canvas = canvas,
@@ -252,7 +269,7 @@ internal static class UISystem
                 else if (raycaster && ctx.blocks)
                 {
                     // a hidden mask graphic still takes hits
-                    s_drawList.Add(new UIDrawItem { graphic = g, canvas = canvas, alpha = 0f, clipped = ctx.clipped, clip = ctx.clip, hittable = true });
+                    into.Add(new UIDrawItem { graphic = g, canvas = canvas, alpha = 0f, clipped = ctx.clipped, clip = ctx.clip, hittable = true });
                 }
             }
             else if ((comp is RectMask2D m && m.m_enabled) || (comp is Mask mk && mk.m_enabled))
@@ -262,7 +279,7 @@ internal static class UISystem
         }
         if (maskRect is { } mr) ctx.intersect(mr);
         var kids = t.m_children;
-        for (int i = 0; i < kids.Count; i++) walk(kids[i], sorting, canvas, ctx);
+        for (int i = 0; i < kids.Count; i++) walk(kids[i], sorting, canvas, ctx, into);
     }
 
     static bool hasRaycaster(Canvas c)
@@ -332,5 +349,17 @@ internal static class UISystem
         if (Graphics.renderer is not RaylibRenderer) return;
         rebuildMeshes(); // graphics created after preparation draw their first mesh now
         RaylibUIRenderer.draw(frameDrawList());
+    }
+
+    /// <summary>The platform overlay's canvases, after the end-of-frame captures and above the debug labels.</summary>
+    static void drawOverlay()
+    {
+        if (Graphics.renderer is not RaylibRenderer) return;
+        bool any = false;
+        foreach (var c in s_canvases)
+            if (c.m_platformOverlay && c.isActiveAndEnabled) { any = true; break; }
+        if (!any) return;
+        rebuildMeshes();
+        RaylibUIRenderer.draw(drawList(overlay: true));
     }
 }

@@ -21,10 +21,17 @@ public static class GameContent
         // Each subsystem registers its scenes and templates below its own line.
 
         // window shell
+        WindowTemplateCheck.install();
+        MessageWindowTemplates.register(registerTemplate);
+        AcquireToastTemplates.register(registerTemplate);
+        TitleTemplate.register(registerTemplate);
 
         // window shell widgets
+        GameDataHooks.coinCounter = GameCoinCounter.instance;
 
         // puzzle
+        Lexigrid.PuzzlePoolTemplates.register(registerTemplate);
+        Lexigrid.PuzzleWindowTemplates.register(registerTemplate);
 
         // tutorials
 
@@ -38,6 +45,7 @@ public static class GameContent
         // game windows (daily, shop, roulette, options)
 
         // services
+        ServicesInstaller.install();
 
     }
 

@@ -21,9 +21,12 @@ public sealed class ResourceManagerTests : IDisposable
         m_cache = ResourceManager.instance;
     }
 
+    // Later tests resolve ids through the game's table manager; hand its resolver back.
+    readonly Func<int, string?>? m_savedResolver = ResourceManager.resourcePathResolver;
+
     public void Dispose()
     {
-        ResourceManager.resourcePathResolver = null;
+        ResourceManager.resourcePathResolver = m_savedResolver;
         m_f.Dispose();
     }
 
@@ -150,9 +153,12 @@ public sealed class ResourceManagerByIdTests : IDisposable
 
     public ResourceManagerByIdTests() => TemplateRegistry.Register("Effect/Spark", () => new GameObject("Spark"));
 
+    // Later tests resolve ids through the game's table manager; hand its resolver back.
+    readonly Func<int, string?>? m_savedResolver = ResourceManager.resourcePathResolver;
+
     public void Dispose()
     {
-        ResourceManager.resourcePathResolver = null;
+        ResourceManager.resourcePathResolver = m_savedResolver;
         m_f.Dispose();
     }
 

@@ -45,7 +45,8 @@ internal sealed unsafe class RaylibRenderer : IRenderer
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
         var src = new Rectangle(0, 0, m_width, -m_height); // render textures are stored upside down
-        var dst = new Rectangle(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        var (ox, oy) = PresentShake.nextOffset();
+        var dst = new Rectangle(ox, oy, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Raylib.DrawTexturePro(m_frame.Texture, src, dst, new System.Numerics.Vector2(0, 0), 0f, new Raylib_cs.Color(255, 255, 255, 255));
         Raylib.EndDrawing();
     }

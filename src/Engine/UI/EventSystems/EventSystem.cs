@@ -10,6 +10,8 @@ public sealed class EventSystem
     static EventSystem? s_current;
 
     readonly Dictionary<int, PointerEventData> m_pointers = new();
+    // pointers of the platform overlay's canvases, kept apart so the game's stay cancelled under it
+    readonly Dictionary<int, PointerEventData> m_overlayPointers = new();
     readonly List<int> m_gone = new();
     readonly List<GameObject> m_scratch = new();
 
@@ -53,21 +55,32 @@ public sealed class EventSystem
     void processFrame()
     {
         foreach (var d in m_pointers.Values) prune(d);
+        foreach (var d in m_overlayPointers.Values) prune(d);
 
         if (InputState.blocked)
         {
+            // the platform overlay is up: only its canvases take pointers
             foreach (var d in m_pointers.Values) cancel(d);
+            route(m_overlayPointers, UISystem.drawList(overlay: true));
             return;
         }
+        if (m_overlayPointers.Count > 0)
+        {
+            foreach (var d in m_overlayPointers.Values) cancel(d);
+            m_overlayPointers.Clear();
+        }
+        route(m_pointers, UISystem.drawList(overlay: false));
+    }
 
-        var list = UISystem.drawList();
+    void route(Dictionary<int, PointerEventData> pointers, List<UIDrawItem> list)
+    {
         bool primarySeen = false;
         foreach (var f in InputState.fingers)
         {
             if (f.id != 0 && !Input.multiTouchEnabled) continue;
             if (!f.down && !f.ended) continue;
             if (f.id == 0) primarySeen = true;
-            var d = data(f.id);
+            var d = data(pointers, f.id);
             var pos = f.position;
             d.delta = f.began ? Vector2.zero : pos - d.position;
             d.position = pos;
@@ -81,14 +94,14 @@ public sealed class EventSystem
         {
             if (mouseHover)
             {
-                var d = data(0);
+                var d = data(pointers, 0);
                 Vector2 pos = InputState.mousePosition;
                 d.delta = pos - d.position;
                 d.position = pos;
                 d.pointerCurrentRaycast = raycast(list, pos);
                 step(d, false, false, false, hoverOnly: true);
             }
-            else if (m_pointers.TryGetValue(0, out var idle))
+            else if (pointers.TryGetValue(0, out var idle))
             {
                 idle.pointerCurrentRaycast = default;
                 idle.delta = Vector2.zero;
@@ -96,23 +109,23 @@ public sealed class EventSystem
         }
 
         var scroll = InputState.scroll;
-        if (scroll != Vector2.zero && m_pointers.TryGetValue(0, out var p0) && p0.pointerCurrentRaycast.gameObject is { } over)
+        if (scroll != Vector2.zero && pointers.TryGetValue(0, out var p0) && p0.pointerCurrentRaycast.gameObject is { } over)
         {
             p0.scrollDelta = scroll;
             ExecuteEvents.ExecuteHierarchy(over, p0, ExecuteEvents.scrollHandler);
             p0.scrollDelta = Vector2.zero;
         }
 
-        foreach (var id in m_gone) m_pointers.Remove(id);
+        foreach (var id in m_gone) pointers.Remove(id);
         m_gone.Clear();
     }
 
-    PointerEventData data(int id)
+    PointerEventData data(Dictionary<int, PointerEventData> pointers, int id)
     {
-        if (!m_pointers.TryGetValue(id, out var d))
+        if (!pointers.TryGetValue(id, out var d))
         {
             d = new PointerEventData(this) { pointerId = id, button = PointerEventData.InputButton.Left };
-            m_pointers[id] = d;
+            pointers[id] = d;
         }
         return d;
     }

@@ -114,6 +114,9 @@ public sealed class Text : Graphic, ILayoutElement, ICloneableComponent
         };
     }
 
+    /// <summary>This text's layout settings at the given rect size, for measuring other strings with it.</summary>
+    public TextSettings GetGenerationSettings(Vector2 extents) => settings(extents);
+
     /// <summary>The widest line, unwrapped.</summary>
     public float preferredWidth
     {

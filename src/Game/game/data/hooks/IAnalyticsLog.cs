@@ -2,4 +2,7 @@
 public interface IAnalyticsLog
 {
     void logEvent(string eventName);
+
+    /// <summary>An event with one parameter; loggers without parameters keep the name only.</summary>
+    void logEvent(string eventName, string parameterName, string parameterValue) => logEvent(eventName);
 }

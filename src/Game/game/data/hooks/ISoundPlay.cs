@@ -1,7 +1,6 @@
-/// <summary>Plays and stops sounds by Resource-table id (music or an effect), for the callers above the sound service.</summary>
+/// <summary>One-shot sound effects by resource id, until the sound manager plays them itself.</summary>
 public interface ISoundPlay
 {
-    void play(int resId, bool music, float prevFadeOut, float curFadeIn, bool loop, int sameCount);
-
-    void stop(int resId, float fade);
+    /// <summary>Plays the effect once (the sound manager's play with SE, no fades, no loop, at most 3 at once).</summary>
+    void play(int resourceId);
 }

@@ -17,7 +17,5 @@ public sealed class NoGameDataHooks : ISoundSwitch, ICoinCounter, IAnalyticsLog,
 
     public void showToast(eString id) { }
 
-    public void play(int resId, bool music, float prevFadeOut, float curFadeIn, bool loop, int sameCount) { }
-
-    public void stop(int resId, float fade) { }
+    public void play(int resourceId) { }
 }

@@ -41,9 +41,9 @@ public partial class LevelData
     public WordData? GetLevelWordData(string word)
     {
         if (word is null) return null;
-        var lower = word.ToLowerInvariant();
+        // Compared in place: a traced word is checked on every release and must not make strings.
         foreach (var w in Words)
-            if (string.Equals(w.Word.ToLowerInvariant(), lower, StringComparison.Ordinal)) return w;
+            if (w.Word.Length == word.Length && MemoryExtensions.Equals(w.Word.AsSpan(), word.AsSpan(), StringComparison.OrdinalIgnoreCase)) return w;
         return null;
     }
 

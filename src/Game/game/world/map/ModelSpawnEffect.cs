@@ -18,7 +18,7 @@ public class ModelSpawnEffect : MonoBehaviour
         m_spawnCallback = spawnCallback;
     }
 
-    static void playSE(eResource id) => GameDataHooks.soundPlay.play((int)id, false, 0f, 0f, false, 3);
+    static void playSE(eResource id) => SoundManager.instance.play(id, SoundType.SE, 0f, 0f, false, 3);
 
     internal void onPlayAccumulateSound()
     {

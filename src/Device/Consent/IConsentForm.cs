@@ -1,0 +1,7 @@
+namespace Device;
+
+/// <summary>A loaded consent form; shown once.</summary>
+public interface IConsentForm
+{
+    void show(IConsentFormDismissedListener dismissedListener);
+}

@@ -1,0 +1,6 @@
+namespace Device;
+
+public interface IConsentFormLoadFailureListener
+{
+    void onConsentFormLoadFailure(ConsentFormError error);
+}

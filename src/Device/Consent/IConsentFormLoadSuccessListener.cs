@@ -1,0 +1,6 @@
+namespace Device;
+
+public interface IConsentFormLoadSuccessListener
+{
+    void onConsentFormLoadSuccess(IConsentForm form);
+}

@@ -1,0 +1,6 @@
+namespace Device;
+
+public interface IConsentInfoUpdateFailureListener
+{
+    void onConsentInfoUpdateFailure(ConsentFormError error);
+}

@@ -1,0 +1,6 @@
+namespace Device;
+
+public interface IConsentInfoUpdateSuccessListener
+{
+    void onConsentInfoUpdateSuccess();
+}

@@ -1,0 +1,32 @@
+using Zelib;
+
+namespace Lexigrid;
+
+/// <summary>
+/// The game's pool rows: what the pool manager placed in a scene makes at start-up. Each subsystem
+/// adds its rows below its own line.
+/// </summary>
+public static class GamePoolList
+{
+    public static List<GamePoolManager.Pool> rows()
+    {
+        var list = new List<GamePoolManager.Pool>();
+        // puzzle
+        list.AddRange(PuzzlePoolTemplates.pools);
+
+        // world map
+
+        // game windows
+
+        return list;
+    }
+
+    /// <summary>Gives the pool manager the game's rows and makes the pools.</summary>
+    public static GamePoolManager install()
+    {
+        var manager = GamePoolManager.instance;
+        manager.m_gamePools = rows();
+        manager.initialize();
+        return manager;
+    }
+}

@@ -1,0 +1,4 @@
+/// <summary>The word explanation window.</summary>
+public class UIExplainWindow : UIGameWindow
+{
+}

@@ -1,0 +1,63 @@
+using Engine;
+using Engine.Tweening;
+using Engine.UI;
+
+namespace Lexigrid;
+
+/// <summary>The banner over the wheel that spells the letters being traced and gives the verdict.</summary>
+public class SelectedLetters : MonoBehaviour
+{
+    public const float ShakeAmount = 10.0f;
+    public const float ShakeAnimDuration = 0.08f;
+    public const float FadeAnimDuration = 0.25f;
+
+    [SerializeField] public GameObject container = null!;
+    [SerializeField] public Image backgroundImage = null!;
+    [SerializeField] public Text selectedLettersText = null!;
+
+    CanvasGroup? m_group;
+    RectTransform? m_rect;
+
+    CanvasGroup group => m_group ??= container.GetComponent<CanvasGroup>() ?? container.AddComponent<CanvasGroup>();
+    RectTransform rect => m_rect ??= (RectTransform)container.transform;
+
+    public void SetSelectedLetters(string letters, Color color)
+    {
+        group.DOKill();
+        rect.DOKill();
+        group.alpha = 1f;
+        container.SetActive(true);
+        var c = selectedLettersText.color;
+        c.a = 1f;
+        selectedLettersText.color = c;
+        backgroundImage.color = color;
+        selectedLettersText.text = letters;
+    }
+
+    public void SetCorrect() => SetFadeOut();
+
+    public void SetAlreadyFound() => SetFadeOut();
+
+    public void SetFadeOut()
+    {
+        group.DOKill();
+        group.alpha = 1f;
+        group.DOFade(0f, FadeAnimDuration).SetEase(Ease.Linear);
+    }
+
+    public void SetWrong()
+    {
+        rect.DOKill();
+        var p = rect.anchoredPosition;
+        rect.anchoredPosition = new Vector2(0f, p.y);
+        var seq = Tweens.Sequence();
+        foreach (var x in s_wrongSteps) seq.Append(rect.DOAnchorPosX(x, ShakeAnimDuration));
+        seq.SetTarget(rect);
+        seq.OnComplete(SetFadeOut);
+    }
+
+    static readonly float[] s_wrongSteps = { -7f, 6f, -4f, 3f, -2f, 1f, 0f };
+
+    /// <summary>The banner's text as shown (tests and the interface dump read it).</summary>
+    public string text => selectedLettersText.text;
+}

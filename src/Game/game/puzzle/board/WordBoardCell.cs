@@ -1,0 +1,66 @@
+using Engine;
+using Engine.Tweening;
+using Engine.UI;
+using Zelib;
+
+namespace Lexigrid;
+
+/// <summary>One letter place of the board: blank, hinted (letter only) or found (letter on its background).</summary>
+public class WordBoardCell : GameBasePool
+{
+    public enum State { Blank = 0, Hint = 1, Found = 2 }
+
+    [SerializeField] public CanvasGroup canvasGroup = null!;
+    [SerializeField] public Text letterText = null!;
+    [SerializeField] public Image letterBackground = null!;
+    [SerializeField] public Image letterForeground = null!;
+    [SerializeField] public CanvasGroup? letterStroke;
+    [SerializeField] public CanvasGroup letterStrokeFinal = null!;
+    [SerializeField] public Image letterStrokeFinalImage = null!;
+    [SerializeField] public GameObject coinObject = null!;
+
+    public Color normalTextColor = Color.white;
+    public Color foundTextColor = Color.white;
+
+    public float scaleFactor = 1f;
+    public Vector2 defaultSizeDelta;
+    public int defaultFontSize;
+    public RectTransform rectT = null!;
+
+    public int Row { get; set; }
+    public int Col { get; set; }
+    public bool HasCoin { get; set; }
+    public State CurrentState { get; set; }
+    public Action<int, int>? OnCellClicked;
+
+    protected override void Awake()
+    {
+        rectT = (RectTransform)transform;
+        defaultSizeDelta = rectT.sizeDelta;
+        if (letterText is not null) defaultFontSize = letterText.fontSize;
+    }
+
+    /// <summary>The cell's button.</summary>
+    public void OnClick() => OnCellClicked?.Invoke(Row, Col);
+
+    public void SetState(State state)
+    {
+        CurrentState = state;
+        if (state is State.Hint or State.Found) HasCoin = false;
+    }
+
+    /// <summary>The look of the current state.</summary>
+    public void ChangeGraphicByState()
+    {
+        letterBackground.gameObject.SetActive(CurrentState == State.Found);
+        letterStrokeFinal.DOKill();
+        letterStrokeFinal.alpha = 0f;
+        var c = CurrentState == State.Found ? foundTextColor : normalTextColor;
+        c.a = CurrentState == State.Blank ? 0f : 1f;
+        letterText.color = c;
+        if (!HasCoin && coinObject is not null) coinObject.SetActive(false);
+    }
+
+    /// <summary>The letter this cell holds (blank cells hold it hidden).</summary>
+    public string letter => letterText.text;
+}

@@ -1,0 +1,20 @@
+namespace Lexigrid;
+
+/// <summary>
+/// The puzzle's calls upward to the tutorials, windows and services. Each later subsystem sets its
+/// own when it starts; until then the stand-ins do nothing or answer as a missing service would.
+/// </summary>
+public static class PuzzleHooks
+{
+    public static IPuzzleTutorials tutorials { get; set; } = NoPuzzleTutorials.instance;
+
+    public static IPuzzleServices services { get; set; } = NoPuzzleServices.instance;
+
+    /// <summary>Back to the stand-ins (tests).</summary>
+    public static void reset()
+    {
+        tutorials = NoPuzzleTutorials.instance;
+        NoPuzzleServices.renew();
+        services = NoPuzzleServices.instance;
+    }
+}

@@ -1,0 +1,4 @@
+public static class ConsentPluginInfo
+{
+    public const string Versoin = "0.1";
+}

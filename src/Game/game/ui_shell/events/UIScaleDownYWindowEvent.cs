@@ -1,0 +1,12 @@
+using Engine;
+using Engine.Tweening;
+
+/// <summary>Fades out over 0.15 s while the panel's height shrinks from 1 to 0.7.</summary>
+public class UIScaleDownYWindowEvent : UITweenWindowEvent
+{
+    public override void run(GameObject eventObject, Action? callback)
+    {
+        beginRun(eventObject, callback);
+        runScale(eventObject, 1f, 0f, Vector3.one, true, 0.7f, Ease.InQuad);
+    }
+}

@@ -1,0 +1,5 @@
+/// <summary>Open record of the message box with a picture.</summary>
+public class UIImageMessageWindowCreateData : UIMessageWindowCreateData
+{
+    public string spriteName = "";
+}

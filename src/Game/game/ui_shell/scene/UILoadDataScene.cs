@@ -1,0 +1,6 @@
+using Zelib;
+
+/// <summary>Interface root of the "LoadData" scene.</summary>
+public class UILoadDataScene : UIScene
+{
+}

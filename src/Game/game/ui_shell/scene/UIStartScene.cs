@@ -1,0 +1,6 @@
+using Zelib;
+
+/// <summary>Interface root of the "Start" scene.</summary>
+public class UIStartScene : UIScene
+{
+}

@@ -1,0 +1,4 @@
+/// <summary>The daily gift calendar.</summary>
+public class UIDailyGiftWindow : UIGameWindow
+{
+}

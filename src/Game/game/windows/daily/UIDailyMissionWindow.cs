@@ -1,0 +1,4 @@
+/// <summary>The daily missions.</summary>
+public class UIDailyMissionWindow : UIGameWindow
+{
+}

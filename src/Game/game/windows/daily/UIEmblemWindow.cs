@@ -1,0 +1,4 @@
+/// <summary>The emblem window.</summary>
+public class UIEmblemWindow : UIGameWindow
+{
+}

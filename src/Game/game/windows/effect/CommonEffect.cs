@@ -1,0 +1,74 @@
+using System.Collections;
+using Engine;
+using Engine.UI;
+using Zelib;
+
+namespace Lexigrid;
+
+/// <summary>A pooled effect that goes back to its pool a set time after it is shown (a negative time never).</summary>
+public class CommonEffect : GameBasePool
+{
+    [SerializeField] public GameObject? m_effect;
+    [SerializeField] public float m_duration = 0.6f;
+
+    float m_sumDelta;
+    Coroutine? m_coUpdate;
+    readonly WaitForSeconds m_WFSZero = new(0f);
+
+    public GameObject? effect => m_effect;
+    public float duration => m_duration;
+
+    public virtual void initialize(Vector3 pos, Vector3 rotation, Vector3 scale)
+    {
+        var t = transform;
+        if (t is RectTransform rt && GameObject.FindWithTag("RootCanvas")?.GetComponent<Canvas>() is { } root)
+        {
+            rt.SetParent(root.transform, false);
+            rt.position = pos;
+        }
+        else t.position = pos;
+        t.localEulerAngles = rotation;
+        t.localScale = scale;
+    }
+
+    protected override void OnEnable()
+    {
+        restartLifetime();
+    }
+
+    /// <summary>Starts the lifetime from 0; pools that only show and hide call it when they pop the effect.</summary>
+    public void restartLifetime()
+    {
+        if (m_coUpdate is not null) StopCoroutine(m_coUpdate);
+        m_coUpdate = StartCoroutine(coUpdate());
+    }
+
+    IEnumerator coUpdate()
+    {
+        m_sumDelta = 0f;
+        while (true)
+        {
+            if (m_duration >= 0f)
+            {
+                m_sumDelta += Time.deltaTime;
+                if (m_sumDelta >= m_duration)
+                {
+                    m_coUpdate = null;
+                    Dispose();
+                    yield break;
+                }
+            }
+            yield return m_WFSZero;
+        }
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing && m_coUpdate is not null)
+        {
+            StopCoroutine(m_coUpdate);
+            m_coUpdate = null;
+        }
+        base.Dispose(disposing);
+    }
+}

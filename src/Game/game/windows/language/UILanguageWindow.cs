@@ -1,0 +1,4 @@
+/// <summary>The language window.</summary>
+public class UILanguageWindow : UIGameWindow
+{
+}

@@ -1,0 +1,4 @@
+/// <summary>The level complete window.</summary>
+public class UILevelCompleteWindow : UIGameWindow
+{
+}

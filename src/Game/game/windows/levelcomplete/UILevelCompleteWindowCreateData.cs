@@ -1,0 +1,4 @@
+/// <summary>Open record of the level complete window.</summary>
+public class UILevelCompleteWindowCreateData : UIGameWindowCreateData
+{
+}

@@ -1,0 +1,4 @@
+/// <summary>The level reward window.</summary>
+public class UILevelRewardWindow : UIGameWindow
+{
+}

@@ -1,0 +1,4 @@
+/// <summary>The level list of one land.</summary>
+public class UILevelWindow : UIGameWindow
+{
+}

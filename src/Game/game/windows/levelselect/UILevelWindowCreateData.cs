@@ -1,0 +1,4 @@
+/// <summary>Open record of the level list.</summary>
+public class UILevelWindowCreateData : UIGameWindowCreateData
+{
+}

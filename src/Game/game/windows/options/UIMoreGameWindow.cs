@@ -1,0 +1,4 @@
+/// <summary>The more-games window.</summary>
+public class UIMoreGameWindow : UIGameWindow
+{
+}

@@ -1,0 +1,4 @@
+/// <summary>The options window.</summary>
+public class UIOptionWindow : UIGameWindow
+{
+}

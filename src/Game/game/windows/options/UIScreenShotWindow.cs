@@ -1,0 +1,4 @@
+/// <summary>The screenshot window.</summary>
+public class UIScreenShotWindow : UIGameWindow
+{
+}

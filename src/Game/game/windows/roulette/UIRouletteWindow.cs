@@ -1,0 +1,4 @@
+/// <summary>The daily roulette.</summary>
+public class UIRouletteWindow : UIGameWindow
+{
+}

@@ -1,0 +1,4 @@
+/// <summary>The shop.</summary>
+public class UIShopWindow : UIGameWindow
+{
+}

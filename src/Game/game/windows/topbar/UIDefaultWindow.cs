@@ -1,0 +1,4 @@
+/// <summary>The top bar.</summary>
+public class UIDefaultWindow : UIGameWindow
+{
+}

@@ -1,0 +1,4 @@
+/// <summary>The minimap.</summary>
+public class UIMiniMapWindow : UIGameWindow
+{
+}

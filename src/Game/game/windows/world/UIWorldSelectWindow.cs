@@ -1,0 +1,4 @@
+/// <summary>The world select window.</summary>
+public class UIWorldSelectWindow : UIGameWindow
+{
+}

@@ -1,0 +1,4 @@
+/// <summary>The world hub.</summary>
+public class UIWorldWindow : UIGameWindow
+{
+}
