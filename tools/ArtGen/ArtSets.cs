@@ -7,5 +7,6 @@ public static class ArtSets
     {
         new ShellSet(),
         new IconSet(),
+        new ServicesSet(),
     };
 }
