@@ -22,6 +22,9 @@ public static class GameContent
 
         // window shell
         WindowTemplateCheck.install();
+        MessageWindowTemplates.register(registerTemplate);
+        AcquireToastTemplates.register(registerTemplate);
+        TitleTemplate.register(registerTemplate);
 
         // window shell widgets
         GameDataHooks.coinCounter = GameCoinCounter.instance;
