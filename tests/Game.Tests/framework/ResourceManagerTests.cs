@@ -19,6 +19,8 @@ public sealed class ResourceManagerTests : IDisposable
             return go;
         });
         m_cache = ResourceManager.instance;
+        // The singleton can outlive a host; each test starts from an empty cache whatever ran before.
+        m_cache.Dispose();
     }
 
     // Later tests resolve ids through the game's table manager; hand its resolver back.
