@@ -19,7 +19,7 @@ public sealed class ResourceManagerTests : IDisposable
             return go;
         });
         m_cache = ResourceManager.instance;
-        // The singleton can outlive a host; each test starts from an empty cache whatever ran before.
+        // The cache is a singleton that may outlive an earlier test's host: start from an empty one.
         m_cache.Dispose();
     }
 
