@@ -32,6 +32,7 @@ public static class DeviceServices
     public static IAnalyticsService analytics { get; set; } = null!;
     public static IHaptics haptics { get; set; } = null!;
     public static IConsentPlatform consent { get; set; } = null!;
+    public static IAdsPlatform ads { get; set; } = null!;
     public static IGameServicesPlatform gameServices { get; set; } = null!;
     public static IShareSheet shareSheet { get; set; } = null!;
 
@@ -93,6 +94,7 @@ public static class DeviceServices
         analytics = new SimAnalytics(settings, log, path);
         haptics = new SimHaptics(settings, log);
         consent = new SimConsentPlatform(settings, log, path);
+        ads = new SimAdsPlatform(settings, log);
         gameServices = new SimGameServices(settings, log, path);
         var share = new DesktopShareSheet(settings, log);
         shareSheet = share;
