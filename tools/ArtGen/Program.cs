@@ -56,8 +56,10 @@ public static class Program
             }
             if (sheet != null)
             {
-                ContactSheet.Write(pages, assets, sheet);
-                Console.WriteLine("sheet: " + sheet);
+                foreach (string file in ContactSheet.Write(pages, assets, sheet))
+                {
+                    Console.WriteLine("sheet: " + file);
+                }
             }
         }
         List<string> faults = ArtChecker.Check(assets);

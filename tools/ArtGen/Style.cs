@@ -328,15 +328,16 @@ public static class Style
         }
         if (star)
         {
-            using SKPath s = StarPath(cx, cy + fr * 0.02f, fr * 0.46f, fr * 0.22f);
-            using (SKPaint p = Fill(Palette.Darker(Palette.CoinRim, 0.1f)))
+            // an engraved star: recessed in a deeper gold, its lower edge catching the light
+            using SKPath s = StarPath(cx, cy + fr * 0.03f, fr * 0.44f, fr * 0.21f);
+            using (SKPaint p = Fill(Palette.CoinLight))
             {
                 c.Save();
-                c.Translate(0, fr * 0.04f);
+                c.Translate(0, Math.Max(1f, fr * 0.04f));
                 c.DrawPath(s, p);
                 c.Restore();
             }
-            using (SKPaint p = Vertical(Palette.Lighter(Palette.Coin, 0.55f), Palette.Coin, cy - fr * 0.46f, cy + fr * 0.4f))
+            using (SKPaint p = Fill(Palette.Mix(Palette.Coin, Palette.CoinRim, 0.6f)))
             {
                 c.DrawPath(s, p);
             }

@@ -31,6 +31,10 @@ public static class DeviceServices
     public static IDeviceInfo deviceInfo { get; set; } = null!;
     public static IAnalyticsService analytics { get; set; } = null!;
     public static IHaptics haptics { get; set; } = null!;
+    public static INotificationCenter notifications { get; set; } = null!;
+    public static StoreCatalog storeCatalog { get; set; } = null!;
+    public static IPackageManager packages { get; set; } = null!;
+    public static IMediaStore mediaStore { get; set; } = null!;
     public static IConsentPlatform consent { get; set; } = null!;
     public static IAdsPlatform ads { get; set; } = null!;
     public static IGameServicesPlatform gameServices { get; set; } = null!;
@@ -93,6 +97,11 @@ public static class DeviceServices
         deviceInfo = new DesktopDeviceInfo(() => screenSize());
         analytics = new SimAnalytics(settings, log, path);
         haptics = new SimHaptics(settings, log);
+        notifications = new SimNotificationCenter(settings, log, path, new DesktopNotifier(log));
+        storeCatalog = StoreCatalog.load(path, log);
+        var sims = new SimPackages(settings, log);
+        packages = sims;
+        mediaStore = new SimMediaStore(settings, log);
         consent = new SimConsentPlatform(settings, log, path);
         ads = new SimAdsPlatform(settings, log);
         gameServices = new SimGameServices(settings, log, path);
@@ -105,6 +114,10 @@ public static class DeviceServices
         network.install();
         Application.urlOpener = urlOpener;
         Handheld.vibrateHandler = () => haptics.vibrate();
+        (notifications as SimNotificationCenter)?.install();
+        sims.toast ??= text => PlatformOverlay.toast(text, 2f);
+        WebRequest.backend = new StorePageBackend(WebRequest.backend, settings, () => storeCatalog);
+        if (WebRequest.allowedHosts.Add(StorePageBackend.host)) s_addedHosts.Add(StorePageBackend.host);
         urlOpener.toast ??= text => PlatformOverlay.toast(text);
         share.toast ??= text => PlatformOverlay.toast(text, 2f);
         PlatformOverlay.install();
@@ -120,6 +133,8 @@ public static class DeviceServices
         if (Social.Active is SimGameServices) Social.Active = null;
         if (Application.urlOpener == urlOpener) Application.urlOpener = null;
         Handheld.vibrateHandler = null;
+        (notifications as SimNotificationCenter)?.uninstall();
+        if (WebRequest.backend is StorePageBackend page) WebRequest.backend = page.inner;
         foreach (var host in s_addedHosts) WebRequest.allowedHosts.Remove(host);
         s_addedHosts.Clear();
     }

@@ -170,20 +170,8 @@ public sealed partial class IconSet
         CloudPuff(c, w * 0.58f, h * 0.13f, 24);
         Hill(c, w, h, h * 0.52f, 24, 0.4f, 2.2f, Palette.Hex("#A8DC7A"), Palette.Hex("#7FC25A"));
         Hill(c, w, h, h * 0.66f, 20, 2.2f, 1.6f, Palette.Hex("#86CE5C"), Palette.Hex("#5DAE43"));
-        // a winding river through the valley floor
-        using (SKPath river = new())
-        {
-            river.MoveTo(w * 0.44f, h * 0.62f);
-            river.CubicTo(w * 0.62f, h * 0.72f, w * 0.2f, h * 0.82f, w * 0.4f, h + 4);
-            using SKPaint bank = Style.Stroke(Palette.Hex("#E9F7FF"), 26f);
-            bank.StrokeCap = SKStrokeCap.Butt;
-            using SKPaint water = Style.Stroke(Palette.Hex("#5DB8F0"), 18f);
-            water.StrokeCap = SKStrokeCap.Butt;
-            water.Shader = SKShader.CreateLinearGradient(new SKPoint(0, h * 0.62f), new SKPoint(0, h),
-                new[] { Palette.Hex("#9ADBFF"), Palette.Hex("#3FA2E0") }, SKShaderTileMode.Clamp);
-            c.DrawPath(river, bank);
-            c.DrawPath(river, water);
-        }
+        // a winding river through the valley floor, narrow in the distance, wide up front
+        RiverPath(c, w, h);
         Hill(c, w, h, h * 0.86f, 14, 4.0f, 1.2f, Palette.Hex("#6CC04A"), Palette.Hex("#4E9E38"));
         foreach ((float x, float y, float s) in new[] { (0.1f, 0.62f, 38f), (0.18f, 0.66f, 30f), (0.72f, 0.6f, 40f), (0.84f, 0.66f, 32f), (0.92f, 0.92f, 44f), (0.06f, 0.95f, 40f) })
         {
@@ -198,6 +186,43 @@ public sealed partial class IconSet
             c.DrawCircle(w * x, h * y, 6, p ? pink : petal);
             c.DrawCircle(w * x, h * y, 2.5f, heart);
         }
+    }
+
+    private static void RiverPath(SKCanvas c, float w, float h)
+    {
+        SKPoint p0 = new(w * 0.45f, h * 0.6f), p1 = new(w * 0.64f, h * 0.7f), p2 = new(w * 0.16f, h * 0.8f), p3 = new(w * 0.36f, h + 6);
+        List<SKPoint> left = new(), right = new();
+        const int steps = 40;
+        for (int i = 0; i <= steps; i++)
+        {
+            float t = i / (float)steps, u = 1 - t;
+            SKPoint at = new(
+                u * u * u * p0.X + 3 * u * u * t * p1.X + 3 * u * t * t * p2.X + t * t * t * p3.X,
+                u * u * u * p0.Y + 3 * u * u * t * p1.Y + 3 * u * t * t * p2.Y + t * t * t * p3.Y);
+            SKPoint d = new(
+                3 * u * u * (p1.X - p0.X) + 6 * u * t * (p2.X - p1.X) + 3 * t * t * (p3.X - p2.X),
+                3 * u * u * (p1.Y - p0.Y) + 6 * u * t * (p2.Y - p1.Y) + 3 * t * t * (p3.Y - p2.Y));
+            float len = MathF.Max(0.001f, MathF.Sqrt(d.X * d.X + d.Y * d.Y));
+            float half = 2f + 16f * t * t;
+            SKPoint n = new(-d.Y / len * half, d.X / len * half);
+            left.Add(new SKPoint(at.X + n.X, at.Y + n.Y));
+            right.Add(new SKPoint(at.X - n.X, at.Y - n.Y));
+        }
+        using SKPath river = new();
+        river.MoveTo(left[0]);
+        foreach (SKPoint pt in left.Skip(1))
+        {
+            river.LineTo(pt);
+        }
+        for (int i = right.Count - 1; i >= 0; i--)
+        {
+            river.LineTo(right[i]);
+        }
+        river.Close();
+        using SKPaint bank = Style.Stroke(Palette.Hex("#C9EEA8"), 6f);
+        c.DrawPath(river, bank);
+        using SKPaint water = Style.Vertical(Palette.Hex("#A6E0FF"), Palette.Hex("#3FA2E0"), h * 0.6f, h);
+        c.DrawPath(river, water);
     }
 
     private static void Coast(SKCanvas c, float w, float h)

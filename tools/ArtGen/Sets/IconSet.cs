@@ -505,41 +505,52 @@ public sealed partial class IconSet : ArtSet
     private static void NoAds(SKCanvas c, bool premium)
     {
         float cx = 64, cy = premium ? 70 : 64;
-        // a little screen with a play mark
-        SKRect screen = new(cx - 40, cy - 28, cx + 40, cy + 26);
-        using SKPath body = Style.RoundRect(screen, 12);
-        Style.Shadow(c, body, 6f, 3f);
+        float r = 48;
+        // a cream disc under the sign, so it reads on any panel
+        using (SKPath disc = Style.Circle(cx, cy, r + 6))
+        {
+            Style.Shadow(c, disc, 6f, 3f);
+            using SKPaint white = Style.Vertical(SKColors.White, Palette.Panel, cy - r, cy + r);
+            c.DrawPath(disc, white);
+        }
+        // a video screen with a big play mark
+        SKRect screen = new(cx - 32, cy - 24, cx + 32, cy + 24);
         using (SKPaint p = Style.Fill(Palette.Darker(Palette.BlueBottom, 0.4f)))
         {
-            c.DrawPath(body, p);
+            c.DrawRoundRect(screen, 11, 11, p);
         }
-        SKRect glass = new(screen.Left + 6, screen.Top + 6, screen.Right - 6, screen.Bottom - 6);
-        using (SKPaint p = Style.Vertical(Palette.Lighter(Palette.BlueTop, 0.2f), Palette.BlueBottom, glass.Top, glass.Bottom))
+        SKRect glass = new(screen.Left + 4, screen.Top + 4, screen.Right - 4, screen.Bottom - 4);
+        using (SKPaint p = Style.Vertical(Palette.Lighter(Palette.BlueTop, 0.25f), Palette.BlueBottom, glass.Top, glass.Bottom))
         {
-            c.DrawRoundRect(glass, 7, 7, p);
+            c.DrawRoundRect(glass, 8, 8, p);
         }
         using (SKPaint p = Style.Fill(SKColors.White))
+        using (SKPaint round = Style.Stroke(SKColors.White, 4f))
         {
             using SKPath tri = new();
-            tri.MoveTo(cx - 8, cy - 12);
-            tri.LineTo(cx + 13, cy - 1);
-            tri.LineTo(cx - 8, cy + 10);
+            tri.MoveTo(cx - 9, cy - 13);
+            tri.LineTo(cx + 14, cy);
+            tri.LineTo(cx - 9, cy + 13);
             tri.Close();
             c.DrawPath(tri, p);
+            c.DrawPath(tri, round);
         }
         // the no sign across it
-        float r = 50;
-        using (SKPaint ring = Style.Stroke(SKColors.White, 17f))
+        using (SKPaint ring = Style.Stroke(SKColors.White, 16f))
         {
-            c.DrawCircle(cx, cy, r, ring);
             c.DrawLine(cx - r * 0.7f, cy - r * 0.7f, cx + r * 0.7f, cy + r * 0.7f, ring);
         }
-        using (SKPaint ring = Style.Stroke(Palette.RedTop, 11f))
+        using (SKPaint ring = Style.Stroke(Palette.RedTop, 10f))
         {
+            ring.StrokeCap = SKStrokeCap.Butt;
             ring.Shader = SKShader.CreateLinearGradient(new SKPoint(0, cy - r), new SKPoint(0, cy + r),
                 new[] { Palette.Lighter(Palette.RedTop, 0.15f), Palette.RedBottom }, SKShaderTileMode.Clamp);
             c.DrawCircle(cx, cy, r, ring);
-            c.DrawLine(cx - r * 0.7f, cy - r * 0.7f, cx + r * 0.7f, cy + r * 0.7f, ring);
+            c.DrawLine(cx - r * 0.72f, cy - r * 0.72f, cx + r * 0.72f, cy + r * 0.72f, ring);
+        }
+        using (SKPaint edge = Style.Stroke(Palette.Darker(Palette.RedBottom, 0.3f), 1.5f))
+        {
+            c.DrawCircle(cx, cy, r + 5, edge);
         }
         if (premium)
         {

@@ -172,16 +172,16 @@ public sealed class ShellSet : ArtSet
     private static void Divider(SKCanvas c, float w)
     {
         SKColor[] fade(SKColor col) => new[] { col.WithAlpha(0), col, col, col.WithAlpha(0) };
-        float[] stops = { 0f, 0.3f, 0.7f, 1f };
+        float[] stops = { 0f, 0.28f, 0.72f, 1f };
         using (SKPaint p = Style.Fill(Palette.PanelRim))
         {
-            p.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(w, 0), fade(Palette.Darker(Palette.PanelRim, 0.12f)), stops, SKShaderTileMode.Clamp);
-            c.DrawRoundRect(new SKRect(2, 5, w - 2, 9), 2, 2, p);
+            p.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(w, 0), fade(Palette.Darker(Palette.PanelRim, 0.3f)), stops, SKShaderTileMode.Clamp);
+            c.DrawRoundRect(new SKRect(2, 4, w - 2, 9), 2.5f, 2.5f, p);
         }
         using (SKPaint p = Style.Fill(SKColors.White))
         {
             p.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(w, 0), fade(SKColors.White.WithAlpha(220)), stops, SKShaderTileMode.Clamp);
-            c.DrawRoundRect(new SKRect(2, 9, w - 2, 11), 1, 1, p);
+            c.DrawRoundRect(new SKRect(2, 9, w - 2, 12), 1.5f, 1.5f, p);
         }
     }
 
