@@ -39,6 +39,7 @@ public static class GameContent
         // scene flow
 
         // world map
+        WorldContent.registerAll(registerScene, registerTemplate);
 
         // game windows (top bar, level windows, world hub)
 
