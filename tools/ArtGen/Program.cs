@@ -45,11 +45,17 @@ public static class Program
         if (!check || sheet != null)
         {
             List<string> buildFaults = new();
-            List<AtlasPage> pages = AtlasBuilder.Build(new ArtData(assets), ArtSets.All, buildFaults);
+            ArtData data = new(assets);
+            List<AtlasPage> pages = AtlasBuilder.Build(data, ArtSets.All, buildFaults);
             if (!check)
             {
                 AtlasBuilder.Write(pages, ArtChecker.AtlasFolder(assets));
-                WriteLoosePictures(new ArtData(assets), assets);
+                List<(string Path, Pixels Pixels)> files = AtlasBuilder.BuildFiles(data, ArtSets.All, buildFaults);
+                AtlasBuilder.WriteFiles(files, assets);
+                foreach ((string path, Pixels px) in files)
+                {
+                    Console.WriteLine($"{path,-24} {px.Width}x{px.Height}");
+                }
                 foreach (AtlasPage p in pages)
                 {
                     Console.WriteLine($"{p.Name,-12} {p.Pixels.Width}x{p.Pixels.Height}  {p.Entries.Count} sprites");
@@ -70,25 +76,6 @@ public static class Program
         }
         Console.WriteLine(faults.Count == 0 ? "check: every sprite is in place" : $"check: {faults.Count} fault(s)");
         return faults.Count == 0 ? 0 : 1;
-    }
-
-    /// <summary>Pictures some sets draw as files of their own (whole textures the game loads by path).</summary>
-    private static void WriteLoosePictures(ArtData data, string assets)
-    {
-        foreach (ArtSet set in ArtSets.All)
-        {
-            if (set is not ILoosePictures loose)
-            {
-                continue;
-            }
-            foreach (LoosePicture picture in loose.Pictures(data))
-            {
-                string path = Path.Combine(assets, picture.RelativePath + ".png");
-                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-                Pixels.Render(picture.Drawing).SavePng(path);
-                Console.WriteLine("picture      " + picture.RelativePath + ".png");
-            }
-        }
     }
 
     private static string FindRepoRoot()

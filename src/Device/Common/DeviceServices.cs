@@ -36,6 +36,7 @@ public static class DeviceServices
     public static IPackageManager packages { get; set; } = null!;
     public static IMediaStore mediaStore { get; set; } = null!;
     public static IConsentPlatform consent { get; set; } = null!;
+    public static IAdsPlatform ads { get; set; } = null!;
     public static IGameServicesPlatform gameServices { get; set; } = null!;
     public static IShareSheet shareSheet { get; set; } = null!;
 
@@ -102,6 +103,7 @@ public static class DeviceServices
         packages = sims;
         mediaStore = new SimMediaStore(settings, log);
         consent = new SimConsentPlatform(settings, log, path);
+        ads = new SimAdsPlatform(settings, log);
         gameServices = new SimGameServices(settings, log, path);
         var share = new DesktopShareSheet(settings, log);
         shareSheet = share;

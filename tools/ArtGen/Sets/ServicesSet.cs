@@ -4,11 +4,11 @@ namespace ArtGen;
 
 /// <summary>
 /// The platform services' art: the more-games list's marks (installed, download, new update), the
-/// rounded icon mask, and, as pictures of their own, the cross-promotion app icons (assets/CrossApp)
-/// and the app icon used by the reminders (assets/Icon). Each app icon is a simple emblem of its
-/// fictional game on a rounded tile in the game's palette.
+/// rounded icon backing, and, as pictures of their own, the app icon the reminders show ("icon_small",
+/// "icon_large" in assets/Icon) and the cross-promotion app icons (assets/CrossApp). Each of those is a
+/// simple emblem of its fictional game on a rounded tile in the game's palette.
 /// </summary>
-public sealed class ServicesSet : ArtSet, ILoosePictures
+public sealed class ServicesSet : ArtSet
 {
     public override string Atlas => "Services";
 
@@ -27,20 +27,22 @@ public sealed class ServicesSet : ArtSet, ILoosePictures
         }) { Border = Border.All(30) };
     }
 
-    public IEnumerable<LoosePicture> Pictures(ArtData data)
+    public override IEnumerable<(string Path, Drawing Drawing)> Files(ArtData data)
     {
+        SKTypeface face = data.Font("NotoSans-Regular.ttf");
+        yield return ("Icon/icon_large.png", new Drawing("icon_large", 256, 256, (c, w, h) => AppIcon(c, w, face)));
+        // small: the same icon without lettering, which would not read at this size
+        yield return ("Icon/icon_small.png", new Drawing("icon_small", 96, 96, (c, w, h) => AppIcon(c, w, null)));
         yield return App("CrossApp/ca_compass", Palette.Hex("#3FA7A0"), Compass);
         yield return App("CrossApp/ca_tiles", Palette.Hex("#F08A3C"), Tiles);
         yield return App("CrossApp/ca_leaf", Palette.Hex("#6CB85A"), Leaf);
         yield return App("CrossApp/ca_star", Palette.Hex("#6E7FE0"), StarEmblem);
         yield return App("CrossApp/ca_harbor", Palette.Hex("#3C8CD8"), Boat);
         yield return App("CrossApp/ca_lexigrid", Palette.Hex("#E8741A"), Wheel);
-        yield return new LoosePicture("Icon/icon_large", new Drawing("icon_large", IconSize, IconSize, (c, w, h) => Tile(c, w, Palette.Hex("#E8741A"), Wheel)));
-        yield return new LoosePicture("Icon/icon_small", new Drawing("icon_small", 64, 64, (c, w, h) => Tile(c, w, Palette.Hex("#E8741A"), Wheel)));
     }
 
-    static LoosePicture App(string path, SKColor colour, Action<SKCanvas, float> emblem) =>
-        new(path, new Drawing(Path.GetFileName(path), IconSize, IconSize, (c, w, h) => Tile(c, w, colour, emblem)));
+    static (string Path, Drawing Drawing) App(string path, SKColor colour, Action<SKCanvas, float> emblem) =>
+        (path + ".png", new Drawing(Path.GetFileName(path), IconSize, IconSize, (c, w, h) => Tile(c, w, colour, emblem)));
 
     /// <summary>A rounded tile, lighter at the top, with a soft rim; the emblem drawn on a 192-unit grid.</summary>
     static void Tile(SKCanvas c, float size, SKColor colour, Action<SKCanvas, float> emblem)
@@ -178,5 +180,26 @@ public sealed class ServicesSet : ArtSet, ILoosePictures
         c.DrawLine(32, 16, 32, 32, p);
         using SKPaint dot = White();
         c.DrawCircle(32, 43, 5, dot);
+    }
+
+    private static void AppIcon(SKCanvas c, float size, SKTypeface? face)
+    {
+        float k = size / 256f;
+        SKRect r = new(8 * k, 6 * k, size - 8 * k, size - 12 * k);
+        float radius = 54 * k;
+        using SKPath tile = Style.RoundRect(r, radius);
+        Style.Shadow(c, tile, 10 * k, 4 * k);
+        using (SKPaint p = Style.Fill(Palette.Darker(Palette.HeaderBottom, 0.4f)))
+        {
+            c.DrawPath(tile, p);
+        }
+        SKRect face2 = new(r.Left + 3 * k, r.Top + 3 * k, r.Right - 3 * k, r.Bottom - 3 * k);
+        using SKPath faceShape = Style.RoundRect(face2, radius - 3 * k);
+        using (SKPaint p = Style.Vertical(Palette.Lighter(Palette.YellowTop, 0.1f), Palette.HeaderBottom, face2.Top, face2.Bottom))
+        {
+            c.DrawPath(faceShape, p);
+        }
+        Style.Highlight(c, faceShape, face2, radius - 3 * k, Math.Max(1.5f, 4 * k), 150);
+        Style.LetterWheel(c, size / 2, r.MidY + 2 * k, 92 * k, face);
     }
 }
