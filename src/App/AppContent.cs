@@ -17,6 +17,7 @@ public static class AppContent
         };
         WorldTestScene.register(); // opened only with --scene
         WindowTestScene.register();
+        ServicesTestScene.register();
         WorldMapTestScenes.register();
         Lexigrid.GameContent.registerAll();
     }
