@@ -17,6 +17,7 @@ public static class AppContent
         };
         WorldTestScene.register(); // opened only with --scene
         WorldMapTestScenes.register();
+        WidgetsTestScene.register();
         Lexigrid.GameContent.registerAll();
     }
 }
