@@ -77,8 +77,7 @@ public sealed class ShellSet : ArtSet
         yield return new Drawing(eSprite.DotPageOn, 40, 44, (c, w, h) => Dot(c, 20, 20, 15, Palette.HeaderTop, Palette.HeaderBottom));
         yield return new Drawing(eSprite.DotPageOff, 40, 44, (c, w, h) => Dot(c, 20, 20, 12, Palette.PanelRim, Palette.Darker(Palette.PanelRim, 0.12f)));
 
-        yield return new Drawing(eSprite.GaugeTrack, 200, 56, (c, w, h) =>
-            Style.Inset(c, new SKRect(0, 0, w, h), 28, Palette.Darker(Palette.Inset, 0.14f)))
+        yield return new Drawing(eSprite.GaugeTrack, 200, 56, (c, w, h) => GaugeTrack(c, new SKRect(0, 0, w, h)))
         { Border = new Border(29, 0, 29, 0) };
 
         yield return new Drawing(eSprite.GaugeFill, 200, 44, (c, w, h) => GaugeFill(c, new SKRect(0, 0, w, h)))
@@ -198,6 +197,37 @@ public sealed class ShellSet : ArtSet
             c.DrawCircle(cx, cy, r - 2f, p);
         }
         Style.RoundGloss(c, cx, cy, r - 2f, 140);
+    }
+
+    /// <summary>A groove for the fill: a warm brown rim, darker inside at the top, a light lip along the bottom.</summary>
+    private static void GaugeTrack(SKCanvas c, SKRect r)
+    {
+        float radius = r.Height / 2f;
+        SKColor groove = Palette.Hex("#B98E5C");
+        using (SKPaint lip = Style.Fill(SKColors.White.WithAlpha(170)))
+        {
+            c.DrawRoundRect(new SKRect(r.Left + 2, r.Top + 3, r.Right - 2, r.Bottom), radius - 1, radius - 1, lip);
+        }
+        SKRect body = new(r.Left, r.Top, r.Right, r.Bottom - 3);
+        using SKPath shape = Style.RoundRect(body, body.Height / 2f);
+        using (SKPaint p = Style.Fill(Palette.Darker(groove, 0.35f)))
+        {
+            c.DrawPath(shape, p);
+        }
+        SKRect inner = new(body.Left + 3, body.Top + 3, body.Right - 3, body.Bottom - 2);
+        using SKPath innerShape = Style.RoundRect(inner, inner.Height / 2f);
+        using (SKPaint p = Style.Vertical(Palette.Darker(groove, 0.2f), Palette.Lighter(groove, 0.25f), inner.Top, inner.Bottom))
+        {
+            c.DrawPath(innerShape, p);
+        }
+        c.Save();
+        c.ClipPath(innerShape, SKClipOperation.Intersect, true);
+        using (SKPaint p = Style.Stroke(Palette.Darker(groove, 0.5f).WithAlpha(150), 8f))
+        {
+            p.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 2.5f);
+            c.DrawRoundRect(new SKRect(inner.Left - 3, inner.Top + 1, inner.Right + 3, inner.Bottom + 8), radius, radius, p);
+        }
+        c.Restore();
     }
 
     private static void GaugeFill(SKCanvas c, SKRect r)
