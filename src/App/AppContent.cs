@@ -19,6 +19,8 @@ public static class AppContent
         WindowTestScene.register();
         ServicesTestScene.register();
         WorldMapTestScenes.register();
+        ServicesTestScenes.register();
+        WidgetsTestScene.register();
         Lexigrid.GameContent.registerAll();
     }
 }
