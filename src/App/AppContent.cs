@@ -16,6 +16,7 @@ public static class AppContent
             return new Rect(a.x, a.y, a.width, a.height);
         };
         WorldTestScene.register(); // opened only with --scene
+        WorldMapTestScenes.register();
         Lexigrid.GameContent.registerAll();
     }
 }

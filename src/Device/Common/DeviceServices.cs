@@ -31,7 +31,9 @@ public static class DeviceServices
     public static IDeviceInfo deviceInfo { get; set; } = null!;
     public static IAnalyticsService analytics { get; set; } = null!;
     public static IHaptics haptics { get; set; } = null!;
+    public static INotificationCenter notifications { get; set; } = null!;
     public static IConsentPlatform consent { get; set; } = null!;
+    public static IGameServicesPlatform gameServices { get; set; } = null!;
     public static IShareSheet shareSheet { get; set; } = null!;
 
     public static IUnbiasedClock clock
@@ -91,7 +93,9 @@ public static class DeviceServices
         deviceInfo = new DesktopDeviceInfo(() => screenSize());
         analytics = new SimAnalytics(settings, log, path);
         haptics = new SimHaptics(settings, log);
+        notifications = new SimNotificationCenter(settings, log, path, new DesktopNotifier(log));
         consent = new SimConsentPlatform(settings, log, path);
+        gameServices = new SimGameServices(settings, log, path);
         var share = new DesktopShareSheet(settings, log);
         shareSheet = share;
         if (path == null) return;
@@ -101,6 +105,7 @@ public static class DeviceServices
         network.install();
         Application.urlOpener = urlOpener;
         Handheld.vibrateHandler = () => haptics.vibrate();
+        (notifications as SimNotificationCenter)?.install();
         urlOpener.toast ??= text => PlatformOverlay.toast(text);
         share.toast ??= text => PlatformOverlay.toast(text, 2f);
         PlatformOverlay.install();
@@ -113,8 +118,10 @@ public static class DeviceServices
     {
         network.uninstall();
         (consent as IDisposable)?.Dispose();
+        if (Social.Active is SimGameServices) Social.Active = null;
         if (Application.urlOpener == urlOpener) Application.urlOpener = null;
         Handheld.vibrateHandler = null;
+        (notifications as SimNotificationCenter)?.uninstall();
         foreach (var host in s_addedHosts) WebRequest.allowedHosts.Remove(host);
         s_addedHosts.Clear();
     }

@@ -35,6 +35,15 @@ public static class JsonUtility
 
     static readonly JsonDocumentOptions s_readOptions = new() { MaxDepth = maxDepth };
 
+    /// <summary>
+    /// Longest text read at all, in UTF-16 units (16 Mi): far above any save, setting or packet we
+    /// write, and low enough that a hostile file cannot make the parser take gigabytes.
+    /// </summary>
+    public const int maxTextLength = 16 * 1024 * 1024;
+
+    /// <summary>Longest string value read into a field (64 Ki units); a longer one is a mismatch.</summary>
+    public const int maxStringLength = 64 * 1024;
+
     /// <summary>Names the asset behind an engine-object field (its resource path); null writes null.</summary>
     public static Func<object, string?> objectReferenceWriter { get; set; } = _ => null;
 
@@ -113,7 +122,16 @@ public static class JsonUtility
         {
             throw new ArgumentException("JsonUtility: JSON text is not a " + type.Name + ": " + e.Message, nameof(json));
         }
+        catch (InvalidOperationException e)
+        {
+            throw undecodable(type, e);
+        }
     }
+
+    // The parser accepts an escaped lone surrogate ("\ud83d") and only fails when the text is
+    // decoded, as a key or a compared value; such a text is unreadable, like malformed JSON.
+    static ArgumentException undecodable(Type type, Exception e) =>
+        new("JsonUtility: JSON text for " + type.Name + " holds text that cannot be decoded (" + e.Message + ")", "json", e);
 
     /// <summary>
     /// Reads <paramref name="json"/> into an existing object: fields named in the text are replaced,
@@ -133,11 +151,20 @@ public static class JsonUtility
 
         using var doc = parse(json, type);
         expectObject(doc.RootElement, type);
-        JsonObjectReader.populate(doc.RootElement, model, o);
+        try
+        {
+            JsonObjectReader.populate(doc.RootElement, model, o);
+        }
+        catch (InvalidOperationException e)
+        {
+            throw undecodable(type, e);
+        }
     }
 
     static JsonDocument parse(string json, Type type)
     {
+        if (json.Length > maxTextLength)
+            throw new ArgumentException("JsonUtility: JSON text for " + type.Name + " is " + json.Length + " characters long, over the limit of " + maxTextLength + ".", nameof(json));
         try { return JsonDocument.Parse(json, s_readOptions); }
         catch (JsonException e)
         {

@@ -18,6 +18,9 @@ public static class PlayerPrefs
 {
     internal const string fileName = "prefs.json";
 
+    /// <summary>A preferences file above this size (8 MiB, far above any real one) is refused unread.</summary>
+    internal const long maxFileBytes = 8L * 1024 * 1024;
+
     const string intType = "int";
     const string floatType = "float";
     const string stringType = "string";
@@ -138,9 +141,19 @@ public static class PlayerPrefs
 
     static void load(string path)
     {
+        removeStrayTemporaryFiles(path);
         if (!File.Exists(path)) return;
         string text;
-        try { text = File.ReadAllText(path, Encoding.UTF8); }
+        try
+        {
+            long size = new FileInfo(path).Length;
+            if (size > maxFileBytes)
+            {
+                setAside(path, "it is " + size + " bytes, over the limit of " + maxFileBytes);
+                return;
+            }
+            text = File.ReadAllText(path, Encoding.UTF8);
+        }
         catch (Exception e)
         {
             setAside(path, e.Message);
@@ -161,12 +174,37 @@ public static class PlayerPrefs
                 setAside(path, "the top level is not an object");
                 return;
             }
-            foreach (var entry in doc.RootElement.EnumerateObject())
+            try
             {
-                var value = readEntry(entry.Value);
-                if (value == null) Debug.LogWarning("PlayerPrefs: unreadable entry \"" + entry.Name + "\" in " + path + " skipped.");
-                else s_values[entry.Name] = value;
+                foreach (var entry in doc.RootElement.EnumerateObject())
+                {
+                    var value = readEntry(entry.Value);
+                    if (value == null) Debug.LogWarning("PlayerPrefs: unreadable entry \"" + entry.Name + "\" in " + path + " skipped.");
+                    else s_values[entry.Name] = value;
+                }
             }
+            catch (InvalidOperationException e)
+            {
+                // A key or type name with an escaped lone surrogate cannot be decoded: the file is damaged.
+                s_values.Clear();
+                setAside(path, "it holds text that cannot be decoded: " + e.Message);
+            }
+        }
+    }
+
+    // A hard kill between the temporary write and the rename leaves "prefs.json.tmp-…" behind;
+    // the real file is still whole, so the leftovers can go.
+    static void removeStrayTemporaryFiles(string path)
+    {
+        var folder = Path.GetDirectoryName(path);
+        if (string.IsNullOrEmpty(folder) || !Directory.Exists(folder)) return;
+        try
+        {
+            foreach (var stray in Directory.EnumerateFiles(folder, Path.GetFileName(path) + ".tmp-*")) File.Delete(stray);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning("PlayerPrefs: could not remove a leftover temporary file: " + e.Message);
         }
     }
 

@@ -16,14 +16,32 @@ public static class IntrospectionDump
 
     public static void addProvider(Func<IEnumerable<Entry>> provider) => s_providers.Add(provider);
 
-    public static string requestPath => Path.Combine(Application.persistentDataPath, "dump.request");
+    public static string requestPath
+    {
+        get
+        {
+            // Built once per data folder: the poll runs every half second and must not allocate.
+            var folder = Application.persistentDataPath;
+            if (!ReferenceEquals(folder, s_requestFolder))
+            {
+                s_requestPath = Path.Combine(folder, "dump.request");
+                s_requestFolder = folder;
+            }
+            return s_requestPath!;
+        }
+    }
+
+    static string? s_requestFolder;
+    static string? s_requestPath;
 
     public static string outputPath => Path.Combine(Application.persistentDataPath, "dump.json");
 
     /// <summary>Frame end: looks for a request file twice a second.</summary>
     internal static void poll()
     {
-        if (Time.frameCount - s_lastCheckFrame < 30) return;
+        // A frame count below the last check means a new host started counting again.
+        int since = Time.frameCount - s_lastCheckFrame;
+        if (since >= 0 && since < 30) return;
         s_lastCheckFrame = Time.frameCount;
         if (!File.Exists(requestPath)) return;
         try { File.Delete(requestPath); } catch { /* still dump */ }

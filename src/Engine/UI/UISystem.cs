@@ -121,15 +121,22 @@ internal static class UISystem
 
     // ---- preparation (once per frame, before drawing) ----
 
+    // Copies to walk while the originals may change, kept so that a steady frame allocates nothing.
+    static readonly List<Canvas> s_canvasWalk = new();
+    static readonly List<Selectable> s_selectableWalk = new();
+
     internal static void prepare()
     {
-        foreach (var c in s_canvases.ToArray())
+        s_canvasWalk.Clear();
+        s_canvasWalk.AddRange(s_canvases);
+        foreach (var c in s_canvasWalk)
         {
             if (!c.isActiveAndEnabled || !c.isRootCanvas) continue;
             var scaler = c.GetComponent<CanvasScaler>();
             if (scaler is not null && scaler.isActiveAndEnabled) scaler.apply();
             else driveCanvas(c);
         }
+        s_canvasWalk.Clear();
         LayoutRebuilder.rebuildPending();
         Text.checkScales();
         updateSelectables();
@@ -141,11 +148,14 @@ internal static class UISystem
     static void updateSelectables()
     {
         if (s_selectables.Count == 0) return;
-        foreach (var s in s_selectables.ToArray())
+        s_selectableWalk.Clear();
+        s_selectableWalk.AddRange(s_selectables);
+        foreach (var s in s_selectableWalk)
         {
             try { s.refreshState(instant: false); }
             catch (Exception e) { ExceptionReporter.report(e, s, "Selectable state"); }
         }
+        s_selectableWalk.Clear();
     }
 
     static void updateFades()

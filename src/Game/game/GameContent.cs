@@ -22,6 +22,9 @@ public static class GameContent
 
         // window shell
         WindowTemplateCheck.install();
+        MessageWindowTemplates.register(registerTemplate);
+        AcquireToastTemplates.register(registerTemplate);
+        TitleTemplate.register(registerTemplate);
 
         // window shell widgets
         GameDataHooks.coinCounter = GameCoinCounter.instance;
@@ -35,6 +38,7 @@ public static class GameContent
         // scene flow
 
         // world map
+        WorldContent.registerAll(registerScene, registerTemplate);
 
         // game windows (top bar, level windows, world hub)
 

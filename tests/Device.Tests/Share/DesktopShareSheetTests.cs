@@ -1,12 +1,20 @@
+using Engine;
+
 namespace Device.Tests.Share;
 
 public sealed class DesktopShareSheetTests : IDisposable
 {
+    // the answer comes on the main thread: the host makes this test's thread the main one
+    readonly HeadlessHost m_host = new();
     readonly TempDataFolder m_data = new();
     readonly List<string> m_toasts = new();
     readonly Dictionary<string, string> m_env = new();
 
-    public void Dispose() => m_data.Dispose();
+    public void Dispose()
+    {
+        m_host.Dispose();
+        m_data.Dispose();
+    }
 
     string outFolder => Path.Combine(m_data.path, "pictures");
 

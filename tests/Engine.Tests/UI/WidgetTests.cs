@@ -239,4 +239,24 @@ public class WidgetTests
         host.Step(3);
         Assert.Equal(1, clicks);
     }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void scrollbarTakesANonFiniteValueAsZero(float input)
+    {
+        using var host = new HeadlessHost();
+        var c = UIKit.canvas();
+        var bar = UIKit.image("bar", c.transform, new Vector2(20, 200)).gameObject.AddComponent<Scrollbar>();
+        var handle = UIKit.image("handle", bar.transform, new Vector2(20, 20));
+        bar.handleRect = handle.rectTransform;
+        bar.value = 0.5f;
+        bar.value = input;
+        Assert.Equal(0f, bar.value);
+        bar.value = 0.5f;
+        bar.SetValueWithoutNotify(input);
+        Assert.Equal(0f, bar.value);
+        Assert.True(float.IsFinite(handle.rectTransform.anchorMin.x) && float.IsFinite(handle.rectTransform.anchorMax.y));
+    }
 }

@@ -62,6 +62,11 @@ public class LevelPlayDataTests
         { "gridTooSmall", false },
         { "hintFlagsMissing", false },
         { "noLevelFile", false },
+        { "foundWordNotInLevel", false },
+        { "hintFlagsForAnotherWord", false },
+        { "letterNotTheLevels", false },
+        { "letterWhereNoCellIs", false },
+        { "revealedLetterIsTheLevels", true },
     };
 
     [Theory]
@@ -81,6 +86,11 @@ public class LevelPlayDataTests
             case "gridTooSmall": play.characterGrid.RemoveAt(2); break;
             case "hintFlagsMissing": play.hintIndicesUsed.Remove("WON"); break;
             case "noLevelFile": User.instance.userSetting.levelLanguage = eLanguage.Kr; break; // no puzzles in Korean
+            case "foundWordNotInLevel": play.foundWords[0] = "CAT"; break;
+            case "hintFlagsForAnotherWord": play.hintIndicesUsed["CAT"] = new() { true, false, false }; break;
+            case "letterNotTheLevels": play.characterGrid[1][1] = 'X'; break;
+            case "letterWhereNoCellIs": play.characterGrid[0][1] = 'O'; break;
+            case "revealedLetterIsTheLevels": play.characterGrid[1][1] = 'O'; break;
         }
         Assert.Equal(expected, LevelPlayData.CheckValidatePlayData(play));
     }

@@ -105,7 +105,24 @@ public class UserTests
         { eUserDataKey.Roulette, "{\"rouletteDatas\":{\"1\":2,\"2\":1,\"3\":0,\"4\":0,\"5\":0,\"6\":0,\"7\":0,\"8\":0,\"9\":0},\"rouletteCount\":2}", "roulette 0 2" },
         // unknown progress and latest ids fall back; the unknown record goes; a completed progress level moves on
         { eUserDataKey.Level, "{\"progressLevelId\":150,\"latestLevelId\":150,\"levelDatas\":{\"100\":{\"iq\":90},\"77\":{\"iq\":1}}}", "progress 200 latest 0 records 1 0" },
+        // a progress id that names no level is rebuilt from the completed levels, not reset
+        { eUserDataKey.Level, "{\"progressLevelId\":601,\"latestLevelId\":0,\"levelDatas\":{\"100\":{\"iq\":90},\"300\":{\"iq\":90},\"500\":{\"iq\":90}}}", "progress 600 latest 0 records 1 0" },
+        { eUserDataKey.Level, "{\"progressLevelId\":0,\"latestLevelId\":0,\"levelDatas\":{}}", "progress 100 latest 0 records 0 0" },
     };
+
+    [Fact]
+    public void ARepairedProgressKeepsTheOriginalFileAside()
+    {
+        using var t = new UserTestHost();
+        var json = "{\"progressLevelId\":601,\"latestLevelId\":0,\"latestLevelPlayData\":null,\"levelDatas\":{\"100\":{\"iq\":90},\"500\":{\"iq\":90}}}";
+        t.writeJson(eUserDataKey.Level, json);
+        UserTestHost.loadUser();
+        Assert.Equal(json, UserTestHost.decipher(File.ReadAllText(t.path(eUserDataKey.Level) + ".bad")));
+        Assert.Contains("\"progressLevelId\":600", t.readJson(eUserDataKey.Level));
+        // The repaired file reads back without a second repair.
+        UserTestHost.loadUser();
+        Assert.False(File.Exists(t.path(eUserDataKey.Level) + ".bad.1"));
+    }
 
     [Theory]
     [MemberData(nameof(repairs))]

@@ -44,14 +44,19 @@ internal static class JsonNumbers
 
     static bool tryNonFinite(JsonElement e, out double v)
     {
-        if (e.ValueEquals("NaN")) v = double.NaN;
-        else if (e.ValueEquals("Infinity")) v = double.PositiveInfinity;
-        else if (e.ValueEquals("-Infinity")) v = double.NegativeInfinity;
-        else
+        v = 0;
+        try
         {
-            v = 0;
+            if (e.ValueEquals("NaN")) v = double.NaN;
+            else if (e.ValueEquals("Infinity")) v = double.PositiveInfinity;
+            else if (e.ValueEquals("-Infinity")) v = double.NegativeInfinity;
+            else return false;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            // An escaped lone surrogate cannot be compared; it is not one of the three names.
             return false;
         }
-        return true;
     }
 }

@@ -84,8 +84,12 @@ internal static class JsonObjectReader
     static string readString(JsonElement e, JsonTypeModel model)
     {
         if (e.ValueKind != JsonValueKind.String) throw mismatch(model, e);
-        try { return e.GetString()!; }
+        string s;
+        try { s = e.GetString()!; }
         catch (InvalidOperationException) { throw new JsonMismatchException("the string is not valid UTF-16 (a lone surrogate)"); }
+        if (s.Length > JsonUtility.maxStringLength)
+            throw new JsonMismatchException("the string is " + s.Length + " characters long, over the limit of " + JsonUtility.maxStringLength);
+        return s;
     }
 
     static Array readArray(JsonElement e, JsonTypeModel model)

@@ -62,7 +62,8 @@ public class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IInitializ
     void set(float input, bool notify)
     {
         float before = value;
-        m_value = Mathf.Clamp01(input);
+        // NaN or an infinity (a 0/0 from a caller) would lay the handle out off the bar
+        m_value = float.IsFinite(input) ? Mathf.Clamp01(input) : 0f;
         if (value == before) { updateVisuals(); return; }
         updateVisuals();
         if (notify) onValueChanged.Invoke(value);

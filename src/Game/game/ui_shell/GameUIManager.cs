@@ -57,17 +57,36 @@ public class GameUIManager : UIManager<GameUIManager>
 
     // ---- message boxes and toasts
 
-    public UIToastWindow? openToastWindow(string desc, float closeDelay, Action? closeCallback)
+    public UIToastWindow? openToastWindow(string desc, float closeDelay, Action? closeCallback) =>
+        openToast<UIToastWindow>(eWindow.ToastWindow, toastRecord(new UIToastWindowCreateData(), desc, closeDelay, closeCallback));
+
+    /// <summary>The record a toast opener fills: its arguments, on the message-box canvas, the head kept shown.</summary>
+    internal static T toastRecord<T>(T data, string desc, float closeDelay, Action? closeCallback) where T : UIToastWindowCreateData
     {
-        var data = new UIToastWindowCreateData { desc = desc, closeDelay = closeDelay, closeCallback = closeCallback };
-        return openToast<UIToastWindow>(eWindow.ToastWindow, data);
+        data.desc = desc;
+        data.closeDelay = closeDelay;
+        data.closeCallback = closeCallback;
+        data.isMessageBox = true;
+        data.lastWindowDeactive = false;
+        return data;
+    }
+
+    public UIAcquireToastWindow? openAcquireToastWindow(List<UIAcquireLayoutGroupItemCreateData>? itemDatas, string desc, float closeDelay,
+        Action? closeCallback)
+    {
+        var data = toastRecord(new UIAcquireToastWindowCreateData { itemDatas = itemDatas }, desc, closeDelay, closeCallback);
+        return openToast<UIAcquireToastWindow>(eWindow.AcquireToastWindow, data);
+    }
+
+    public UIAcquireWorldToastWindow? openAcquireWorldToastWindow(int worldId, string desc, float closeDelay, Action? closeCallback)
+    {
+        var data = toastRecord(new UIAcquireWorldToastWindowCreateData { worldId = worldId }, desc, closeDelay, closeCallback);
+        return openToast<UIAcquireWorldToastWindow>(eWindow.AcquireWorldToastWindow, data);
     }
 
     /// <summary>A toast opens on the message-box canvas; one that cannot open still runs its close callback, on the next frame.</summary>
     T? openToast<T>(string path, UIToastWindowCreateData data) where T : UIToastWindow
     {
-        data.isMessageBox = true;
-        data.lastWindowDeactive = false;
         var window = tryOpenWindow<T>(path, data);
         if (window != null) return window;
         // The reward states, the mission return, the gift counter and the roulette wait on this callback.
@@ -140,11 +159,11 @@ public class GameUIManager : UIManager<GameUIManager>
         return openOn<UIShopWindow>(eWindow.ShopWindow, data, m_highWindowCanvas);
     }
 
-    public UILanguageWindow? openLevelLanguageWindow(eLanguageType languageType)
-    {
-        var data = new UILanguageWindowCreateData { languageType = languageType, useTouchBlockEvent = true };
-        return openOn<UILanguageWindow>(eWindow.UILanguageWindow, data, m_highWindowCanvas);
-    }
+    public UILanguageWindow? openLevelLanguageWindow(eLanguageType languageType) =>
+        openOn<UILanguageWindow>(eWindow.UILanguageWindow, languageRecord(languageType), m_highWindowCanvas);
+
+    internal static UILanguageWindowCreateData languageRecord(eLanguageType languageType) =>
+        new() { languageType = languageType, useTouchBlockEvent = true };
 
     public UILevelWindow? openLevelWindow(UILevelWindowCreateData? createData)
     {

@@ -10,6 +10,8 @@ public class UIWindowBlock : MonoBehaviour, IPointerDownHandler, IPointerUpHandl
 
     public bool isClicked => m_isClicked;
 
+    internal Action? callback => m_callback;
+
     protected override void Awake()
     {
         var image = GetComponent<Image>();

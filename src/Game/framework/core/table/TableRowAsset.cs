@@ -33,6 +33,21 @@ public class TableRowAsset
         return 0;
     }
 
+    /// <summary>
+    /// The next cell as the count of entries that follow it in the row, each at least one cell; a
+    /// negative count or one beyond the row's remaining cells makes the row bad (it throws), so a
+    /// damaged cell can never make a load allocate or loop far past the sheet's own size.
+    /// </summary>
+    public int toCount(List<string> cells, ref int i)
+    {
+        int n = toInt(cells, ref i);
+        int left = Math.Max(0, cells.Count - i);
+        if (n < 0 || n > left)
+            throw new FormatException("the count " + n.ToString(CultureInfo.InvariantCulture) + " in cell " + (i - 1).ToString(CultureInfo.InvariantCulture)
+                + " is not within the row's " + left.ToString(CultureInfo.InvariantCulture) + " remaining cells");
+        return n;
+    }
+
     /// <summary>The next cell as a float ("1.5", never "1,5"); 0 when missing or not a finite number.</summary>
     public float toFloat(List<string> cells, ref int i)
     {

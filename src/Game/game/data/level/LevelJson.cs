@@ -25,23 +25,45 @@ public static class LevelJson
         }
     }
 
+    /// <summary>The value under the key; throws <see cref="FormatException"/> when the object's keys cannot be decoded.</summary>
     public static JsonElement? get(JsonElement? node, string key)
     {
         if (node is not { ValueKind: JsonValueKind.Object } obj) return null;
-        return obj.TryGetProperty(key, out var value) ? value : null;
+        try
+        {
+            return obj.TryGetProperty(key, out var value) ? value : null;
+        }
+        catch (InvalidOperationException e)
+        {
+            // The lookup decodes the other keys on its way; one with an escaped lone surrogate cannot be.
+            throw new FormatException("the level text holds a key that cannot be decoded: " + e.Message, e);
+        }
     }
 
+    /// <summary>A value's text; throws <see cref="FormatException"/> for a string that cannot be decoded (an escaped lone surrogate).</summary>
     public static string asText(JsonElement? value)
     {
         if (value is not { } v) return "";
         return v.ValueKind switch
         {
-            JsonValueKind.String => v.GetString() ?? "",
+            JsonValueKind.String => decode(v),
             JsonValueKind.Number => v.GetRawText(),
             JsonValueKind.True => "true",
             JsonValueKind.False => "false",
             _ => "",
         };
+    }
+
+    static string decode(JsonElement v)
+    {
+        try
+        {
+            return v.GetString() ?? "";
+        }
+        catch (InvalidOperationException e)
+        {
+            throw new FormatException("the level text holds a string that cannot be decoded: " + e.Message, e);
+        }
     }
 
     /// <summary>A number truncated toward zero; any other value's text parsed as a number; 0 otherwise.</summary>

@@ -82,8 +82,9 @@ public class LevelPlayData
     /// </summary>
     public static List<List<char>> CreateCharacterGrids(LevelData level, bool isAnswer)
     {
-        int rows = Math.Max(0, level.BoardRows);
-        int cols = Math.Max(0, level.BoardCols);
+        // A board larger than any level could be is clamped; such files are refused on opening.
+        int rows = Math.Clamp(level.BoardRows, 0, LevelBounds.maxRows);
+        int cols = Math.Clamp(level.BoardCols, 0, LevelBounds.maxCols);
         var grid = new List<List<char>>(rows);
         for (int r = 0; r < rows; r++) grid.Add(new List<char>(new char[cols]));
 
@@ -91,11 +92,13 @@ public class LevelPlayData
         {
             if (word.BoardColEndIndex < word.BoardColStartIndex || word.BoardRowEndIndex < word.BoardRowStartIndex) continue;
             bool vertical = word.IsVerticalOnBoard;
-            for (int r = word.BoardRowStartIndex; r <= word.BoardRowEndIndex; r++)
+            // Only the cells on the board: far-away positions must not cost a loop over them.
+            int rowEnd = Math.Min(word.BoardRowEndIndex, rows - 1);
+            int colEnd = Math.Min(word.BoardColEndIndex, cols - 1);
+            for (int r = Math.Max(word.BoardRowStartIndex, 0); r <= rowEnd; r++)
             {
-                for (int c = word.BoardColStartIndex; c <= word.BoardColEndIndex; c++)
+                for (int c = Math.Max(word.BoardColStartIndex, 0); c <= colEnd; c++)
                 {
-                    if (r < 0 || r >= rows || c < 0 || c >= cols) continue;
                     int index = vertical ? r - word.BoardRowStartIndex : c - word.BoardColStartIndex;
                     grid[r][c] = isAnswer ? (index < word.Word.Length ? word.Word[index] : ' ') : ' ';
                 }
@@ -113,8 +116,32 @@ public class LevelPlayData
         var level = row.createLevel();
         if (level is null) return false;
         if (level.Words.Count == state.foundWords.Count) return false;
-        if (getAnswerGridHashCode(CreateCharacterGrids(level, true)) != state.answerGridHashCode) return false;
-        return hasLevelShape(state, level);
+        var answer = CreateCharacterGrids(level, true);
+        if (getAnswerGridHashCode(answer) != state.answerGridHashCode) return false;
+        return hasLevelShape(state, level) && holdsOnlyLevelContent(state, level, answer);
+    }
+
+    // The fingerprint and the shape only say the save was made for this level; the board would
+    // still show whatever words and letters the file claims. Found words must be the level's own
+    // (each once), hint flags only for its words, and each cell empty, hidden or its answer letter.
+    static bool holdsOnlyLevelContent(LevelPlayData state, LevelData level, List<List<char>> answer)
+    {
+        var found = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var word in state.foundWords)
+            if (word is null || level.GetLevelWordData(word) is null || !found.Add(word.ToLowerInvariant())) return false;
+        foreach (var key in state.hintIndicesUsed.Keys)
+            if (level.GetLevelWordData(key) is null) return false;
+        for (int r = 0; r < answer.Count; r++)
+        {
+            var shown = state.characterGrid[r];
+            for (int c = 0; c < answer[r].Count; c++)
+            {
+                char a = answer[r][c];
+                char s = shown[c];
+                if (a == '\0' ? s != '\0' : s != ' ' && s != a) return false;
+            }
+        }
+        return true;
     }
 
     // The puzzle indexes the grid and the hint flags by the level's layout; a save that does not

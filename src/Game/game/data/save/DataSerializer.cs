@@ -12,6 +12,9 @@ public partial class DataSerializer : IDisposable
 {
     public static string extensionName = ".sav";
 
+    /// <summary>A save file above this size (4 MiB; a full one is a few KiB) is kept aside unread.</summary>
+    public const long maxFileBytes = 4L * 1024 * 1024;
+
     /// <summary>The file write; tests swap it to simulate a crash in the middle of a save.</summary>
     internal static Action<string, string> s_writeFile = AtomicFile.WriteAllText;
 
@@ -100,7 +103,19 @@ public partial class DataSerializer : IDisposable
         string stored;
         try
         {
+            if (m_mode == eMode.Local && new FileInfo(getKeyPath(key)).Length > maxFileBytes)
+            {
+                keepAside(key, "it is larger than " + maxFileBytes + " bytes");
+                checkData<T>(key);
+                return false;
+            }
             stored = m_mode == eMode.Local ? File.ReadAllText(getKeyPath(key)) : PlayerPrefs.GetString(key);
+            if (stored.Length > maxFileBytes)
+            {
+                keepAside(key, "it is longer than " + maxFileBytes + " characters");
+                checkData<T>(key);
+                return false;
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -167,8 +182,11 @@ public partial class DataSerializer : IDisposable
         return any;
     }
 
-    /// <summary>Moves an unreadable save to "&lt;name&gt;.sav.bad" (or the next free ".bad.N") so no data is lost.</summary>
-    void keepAside(string key, string why)
+    /// <summary>
+    /// Moves an unreadable save to "&lt;name&gt;.sav.bad" (or the next free ".bad.N") so no data is
+    /// lost; with <paramref name="copy"/> the file stays too, for a part that repairs it in place.
+    /// </summary>
+    protected void keepAside(string key, string why, bool copy = false)
     {
         try
         {
@@ -178,17 +196,20 @@ public partial class DataSerializer : IDisposable
                 var path = getKeyPath(key);
                 kept = path + ".bad";
                 for (int n = 1; File.Exists(kept); n++) kept = path + ".bad." + n.ToString(CultureInfo.InvariantCulture);
-                File.Move(path, kept);
+                if (!File.Exists(path)) return;
+                if (copy) File.Copy(path, kept);
+                else File.Move(path, kept);
             }
             else
             {
                 kept = key + ".bad";
                 for (int n = 1; PlayerPrefs.HasKey(kept); n++) kept = key + ".bad." + n.ToString(CultureInfo.InvariantCulture);
                 PlayerPrefs.SetString(kept, PlayerPrefs.GetString(key));
-                PlayerPrefs.DeleteKey(key);
+                if (!copy) PlayerPrefs.DeleteKey(key);
                 PlayerPrefs.Save();
             }
-            Debug.LogError("Save '" + key + "' is damaged (" + why + "); kept as '" + Path.GetFileName(kept) + "', its part starts from defaults");
+            Debug.LogError("Save '" + key + "' is damaged (" + why + "); kept as '" + Path.GetFileName(kept) + "', "
+                + (copy ? "its part is repaired" : "its part starts from defaults"));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

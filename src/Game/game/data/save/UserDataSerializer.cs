@@ -13,6 +13,9 @@ public class UserDataSerializer : DataSerializer
 
     static readonly string[] s_names = Enum.GetNames<eUserDataKey>();
 
+    /// <summary>A cloud blob above this size (8 MiB; a real one holds a few save files) is rejected unread.</summary>
+    public const int maxCloudBytes = 8 * 1024 * 1024;
+
     public UserDataSerializer() : base(eMode.Local)
     {
     }
@@ -22,6 +25,9 @@ public class UserDataSerializer : DataSerializer
     public string getKeyPath(eUserDataKey key) => getKeyPath(getKeyName(key));
 
     public bool hasKey(eUserDataKey key) => hasKey(getKeyName(key));
+
+    /// <summary>Copies the part's file aside (as "&lt;name&gt;.sav.bad") before a repair rewrites it.</summary>
+    public void keepCopyAside(eUserDataKey key, string why) => keepAside(getKeyName(key), why, copy: true);
 
     public R? getData<R>(eUserDataKey key) where R : SerializeData => getData(key) as R;
 
@@ -198,6 +204,11 @@ public class UserDataSerializer : DataSerializer
         if (bytes is null || bytes.Length == 0)
         {
             Debug.LogError("Cloud data rejected: it is empty");
+            return false;
+        }
+        if (bytes.Length > maxCloudBytes)
+        {
+            Debug.LogError("Cloud data rejected: it is " + bytes.Length + " bytes, over the limit of " + maxCloudBytes);
             return false;
         }
         var db = AESSettings.instance.db;

@@ -1,3 +1,4 @@
+using Engine;
 using Lexigrid;
 using Zelib;
 
@@ -70,7 +71,8 @@ public partial class UserLevel : UserBase
     public override void setData(SerializeData? record)
     {
         if (record is not UserLevelData.Data data || !m_isInitialized) return;
-        m_progressLevelId = hasLevel(data.progressLevelId) ? data.progressLevelId : firstLevelId();
+        bool progressRepaired = !hasLevel(data.progressLevelId);
+        m_progressLevelId = progressRepaired ? firstLevelId() : data.progressLevelId;
         m_latestLevelId = hasLevel(data.latestLevelId) ? data.latestLevelId : 0;
 
         m_latestLevelPlayData = null;
@@ -90,12 +92,35 @@ public partial class UserLevel : UserBase
             }
         }
 
+        if (progressRepaired) repairProgress(data.progressLevelId);
+
         // A completed progress level means the save came from before the move on.
         if (m_levelDatas.ContainsKey(m_progressLevelId))
         {
             var row = tables.getLevelRow(m_progressLevelId);
             if (row is not null && row.nextId > 0 && hasLevel(row.nextId)) m_progressLevelId = row.nextId;
         }
+    }
+
+    // A progress id that names no level would send the player back to the first level although
+    // the record lists what was completed: the level after the furthest completed one along the
+    // road is the progress instead. The damaged file is kept aside first, as for other damage.
+    void repairProgress(int badId)
+    {
+        var table = levelTable;
+        int furthest = 0;
+        int steps = table?.rowCount ?? 0;
+        for (var row = table?.getFirstLevel(); row is not null && steps-- > 0; row = row.nextId > 0 ? table!.getRow<LevelRow>(row.nextId) : null)
+            if (m_levelDatas.ContainsKey(row.id)) furthest = row.id;
+        if (furthest != 0)
+        {
+            var row = tables.getLevelRow(furthest)!;
+            m_progressLevelId = row.nextId > 0 && hasLevel(row.nextId) ? row.nextId : furthest;
+        }
+        using (var serializer = new UserDataSerializer())
+            serializer.keepCopyAside(eUserDataKey.Level, "its progress level " + badId + " is not a level");
+        Debug.LogWarning("Level progress " + badId + " names no level; set to " + m_progressLevelId + " from the completed levels");
+        saveData();
     }
 
     public override void saveData()

@@ -49,14 +49,27 @@ public class LevelRow : TableRow
             Console.error("Level " + id + ": the level file '" + path + "' is missing");
             return null;
         }
+        if (text.Length > LevelBounds.maxTextLength)
+        {
+            Console.error("Level " + id + ": the level file '" + path + "' is " + text.Length + " characters long, over the limit of " + LevelBounds.maxTextLength);
+            return null;
+        }
+        LevelData level;
         try
         {
-            return new LevelData(text);
+            level = new LevelData(text);
         }
         catch (FormatException e)
         {
             Console.error("Level " + id + ": the level file '" + path + "' cannot be read: " + e.Message);
             return null;
         }
+        var unfit = LevelBounds.check(level);
+        if (unfit is not null)
+        {
+            Console.error("Level " + id + ": the level file '" + path + "' cannot be played: " + unfit);
+            return null;
+        }
+        return level;
     }
 }

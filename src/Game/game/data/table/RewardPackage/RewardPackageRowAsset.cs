@@ -10,7 +10,7 @@ public partial class RewardPackageRowAsset : TableRowAsset
     {
         base.parse(cells, ref i);
         m_rewardPackage = new List<Reward>();
-        int n = toInt(cells, ref i);
+        int n = toCount(cells, ref i);
         for (int k = 0; k < n; k++)
         {
             int rewardItemId = toInt(cells, ref i);

@@ -15,7 +15,7 @@ public class RouletteRowAsset : TableRowAsset
         panelName = toString(cells, ref i, false);
         iconName = toString(cells, ref i, false);
         probability = toFloat(cells, ref i);
-        rewardIndexCount = toInt(cells, ref i);
+        rewardIndexCount = toCount(cells, ref i);
         rewardCounts = new List<int>(Math.Max(0, rewardIndexCount));
         for (int k = 0; k < rewardIndexCount; k++) rewardCounts.Add(toInt(cells, ref i));
     }

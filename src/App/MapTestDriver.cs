@@ -1,0 +1,89 @@
+using Engine;
+
+namespace App;
+
+/// <summary>
+/// Drives a world map test scene: loads the tables, holds a player state in memory (never saved),
+/// loads the world and puts its camera in the scene's state. Taps on a model replay its motion,
+/// as the play scene forwards them.
+/// </summary>
+public sealed class MapTestDriver : MonoBehaviour
+{
+    public enum eMode { World, Land, Spawn, Intro }
+
+    public int worldId = 1;
+    public eMode mode;
+    public int progressLevelId = 6000;
+    bool m_started;
+    Vector2 m_downAt;
+    IntroCutScene? m_intro;
+
+    protected override void Start()
+    {
+        var tables = GameTableManager.instance;
+        if (!tables.isLoaded) tables.initialize(null);
+    }
+
+    protected override void Update()
+    {
+        if (!m_started)
+        {
+            if (!GameTableManager.instance.isLoaded) return;
+            m_started = true;
+            begin();
+            return;
+        }
+        forwardTaps();
+    }
+
+    void begin()
+    {
+        User.instance.initialize();
+        User.instance.userLevel.setData(new UserLevelData.Data { progressLevelId = progressLevelId });
+        var wm = WorldManager.instance;
+        wm.loadWorld(worldId, () =>
+        {
+            var firstLand = GameTableManager.instance.getFirstLandRowByWorld(worldId)?.id ?? 0;
+            switch (mode)
+            {
+                case eMode.World:
+                    wm.setWorldCameraState((int)WorldCameraStateMachine.eCase.World, firstLand);
+                    break;
+                case eMode.Land:
+                    wm.setWorldCameraState((int)WorldCameraStateMachine.eCase.Land, firstLand + 1);
+                    wm.worldCameraController!.showBlur(true, true);
+                    break;
+                case eMode.Spawn:
+                    wm.setWorldCameraState((int)WorldCameraStateMachine.eCase.SpawnModel, firstLand + 1, 201);
+                    wm.spawnMapModeModelGroup(firstLand + 1, 201, true);
+                    break;
+                case eMode.Intro:
+                    wm.setWorldCameraState((int)WorldCameraStateMachine.eCase.Intro);
+                    m_intro = Zelib.ResourceManager.instance.instantiate<IntroCutScene>(eCutScene.IntroCutScene, null);
+                    if (m_intro == null) break;
+                    m_intro.initialize(wm.worldCameraController!.worldCamera);
+                    m_intro.endCallback = () =>
+                    {
+                        m_intro.Dispose();
+                        wm.setWorldCameraState((int)WorldCameraStateMachine.eCase.World, firstLand);
+                    };
+                    break;
+            }
+        });
+    }
+
+    void forwardTaps()
+    {
+        if (Input.touchCount != 1) return;
+        var touch = Input.GetTouch(0);
+        if (touch.phase == TouchPhase.Began) m_downAt = touch.position;
+        if (touch.phase != TouchPhase.Ended || (touch.position - m_downAt).magnitude > 12f) return;
+        var cam = WorldManager.instance.worldCameraController?.worldCamera;
+        if (cam == null) return;
+        if (!Physics.Raycast(cam.ScreenPointToRay(new Vector3(touch.position.x, touch.position.y, 0f)), out var hit)) return;
+        var model = hit.collider?.GetComponent<Model>();
+        if (model == null) return;
+        Debug.Log("Map test: tap on " + model.name);
+        model.setAni(eAnimation.Motion);
+    }
+}

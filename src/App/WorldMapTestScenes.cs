@@ -1,0 +1,31 @@
+using Engine;
+using Engine.SceneManagement;
+
+namespace App;
+
+/// <summary>
+/// Test scenes of the world map for the window checks, opened with --scene: each world in the
+/// World state, the Land state with blur, a reveal, the intro flight, and the model gallery.
+/// </summary>
+public static class WorldMapTestScenes
+{
+    public static void register()
+    {
+        SceneRegistry.Register("map-World1", _ => driver(1, MapTestDriver.eMode.World, 6000));
+        SceneRegistry.Register("map-World2", _ => driver(2, MapTestDriver.eMode.World, 6000));
+        SceneRegistry.Register("map-World1-land", _ => driver(1, MapTestDriver.eMode.Land, 6000));
+        SceneRegistry.Register("map-World1-spawn", _ => driver(1, MapTestDriver.eMode.Spawn, 2000));
+        SceneRegistry.Register("map-World1-intro", _ => driver(1, MapTestDriver.eMode.Intro, 6000));
+        SceneRegistry.Register("model-gallery", _ => ModelGalleryScene.build());
+    }
+
+    static void driver(int worldId, MapTestDriver.eMode mode, int progress)
+    {
+        var go = new GameObject("MapTestDriver");
+        var d = go.AddComponent<MapTestDriver>();
+        d.worldId = worldId;
+        d.mode = mode;
+        d.progressLevelId = progress;
+        go.AddComponent<FPSDisplay>();
+    }
+}

@@ -1,0 +1,6 @@
+namespace Zelib;
+
+public class SocialApple : SocialGoogleApple
+{
+    public override ePlatform type => ePlatform.Apple;
+}

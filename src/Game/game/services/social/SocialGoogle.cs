@@ -1,0 +1,6 @@
+namespace Zelib;
+
+public class SocialGoogle : SocialGoogleApple
+{
+    public override ePlatform type => ePlatform.Google;
+}

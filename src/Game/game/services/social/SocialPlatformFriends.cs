@@ -1,0 +1,5 @@
+namespace Zelib;
+
+public class SocialPlatformFriends
+{
+}

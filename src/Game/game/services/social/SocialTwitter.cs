@@ -1,0 +1,7 @@
+namespace Zelib;
+
+/// <summary>Never created.</summary>
+public class SocialTwitter : SocialPlatform
+{
+    public override ePlatform type => ePlatform.Twitter;
+}

@@ -1,0 +1,60 @@
+namespace Lexigrid;
+
+/// <summary>
+/// Sprite names the game's code asks for by constant. The first five are the common icons; the
+/// rest are the window kit every window template is built from (tools/ArtGen draws them all).
+/// </summary>
+public static class eSprite
+{
+    public const string IconCoin = "icon_coin";
+    /// <summary>Icon of coin rows in acquire toasts.</summary>
+    public const string IconCoin1 = "icon_coin1";
+    /// <summary>The empty emblem cell.</summary>
+    public const string IconNoneEmblem = "icon_emblem_none";
+    public const string IconBigCoin = "icon_coin_big";
+    public const string IconAdCoin = "icon_adcoin";
+
+    // Window kit. Sliced sprites carry their 9-slice border; use them with Image.Type.Sliced.
+    /// <summary>Cream window panel with rim and soft shadow (sliced).</summary>
+    public const string PanelWindow = "panel_window";
+    /// <summary>Recessed area inside a panel (sliced).</summary>
+    public const string PanelInset = "panel_inset";
+    /// <summary>Orange header bar on top of a panel (sliced).</summary>
+    public const string PanelHeader = "panel_header";
+    /// <summary>Red ribbon with folded ends for headings (sliced left and right).</summary>
+    public const string Ribbon = "ribbon";
+    /// <summary>The same ribbon in white, tinted by code (the title banner's panel colour).</summary>
+    public const string RibbonWhite = "ribbon_white";
+    /// <summary>Dark rounded pill behind a toast's text (sliced).</summary>
+    public const string PillToast = "pill_toast";
+    public const string BtnGreen = "btn_green";
+    public const string BtnYellow = "btn_yellow";
+    public const string BtnBlue = "btn_blue";
+    public const string BtnRed = "btn_red";
+    public const string BtnDisabled = "btn_disabled";
+    /// <summary>Round red close button with its cross.</summary>
+    public const string BtnClose = "btn_close";
+    /// <summary>Round blue button with a back arrow.</summary>
+    public const string BtnBack = "btn_back";
+    /// <summary>Frame behind an item icon (sliced).</summary>
+    public const string FrameItem = "frame_item";
+    /// <summary>Red count badge; sliced so it widens with the number.</summary>
+    public const string BadgeCount = "badge_count";
+    /// <summary>Thin horizontal rule (sliced left and right).</summary>
+    public const string Divider = "divider";
+    public const string DotPageOn = "dot_page_on";
+    public const string DotPageOff = "dot_page_off";
+    /// <summary>Gauge track and its fill (both sliced left and right).</summary>
+    public const string GaugeTrack = "gauge_track";
+    public const string GaugeFill = "gauge_fill";
+    public const string ToggleOn = "toggle_on";
+    public const string ToggleOff = "toggle_off";
+    /// <summary>Tabs above a panel, chosen and not chosen (sliced).</summary>
+    public const string TabOn = "tab_on";
+    public const string TabOff = "tab_off";
+    public const string IconCheck = "icon_check";
+    public const string IconLock = "icon_lock";
+    public const string IconStar = "icon_star";
+    /// <summary>White radial glow, tinted by code.</summary>
+    public const string GlowSoft = "glow_soft";
+}

@@ -1,0 +1,92 @@
+using Engine;
+using Engine.EventSystems;
+using Engine.UI;
+
+/// <summary>
+/// A scrollbar along the map's depth: dragging it moves the camera straight to that depth; the
+/// rest of the time it follows the camera. It fades in while held and fades the world hub out.
+/// </summary>
+public class WorldScrollbar : Scrollbar
+{
+    const string worldWindowPath = "UI/Window/UIWorldWindow/UIWorldWindow";
+    const float fadeTime = 0.3f;
+
+    // Until the window shell lands: the open world hub's canvas group, and the canvas-group fade.
+    static Func<string, CanvasGroup?> s_getWindowCanvasGroup = _ => null;
+    static Action<CanvasGroup, float, float, float> s_fadeCanvasGroup = (group, from, to, time) => group.alpha = to;
+
+    internal WorldArea? m_worldArea;
+    internal Transform? m_moveTargetHandle;
+    internal Transform? m_moveHandle;
+    bool m_isDragging;
+
+    public void initialize()
+    {
+        var rig = WorldManager.instance.worldCameraController;
+        if (rig == null) return;
+        if (m_worldArea == null) m_worldArea = rig.worldArea;
+        if (m_moveTargetHandle == null) m_moveTargetHandle = rig.moveTargetHandle;
+        if (m_moveHandle == null) m_moveHandle = rig.moveHandle;
+    }
+
+    public override void OnPointerDown(PointerEventData eventData)
+    {
+        base.OnPointerDown(eventData);
+        show();
+    }
+
+    public override void OnBeginDrag(PointerEventData eventData)
+    {
+        base.OnBeginDrag(eventData);
+        var hub = s_getWindowCanvasGroup(worldWindowPath);
+        if (hub != null) s_fadeCanvasGroup(hub, 1f, 0f, fadeTime);
+    }
+
+    public override void OnDrag(PointerEventData eventData)
+    {
+        base.OnDrag(eventData);
+        m_isDragging = true;
+        if (m_worldArea == null || m_moveTargetHandle == null || m_moveHandle == null) return;
+        float z = Mathf.Lerp(m_worldArea.zMin, m_worldArea.zMax, value);
+        var p = m_moveTargetHandle.position;
+        var at = new Vector3(p.x, p.y, z);
+        m_moveTargetHandle.position = at;
+        m_moveHandle.position = at;
+    }
+
+    public override void OnPointerUp(PointerEventData eventData)
+    {
+        base.OnPointerUp(eventData);
+        m_isDragging = false;
+        hide();
+        var hub = s_getWindowCanvasGroup(worldWindowPath);
+        if (hub != null) s_fadeCanvasGroup(hub, 0f, 1f, fadeTime);
+    }
+
+    void show()
+    {
+        var group = GetComponent<CanvasGroup>();
+        if (group != null) s_fadeCanvasGroup(group, 0f, 1f, fadeTime);
+    }
+
+    void hide()
+    {
+        var group = GetComponent<CanvasGroup>();
+        if (group != null) s_fadeCanvasGroup(group, 1f, 0f, fadeTime);
+    }
+
+    /// <summary>Where the move handle's depth sits between the map's near and far edge, 0 to 1.</summary>
+    public static float depthValue(float z, float zMin, float zMax)
+    {
+        float span = MathF.Abs(zMax - zMin);
+        // a world without depth would give 0/0
+        if (span < 1e-4f) return 0f;
+        return MathF.Abs(z - zMin) / span;
+    }
+
+    protected override void Update()
+    {
+        if (m_worldArea == null || m_moveTargetHandle == null || m_moveHandle == null || m_isDragging) return;
+        value = depthValue(m_moveHandle.position.z, m_worldArea.zMin, m_worldArea.zMax);
+    }
+}

@@ -1,0 +1,76 @@
+using Engine.Tweening;
+using Engine.UI;
+
+
+namespace Engine.Tests.Runtime;
+
+/// <summary>
+/// A steady headless frame (behaviours, a coroutine, tweens, an interface of panels, layout groups,
+/// images, buttons and labels) allocates nothing on the main thread. Measured over many frames, so that
+/// work done every few frames (the dump-request poll every 30) is counted too.
+/// </summary>
+public class SteadyFrameAllocationTests
+{
+    sealed class Spinner : MonoBehaviour
+    {
+        float m_angle;
+
+        protected override void Start() => StartCoroutine(tick());
+
+        System.Collections.IEnumerator tick()
+        {
+            while (true)
+            {
+                m_angle = -m_angle;
+                yield return null;
+            }
+        }
+
+        protected override void Update() => m_angle += Time.deltaTime;
+
+        protected override void LateUpdate() => m_angle *= 0.999f;
+    }
+
+    static RectTransform element(Transform parent, Vector2 size)
+    {
+        var rt = new GameObject("e").AddComponent<RectTransform>();
+        rt.SetParent(parent, false);
+        rt.sizeDelta = size;
+        return rt;
+    }
+
+    [Fact]
+    public void SteadyHeadlessFrameAllocatesNothing()
+    {
+        using var host = new HeadlessHost(new HostOptions { LogToConsole = false, LogToFile = false });
+        for (int i = 0; i < 50; i++) new GameObject("b" + i).AddComponent<Spinner>();
+
+        var root = new GameObject("Canvas");
+        root.AddComponent<Canvas>();
+        root.AddComponent<GraphicRaycaster>();
+        root.AddComponent<CanvasScaler>().uiScaleMode = CanvasScaler.ScaleMode.ScaleWithScreenSize;
+        for (int p = 0; p < 4; p++)
+        {
+            var panel = element(root.transform, new Vector2(500, 900));
+            panel.gameObject.AddComponent<Image>();
+            panel.gameObject.AddComponent<VerticalLayoutGroup>().childForceExpandHeight = false;
+            for (int i = 0; i < 12; i++)
+            {
+                var rt = element(panel, new Vector2(400, 30));
+                if (i % 3 == 0) rt.gameObject.AddComponent<Engine.UI.Text>().text = "Label " + p + i;
+                else if (i % 3 == 1) rt.gameObject.AddComponent<Image>().raycastTarget = i % 2 == 0;
+                else
+                {
+                    rt.gameObject.AddComponent<Image>();
+                    rt.gameObject.AddComponent<Button>();
+                }
+            }
+            panel.DOLocalMove(Vector3.one, 0.5f).SetLoops(-1, LoopType.Yoyo);
+        }
+
+        host.Step(60);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(600);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
