@@ -90,10 +90,23 @@ sealed class PuzzleHost : IDisposable
     public PuzzleHost()
     {
         user = new UserTestHost();
+        // The bonus words load on a worker after the tables; an earlier host may have ended before
+        // they arrived. Run the same worker here, on this thread, rather than load the tables again.
+        var tables = GameTableManager.instance;
+        if (!tables.isExtraWordsLoaded)
+        {
+            var worker = new LoadExtraWordsWorker { wordFileContents = Resources.Load<TextAsset>(GameTableManager.extraWordsPath)!.text };
+            worker.Run();
+            typeof(GameTableManager).GetField("m_extraWords", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!
+                .SetValue(tables, worker.allWords);
+        }
         hooks = RecordingHooks.install();
         GameDataHooks.soundPlay = sounds;
         PuzzleHooks.services = services;
         PuzzleHooks.tutorials = tutorials;
+        // Made here, not first inside a template build (the window kit asks it for sprites), where
+        // it would belong to no scene and outlive the host.
+        _ = ResourceManager.instance;
         PuzzlePoolTemplates.register(TemplateRegistry.Register);
         PuzzleWindowTemplates.register(TemplateRegistry.Register);
         Random.InitState(7);
@@ -158,6 +171,8 @@ sealed class PuzzleHost : IDisposable
         PuzzleHooks.reset();
         var pools = GamePoolManager.instance;
         if (pools) Object.Destroy(pools.gameObject);
+        var resources = ResourceManager.instance;
+        if (resources) Object.Destroy(resources.gameObject);
         user.Dispose();
     }
 }
