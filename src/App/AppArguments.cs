@@ -6,7 +6,7 @@ namespace App;
 /// <summary>Command-line options of the game.</summary>
 public static class AppArguments
 {
-    public const string usage = "usage: Lexigrid [--data DIR] [--frames N] [--screenshot FILE] [--fixed-step] [--seed N] [--size WxH] [--assets DIR] [--scene NAME]";
+    public const string usage = "usage: Lexigrid [--data DIR] [--frames N] [--screenshot FILE] [--fixed-step] [--seed N] [--size WxH] [--assets DIR] [--scene NAME] [--fps N]";
 
     public static bool parse(string[] args, HostOptions options, WindowHostSettings window, out string error)
     {
@@ -25,6 +25,8 @@ public static class AppArguments
                 case "--scene" when value is not null: options.FirstScene = value; i++; break;
                 case "--fixed-step": options.FixedStep = 1f / 60f; break;
                 case "--seed" when value is not null && int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var s): options.Seed = s; i++; break;
+                case "--fps" when value is not null && int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var fps) && fps >= 0 && fps <= 1000:
+                    window.targetFps = fps; window.vsync = false; i++; break;
                 case "--size" when value is not null && tryParseSize(value, out var w, out var h): options.ScreenSize = (w, h); i++; break;
                 default:
                     error = "unknown or incomplete option: " + a;

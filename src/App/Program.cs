@@ -16,7 +16,21 @@ public static class Program
             return 2;
         }
         options.RegisterContent = AppContent.registerAll;
-        using var host = new RaylibWindowHost(options, window);
-        return host.run();
+        if (RaylibWindowHost.findDisplayProblem() is { } noDisplay)
+        {
+            System.Console.Error.WriteLine(noDisplay);
+            return 1;
+        }
+        RaylibWindowHost host;
+        try
+        {
+            host = new RaylibWindowHost(options, window);
+        }
+        catch (WindowUnavailableException e)
+        {
+            System.Console.Error.WriteLine(e.Message);
+            return 1;
+        }
+        using (host) return host.run();
     }
 }

@@ -33,6 +33,8 @@ public sealed class DesktopUrlOpenerTests : IDisposable
         { "--help", true, "rejected: not a URL" },
         { "https://", true, "rejected: not a URL" },
         { "", true, "rejected: not a URL" },
+        { "mailto:help@lexigrid.example.org?subject=Hi&body=secret%20text", false, "not opened (urls.open is off): mailto:help@lexigrid.example.org" },
+        { "mailto:?subject=no-address", true, "rejected: scheme 'mailto'" },
     };
 
     [Theory]
@@ -48,6 +50,7 @@ public sealed class DesktopUrlOpenerTests : IDisposable
     [Theory]
     [InlineData("https://example.org/", "https://example.org/")]
     [InlineData("HTTP://Example.org/a b;$(id)", "http://example.org/a%20b;$(id)")]
+    [InlineData("mailto:help@lexigrid.example.org", "mailto:help@lexigrid.example.org")]
     public void WebLinkGoesToXdgOpenAsOneArgumentWithoutAShell(string url, string argument)
     {
         make(open: true).Open(url);

@@ -19,6 +19,7 @@ public class ArtCheckTests
     [InlineData("tableName", "icon_brand_new: no atlas has it (named by RewardTable")]
     [InlineData("border", "not under half")]
     [InlineData("rect", "outside the")]
+    [InlineData("file", "Icon/icon_large.png: missing")]
     public void TheCheckNamesWhatIsBroken(string breakage, string expected)
     {
         string assets = CopyContent();
@@ -49,6 +50,9 @@ public class ArtCheckTests
                 case "rect":
                     Edit(atlas, "\"rect\": [\n        ", "\"rect\": [\n        5000");
                     break;
+                case "file":
+                    File.Delete(Path.Combine(assets, "Icon", "icon_large.png"));
+                    break;
             }
             List<string> faults = ArtChecker.Check(assets);
             Assert.Contains(faults, f => f.Contains(expected, StringComparison.Ordinal));
@@ -72,12 +76,13 @@ public class ArtCheckTests
     {
         string root = Directory.CreateTempSubdirectory("art").FullName;
         string assets = Path.Combine(root, "assets");
-        foreach (string folder in new[] { "Table", Path.Combine("UI", "Atlas") })
+        // what the generator reads and writes: the tables, the logo's font, its own output
+        foreach ((string folder, string pattern) in new[] { ("Table", "*"), ("Font", "NotoSans-Regular.ttf"), ("Icon", "*"), (Path.Combine("UI", "Atlas"), "*") })
         {
             string from = Path.Combine(RepoPaths.Root(), "assets", folder);
             string to = Path.Combine(assets, folder);
             Directory.CreateDirectory(to);
-            foreach (string file in Directory.EnumerateFiles(from))
+            foreach (string file in Directory.EnumerateFiles(from, pattern))
             {
                 File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
             }

@@ -18,7 +18,20 @@ public static class ArtChecker
         List<string> faults = new();
         ArtData data = new(assets);
         List<AtlasPage> fresh = AtlasBuilder.Build(data, sets, faults);
+        List<(string Path, Pixels Pixels)> files = AtlasBuilder.BuildFiles(data, sets, faults);
         string folder = AtlasFolder(assets);
+        foreach ((string path, Pixels want) in files)
+        {
+            Pixels? have = Pixels.Load(Path.Combine(assets, path));
+            if (have == null)
+            {
+                faults.Add($"{path}: missing or unreadable (run the generator)");
+            }
+            else if (have.Width != want.Width || have.Height != want.Height || !have.Rgba.AsSpan().SequenceEqual(want.Rgba))
+            {
+                faults.Add($"{path}: differs from a fresh render");
+            }
+        }
 
         // what is on disk, read on its own terms
         Dictionary<string, List<AtlasEntry>> disk = new(StringComparer.Ordinal);

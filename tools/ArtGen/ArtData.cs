@@ -39,8 +39,26 @@ public sealed class ArtData
 
     public IReadOnlyList<(string Name, string Source)> Required => _required;
 
+    /// <summary>The content folder the data was read from.</summary>
+    public string Assets { get; }
+
+    private readonly Dictionary<string, SKTypeface> _fonts = new(StringComparer.Ordinal);
+
+    /// <summary>A font of assets/Font by file name, for the few drawings that are lettering (the logo).</summary>
+    public SKTypeface Font(string file)
+    {
+        if (!_fonts.TryGetValue(file, out SKTypeface? face))
+        {
+            string path = Path.Combine(Assets, "Font", file);
+            face = File.Exists(path) ? SKTypeface.FromFile(path) : null;
+            _fonts[file] = face ?? throw new InvalidDataException($"font {path} not found or unreadable");
+        }
+        return face;
+    }
+
     public ArtData(string assets)
     {
+        Assets = assets;
         string tables = Path.Combine(assets, "Table");
         TsvTable Read(string name) => new(name, Path.Combine(tables, name + "Table.tsv"));
 

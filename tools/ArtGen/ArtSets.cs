@@ -7,5 +7,7 @@ public static class ArtSets
     {
         new ShellSet(),
         new IconSet(),
+        new SceneFlowSet(),
+        new ServicesSet(),
     };
 }

@@ -26,9 +26,49 @@ public static class AtlasBuilder
                 }
                 sprites.Add((d, Pixels.Render(d)));
             }
-            pages.AddRange(Packer.Pack(set.Atlas, sprites));
+            if (sprites.Count > 0)
+            {
+                pages.AddRange(Packer.Pack(set.Atlas, sprites));
+            }
         }
         return pages;
+    }
+
+    /// <summary>The standalone pictures of all sets, by path under assets/ ('/' separated).</summary>
+    public static List<(string Path, Pixels Pixels)> BuildFiles(ArtData data, IReadOnlyList<ArtSet> sets, List<string> faults)
+    {
+        List<(string, Pixels)> files = new();
+        HashSet<string> seen = new(StringComparer.Ordinal);
+        foreach (ArtSet set in sets)
+        {
+            foreach ((string path, Drawing d) in set.Files(data))
+            {
+                bool safe = path.EndsWith(".png", StringComparison.Ordinal) && !path.StartsWith('/') && !path.Contains('\\', StringComparison.Ordinal)
+                    && !path.Split('/').Any(p => p is "" or "." or "..") && !path.StartsWith("UI/Atlas/", StringComparison.Ordinal);
+                if (!safe)
+                {
+                    faults.Add($"{path}: not a PNG path under assets/ outside UI/Atlas ({set.GetType().Name})");
+                    continue;
+                }
+                if (!seen.Add(path))
+                {
+                    faults.Add($"{path}: drawn twice");
+                    continue;
+                }
+                files.Add((path, Pixels.Render(d)));
+            }
+        }
+        return files;
+    }
+
+    public static void WriteFiles(IReadOnlyList<(string Path, Pixels Pixels)> files, string assets)
+    {
+        foreach ((string path, Pixels pixels) in files)
+        {
+            string full = Path.Combine(assets, path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            pixels.SavePng(full);
+        }
     }
 
     /// <summary>Writes the pages to <paramref name="folder"/> and removes atlas files no set makes any more.</summary>

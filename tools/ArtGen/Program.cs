@@ -45,10 +45,17 @@ public static class Program
         if (!check || sheet != null)
         {
             List<string> buildFaults = new();
-            List<AtlasPage> pages = AtlasBuilder.Build(new ArtData(assets), ArtSets.All, buildFaults);
+            ArtData data = new(assets);
+            List<AtlasPage> pages = AtlasBuilder.Build(data, ArtSets.All, buildFaults);
             if (!check)
             {
                 AtlasBuilder.Write(pages, ArtChecker.AtlasFolder(assets));
+                List<(string Path, Pixels Pixels)> files = AtlasBuilder.BuildFiles(data, ArtSets.All, buildFaults);
+                AtlasBuilder.WriteFiles(files, assets);
+                foreach ((string path, Pixels px) in files)
+                {
+                    Console.WriteLine($"{path,-24} {px.Width}x{px.Height}");
+                }
                 foreach (AtlasPage p in pages)
                 {
                     Console.WriteLine($"{p.Name,-12} {p.Pixels.Width}x{p.Pixels.Height}  {p.Entries.Count} sprites");

@@ -444,4 +444,70 @@ public static class Style
         }
         c.DrawPath(shape, fill);
     }
+    /// <summary>
+    /// The game's emblem, the letter wheel: a cream disc ringed in orange with letter tiles
+    /// around it and a traced line joining the first three. Without a typeface the tiles stay
+    /// blank (small icons, where letters would not read).
+    /// </summary>
+    public static void LetterWheel(SKCanvas c, float cx, float cy, float r, SKTypeface? face, string letters = "LEXIGRID")
+    {
+        using (SKPath disc = Circle(cx, cy, r))
+        {
+            Shadow(c, disc, r * 0.12f, r * 0.05f);
+        }
+        using (SKPaint p = Fill(Palette.Darker(Palette.HeaderBottom, 0.4f)))
+        {
+            c.DrawCircle(cx, cy, r, p);
+        }
+        using (SKPaint p = Vertical(Palette.HeaderTop, Palette.HeaderBottom, cy - r, cy + r))
+        {
+            c.DrawCircle(cx, cy, r - Math.Max(1.5f, r * 0.025f), p);
+        }
+        float inner = r * 0.84f;
+        using (SKPaint p = Radial(SKColors.White, Palette.Panel, cx - inner * 0.25f, cy - inner * 0.35f, inner * 1.3f))
+        {
+            c.DrawCircle(cx, cy, inner, p);
+        }
+        using (SKPaint p = Stroke(Palette.Darker(Palette.PanelRim, 0.1f), Math.Max(1f, r * 0.02f)))
+        {
+            c.DrawCircle(cx, cy, inner, p);
+        }
+        using (SKPaint p = Stroke(SKColors.White.WithAlpha(150), Math.Max(1f, r * 0.03f)))
+        {
+            c.DrawArc(new SKRect(cx - r * 0.93f, cy - r * 0.93f, cx + r * 0.93f, cy + r * 0.93f), 200, 70, false, p);
+        }
+        int n = Math.Max(1, letters.Length);
+        float ring = r * 0.56f, tile = r * 0.17f;
+        SKPoint At(int i)
+        {
+            float a = -MathF.PI / 2 + i * MathF.PI * 2 / n;
+            return new SKPoint(cx + ring * MathF.Cos(a), cy + ring * MathF.Sin(a));
+        }
+        // the traced line under the tiles
+        using (SKPath line = new())
+        {
+            line.MoveTo(At(0));
+            line.LineTo(At(1));
+            line.LineTo(At(2));
+            using SKPaint under = Stroke(Palette.Darker(Palette.HeaderBottom, 0.3f).WithAlpha(200), tile * 0.62f);
+            c.DrawPath(line, under);
+            using SKPaint top = Stroke(Palette.HeaderTop, tile * 0.42f);
+            c.DrawPath(line, top);
+        }
+        using SKFont? font = face == null ? null : new SKFont(face, tile * 1.35f) { Embolden = true, Subpixel = true };
+        for (int i = 0; i < n; i++)
+        {
+            SKPoint p = At(i);
+            bool picked = i < 3;
+            Badge(c, p.X, p.Y, tile, picked ? Palette.HeaderTop : SKColors.White, picked ? Palette.HeaderBottom : Palette.PanelRim, tile * 0.14f, true);
+            if (font != null)
+            {
+                string letter = letters[i].ToString();
+                using SKPaint ink = Fill(picked ? SKColors.White : Palette.TextBrown);
+                SKRect bounds = default;
+                font.MeasureText(letter, out bounds);
+                c.DrawText(letter, p.X - bounds.MidX, p.Y - bounds.MidY, SKTextAlign.Left, font, ink);
+            }
+        }
+    }
 }

@@ -15,4 +15,6 @@ public sealed class DesktopDeviceInfo : IDeviceInfo
             return h > 0 && w > 0 && (float)w / h < 0.5f;
         }
     }
+
+    public string osDescription => System.Runtime.InteropServices.RuntimeInformation.OSDescription;
 }

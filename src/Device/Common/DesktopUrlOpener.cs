@@ -4,7 +4,7 @@ using Engine;
 namespace Device;
 
 /// <summary>
-/// Opens links for the game. Store pages (market://) are only logged and toasted. Web links are
+/// Opens links for the game. Store pages (market://) are only logged and toasted. Web and mail links are
 /// checked with <see cref="Uri"/> and handed to xdg-open as a single argument, never through a
 /// shell, and only when the <c>urls.open</c> setting is on. Every other scheme is refused.
 /// </summary>
@@ -43,6 +43,9 @@ public sealed class DesktopUrlOpener : IUrlOpener
             case "http" or "https" when uri.Host.Length > 0:
                 openWeb(uri);
                 break;
+            case "mailto" when uri.UserInfo.Length > 0 || uri.AbsolutePath.Contains('@'):
+                openWeb(uri);
+                break;
             default:
                 m_log.write(service, "rejected: scheme '" + uri.Scheme + "' is not opened", LogType.Warning);
                 break;
@@ -51,9 +54,11 @@ public sealed class DesktopUrlOpener : IUrlOpener
 
     void openWeb(Uri uri)
     {
+        // A mail link's subject and body are the player's text; the log keeps only the address.
+        var shown = uri.Scheme == "mailto" ? "mailto:" + uri.UserInfo + "@" + uri.Host : uri.AbsoluteUri;
         if (!m_settings.getBool("urls", "open"))
         {
-            m_log.write(service, "not opened (urls.open is off): " + uri.AbsoluteUri);
+            m_log.write(service, "not opened (urls.open is off): " + shown);
             return;
         }
         var start = new ProcessStartInfo("xdg-open")
@@ -66,8 +71,8 @@ public sealed class DesktopUrlOpener : IUrlOpener
         start.ArgumentList.Add(uri.AbsoluteUri);
         try
         {
-            if (m_startProcess(start)) m_log.write(service, "opened: " + uri.AbsoluteUri);
-            else m_log.write(service, "could not start xdg-open for " + uri.AbsoluteUri, LogType.Warning);
+            if (m_startProcess(start)) m_log.write(service, "opened: " + shown);
+            else m_log.write(service, "could not start xdg-open for " + shown, LogType.Warning);
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {

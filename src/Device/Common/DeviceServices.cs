@@ -32,7 +32,11 @@ public static class DeviceServices
     public static IAnalyticsService analytics { get; set; } = null!;
     public static IHaptics haptics { get; set; } = null!;
     public static INotificationCenter notifications { get; set; } = null!;
+    public static StoreCatalog storeCatalog { get; set; } = null!;
+    public static IPackageManager packages { get; set; } = null!;
+    public static IMediaStore mediaStore { get; set; } = null!;
     public static IConsentPlatform consent { get; set; } = null!;
+    public static IAdsPlatform ads { get; set; } = null!;
     public static IGameServicesPlatform gameServices { get; set; } = null!;
     public static IShareSheet shareSheet { get; set; } = null!;
 
@@ -94,7 +98,12 @@ public static class DeviceServices
         analytics = new SimAnalytics(settings, log, path);
         haptics = new SimHaptics(settings, log);
         notifications = new SimNotificationCenter(settings, log, path, new DesktopNotifier(log));
+        storeCatalog = StoreCatalog.load(path, log);
+        var sims = new SimPackages(settings, log);
+        packages = sims;
+        mediaStore = new SimMediaStore(settings, log);
         consent = new SimConsentPlatform(settings, log, path);
+        ads = new SimAdsPlatform(settings, log);
         gameServices = new SimGameServices(settings, log, path);
         var share = new DesktopShareSheet(settings, log);
         shareSheet = share;
@@ -106,6 +115,9 @@ public static class DeviceServices
         Application.urlOpener = urlOpener;
         Handheld.vibrateHandler = () => haptics.vibrate();
         (notifications as SimNotificationCenter)?.install();
+        sims.toast ??= text => PlatformOverlay.toast(text, 2f);
+        WebRequest.backend = new StorePageBackend(WebRequest.backend, settings, () => storeCatalog);
+        if (WebRequest.allowedHosts.Add(StorePageBackend.host)) s_addedHosts.Add(StorePageBackend.host);
         urlOpener.toast ??= text => PlatformOverlay.toast(text);
         share.toast ??= text => PlatformOverlay.toast(text, 2f);
         PlatformOverlay.install();
@@ -122,6 +134,7 @@ public static class DeviceServices
         if (Application.urlOpener == urlOpener) Application.urlOpener = null;
         Handheld.vibrateHandler = null;
         (notifications as SimNotificationCenter)?.uninstall();
+        if (WebRequest.backend is StorePageBackend page) WebRequest.backend = page.inner;
         foreach (var host in s_addedHosts) WebRequest.allowedHosts.Remove(host);
         s_addedHosts.Clear();
     }

@@ -19,6 +19,8 @@ public sealed class ResourceManagerTests : IDisposable
             return go;
         });
         m_cache = ResourceManager.instance;
+        // The cache is a singleton that may outlive an earlier test's host: start from an empty one.
+        m_cache.Dispose();
     }
 
     // Later tests resolve ids through the game's table manager; hand its resolver back.

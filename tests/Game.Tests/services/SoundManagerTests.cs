@@ -10,14 +10,14 @@ public class SoundManagerTests : IDisposable
 
     public SoundManagerTests()
     {
-        SoundManager.adsCloseGate = () => true;
+        GameAdsManager.isClosed = true;
         m_sound = SoundManagerBuilder.build();
         m_sound.initialize();
     }
 
     public void Dispose()
     {
-        SoundManager.adsCloseGate = () => true;
+        GameAdsManager.isClosed = true;
         m_user.Dispose();
     }
 
@@ -146,13 +146,12 @@ public class SoundManagerTests : IDisposable
     [Fact]
     public void ASoundAskedForWhileAnAdCloseWaitsStartsOnTheFrameTheGateOpens()
     {
-        bool closed = false;
-        SoundManager.adsCloseGate = () => closed;
+        GameAdsManager.isClosed = false;
         m_sound.play(1013, SoundType.SE, 0f, 0f, false, 3);
         host.Step();
         Assert.Equal(0, sounding(1013));
 
-        closed = true;
+        GameAdsManager.isClosed = true;
         host.Step();
         Assert.Equal(1, sounding(1013));
     }

@@ -28,7 +28,18 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
     {
         try
         {
-            Raylib.InitAudioDevice();
+            // The probe's own complaints (the sound library's and raylib's warnings) stay quiet; the
+            // one line below says what a player needs to know.
+            AlsaErrorSilencer.install();
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            try
+            {
+                Raylib.InitAudioDevice();
+            }
+            finally
+            {
+                Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            }
             if (Raylib.IsAudioDeviceReady()) return new RaylibAudioBackend();
             Debug.LogWarning("No audio device could be opened; sound is off, play timing is kept");
         }

@@ -92,6 +92,9 @@ internal static unsafe class RaylibShaderLibrary
             foreach (var n in shader.m_textureNames)
                 if (n != "_MainTex") add(n, RaylibCompiledShader.Kind.Texture); // _MainTex is texture0
             foreach (var (n, k) in s_globals) add(n, k);
+            // Compiled in the middle of a frame, after this frame's globals went out to the others:
+            // without them its first frame would be drawn unlit and unfogged.
+            uploadGlobals(cs);
         }
         return cs;
     }
@@ -108,23 +111,27 @@ internal static unsafe class RaylibShaderLibrary
     public static void uploadGlobals(Vector3 cameraPosition)
     {
         Engine.Shader.SetGlobalVector("_WorldSpaceCameraPos", cameraPosition);
-        foreach (var cs in s_compiled.Values)
-            foreach (var (name, loc, kind) in cs.uniforms)
+        foreach (var cs in s_compiled.Values) uploadGlobals(cs);
+    }
+
+    static void uploadGlobals(RaylibCompiledShader cs)
+    {
+        foreach (var (name, loc, kind) in cs.uniforms)
+        {
+            switch (kind)
             {
-                switch (kind)
-                {
-                    case RaylibCompiledShader.Kind.GlobalColor:
-                        setVec4(cs.program, loc, Engine.Shader.GetGlobalColor(name));
-                        break;
-                    case RaylibCompiledShader.Kind.GlobalVector:
-                        setVec4(cs.program, loc, Engine.Shader.GetGlobalVector(name));
-                        break;
-                    case RaylibCompiledShader.Kind.GlobalFloat:
-                        float f = Engine.Shader.GetGlobalFloat(name);
-                        Raylib.SetShaderValue(cs.program, loc, &f, ShaderUniformDataType.Float);
-                        break;
-                }
+                case RaylibCompiledShader.Kind.GlobalColor:
+                    setVec4(cs.program, loc, Engine.Shader.GetGlobalColor(name));
+                    break;
+                case RaylibCompiledShader.Kind.GlobalVector:
+                    setVec4(cs.program, loc, Engine.Shader.GetGlobalVector(name));
+                    break;
+                case RaylibCompiledShader.Kind.GlobalFloat:
+                    float f = Engine.Shader.GetGlobalFloat(name);
+                    Raylib.SetShaderValue(cs.program, loc, &f, ShaderUniformDataType.Float);
+                    break;
             }
+        }
     }
 
     /// <summary>Uploads a material's values; extra textures are bound for the next batch draw (blits).</summary>

@@ -25,8 +25,15 @@ public sealed class RaylibWindowHost : EngineHost
         m_renderer = renderer;
         m_settings = settings;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | (settings.targetFps > 0 ? ConfigFlags.VSyncHint : 0));
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | (settings.targetFps > 0 && settings.vsync ? ConfigFlags.VSyncHint : 0));
         Raylib.InitWindow(options.ScreenSize.width, options.ScreenSize.height, settings.title);
+        if (!Raylib.IsWindowReady())
+        {
+            // Carrying on would crash in the first draw call; say what is missing instead.
+            Debug.ClearSinks();
+            throw new WindowUnavailableException("The window could not open: the display gives no OpenGL 3.3 context. "
+                + "Use a driver with OpenGL 3.3 (Mesa's software driver is enough: LIBGL_ALWAYS_SOFTWARE=1), or a virtual screen: " + virtualScreenHint);
+        }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(Math.Max(0, settings.targetFps));
         Screen.setSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
@@ -35,6 +42,32 @@ public sealed class RaylibWindowHost : EngineHost
         AudioSystem.useBackend(RaylibAudioBackend.tryOpen()); // no device: the null backend keeps timing
         Graphics.world = m_world = new RaylibWorldBackend(m_renderer);
         start();
+    }
+
+    /// <summary>How to run without a screen, for the messages of a window that cannot open.</summary>
+    public const string virtualScreenHint = "xvfb-run -a -s \"-screen 0 1280x1024x24\" dotnet run --project src/App -c Release";
+
+    /// <summary>
+    /// Why no window can open on this machine, found before trying (no display, one that cannot be
+    /// opened, or no OpenGL 3.3 context); null when it can. Windows and macOS always have a display.
+    /// </summary>
+    /// <param name="command">The command line a virtual screen should run, for the message; the game's by default.</param>
+    public static string? findDisplayProblem(string? command = null)
+    {
+        var hint = command is null ? virtualScreenHint : "xvfb-run -a -s \"-screen 0 1280x1024x24\" " + command;
+        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) return null;
+        // A Wayland session is tried too; if the window still fails, the check after opening says so.
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            var problem = X11GlProbe.findProblem();
+            if (problem is null) return null;
+            bool noDisplay = problem.StartsWith("the X display", StringComparison.Ordinal);
+            return "The window cannot open: " + problem + ". "
+                + (noDisplay ? "" : "Lexigrid needs OpenGL 3.3 (Mesa's software driver is enough: LIBGL_ALWAYS_SOFTWARE=1). ")
+                + "Without a screen run it under a virtual one: " + hint;
+        }
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return null;
+        return "Lexigrid needs a display, and none is set (DISPLAY and WAYLAND_DISPLAY are empty). Without a screen run it under a virtual one: " + hint;
     }
 
     /// <summary>Runs frames until the game quits (or the frame limit is reached); returns the exit code.</summary>

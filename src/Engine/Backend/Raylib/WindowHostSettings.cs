@@ -14,6 +14,9 @@ public sealed class WindowHostSettings
     /// <summary>Frame cap (0 = uncapped, for measuring frame times).</summary>
     public int targetFps { get; set; } = 60;
 
+    /// <summary>Wait for the display's refresh as well (only with a cap); off for an exact cap or none.</summary>
+    public bool vsync { get; set; } = true;
+
     /// <summary>Treat the window as focused (a display with no window manager never gives focus).</summary>
     public bool ignoreFocus { get; set; }
 }

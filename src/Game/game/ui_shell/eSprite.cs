@@ -57,4 +57,14 @@ public static class eSprite
     public const string IconStar = "icon_star";
     /// <summary>White radial glow, tinted by code.</summary>
     public const string GlowSoft = "glow_soft";
+
+    // Start-up screens.
+    /// <summary>Soft warm gradient behind the logo, stretched over the whole screen.</summary>
+    public const string LogoBackground = "logo_background";
+    /// <summary>The letter-wheel emblem of the logo.</summary>
+    public const string LogoEmblem = "logo_emblem";
+    /// <summary>The game's name as lettering (the one sprite with letters in it: it is the logo).</summary>
+    public const string LogoWordmark = "logo_wordmark";
+    /// <summary>Ring of dots of falling alpha; the wait screen turns it clockwise.</summary>
+    public const string LoadingSpinner = "loading_spinner";
 }

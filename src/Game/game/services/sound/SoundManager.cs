@@ -12,12 +12,6 @@ public class SoundManager : MonoSingleton<SoundManager>, ISoundSwitch
     public const int MAX_BGM_POOL_SIZE = 1;
     public const int MAX_SE_POOL_SIZE = 20;
 
-    /// <summary>
-    /// True when no ad close is waiting for delivery; a sound is held back until it is. Stands in for the
-    /// ads manager's flag until that exists.
-    /// </summary>
-    public static Func<bool> adsCloseGate { get; set; } = () => true;
-
     readonly Dictionary<int, SoundPackage> m_soundPackages = new();
     [SerializeField] internal Transform? m_bgmHolder;
     [SerializeField] internal Transform? m_seHolder;
@@ -222,13 +216,14 @@ public class SoundManager : MonoSingleton<SoundManager>, ISoundSwitch
             source.Play();
         }
 
-        if (adsCloseGate()) start();
+        // a sound asked for while an ad's close waits for delivery starts once it was delivered
+        if (GameAdsManager.isClosed) start();
         else StartCoroutine(coPlayWait(start));
     }
 
     static IEnumerator coPlayWait(Action start)
     {
-        while (!adsCloseGate()) yield return null;
+        while (!GameAdsManager.isClosed) yield return null;
         start();
     }
 

@@ -1,0 +1,3 @@
+namespace Device;
+
+public sealed record AdError(int code, string message);

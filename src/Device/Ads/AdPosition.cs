@@ -1,0 +1,7 @@
+namespace Device;
+
+public enum AdPosition
+{
+    Top = 0,
+    Bottom = 1,
+}

@@ -1,0 +1,3 @@
+namespace Device;
+
+public readonly record struct AdReward(double amount, string type);

@@ -1,0 +1,7 @@
+namespace Device;
+
+public enum AdapterState
+{
+    NotReady = 0,
+    Ready = 1,
+}

@@ -1,0 +1,6 @@
+namespace Device;
+
+public interface IInterstitialAd : IFullScreenAd
+{
+    event Action? leftApplication;
+}

@@ -1,0 +1,9 @@
+namespace Zelib;
+
+public enum eAdsShowResult
+{
+    Show = 0,
+    Exhausted = 1,
+    InternetNotRechable = 2,
+    InvalidPackage = 3,
+}

@@ -1,0 +1,97 @@
+using System.Collections;
+using Engine;
+
+namespace Zelib;
+
+/// <summary>
+/// Asks whether the store offers a newer version than the one running, by reading the version text
+/// out of the store's details page. Every failure answers "no update", so start-up always goes on.
+/// </summary>
+public class AndroidVersionChecker : MonoBehaviour
+{
+    const string VersionMarker = "Current Version";
+    const string ValueMarker = "htlgb";
+
+    public void check(int maxCheckCount, float timeOut, Action<bool, string?>? callback)
+    {
+        if (Application.internetReachability == NetworkReachability.NotReachable)
+        {
+            callback?.Invoke(false, null);
+            return;
+        }
+        StartCoroutine(coCheck(maxCheckCount, timeOut, callback));
+    }
+
+    /// <summary>The store's details page of this app.</summary>
+    public static string requestUrl() =>
+        GameSettings.instance.app.storeDetailsUrl + Uri.EscapeDataString(Application.identifier) + "&hl=en";
+
+    IEnumerator coCheck(int maxCheckCount, float timeOut, Action<bool, string?>? callback)
+    {
+        var www = new TimeOutWWW(requestUrl(), timeOut);
+        try
+        {
+            yield return www;
+            if (www.timedOut || www.error != null)
+            {
+                callback?.Invoke(false, null);
+                yield break;
+            }
+            var (needUpdate, version) = evaluate(www.text, maxCheckCount);
+            callback?.Invoke(needUpdate, version);
+        }
+        finally
+        {
+            www.Dispose();
+        }
+    }
+
+    /// <summary>Reads the page and decides; any layout it does not expect answers (false, null).</summary>
+    internal static (bool needUpdate, string? version) evaluate(string page, int maxCheckCount)
+    {
+        string version;
+        try
+        {
+            var parts = page.Split(VersionMarker);
+            if (parts.Length < 2) return (false, null);
+            var text = parts[1];
+            int first = text.IndexOf(ValueMarker, StringComparison.Ordinal);
+            if (first < 0) return (false, null);
+            int from = first + ValueMarker.Length;
+            text = text.Substring(from, Math.Min(100, text.Length - from));
+            int second = text.IndexOf(ValueMarker, StringComparison.Ordinal);
+            if (second < 0) return (false, null);
+            text = text.Substring(second + ValueMarker.Length + 1);
+            int open = text.IndexOf('>');
+            int close = text.IndexOf('<');
+            if (open < 0 || close < 0 || close - open - 1 < 0) return (false, null);
+            version = text.Substring(open + 1, close - open - 1);
+        }
+        catch (ArgumentOutOfRangeException)
+        {
+            return (false, null);
+        }
+        if (isAlreadyCheck(maxCheckCount, version)) return (false, null);
+        if (!isNewer(version.Trim(), Application.version)) return (false, null);
+        return (true, version);
+    }
+
+    // Both texts as versions: only a newer store version counts ("1.2" equals "1.2.0"). Otherwise any
+    // other text counts, as the store's own text may not be a version at all.
+    static bool isNewer(string store, string running)
+    {
+        if (Version.TryParse(store, out var s) && Version.TryParse(running, out var r)) return normalise(s) > normalise(r);
+        return !string.Equals(store, running, StringComparison.Ordinal);
+    }
+
+    static Version normalise(Version v) => new(v.Major, v.Minor, Math.Max(0, v.Build), Math.Max(0, v.Revision));
+
+    /// <summary>True once this version was offered maxCheckCount times; otherwise counts this offer.</summary>
+    public static bool isAlreadyCheck(int maxCheckCount, string version)
+    {
+        if (PlayerPrefs.HasKey(version) && PlayerPrefs.GetInt(version) >= maxCheckCount) return true;
+        PlayerPrefs.SetInt(version, PlayerPrefs.HasKey(version) ? PlayerPrefs.GetInt(version) + 1 : 1);
+        PlayerPrefs.Save();
+        return false;
+    }
+}
