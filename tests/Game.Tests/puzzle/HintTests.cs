@@ -157,24 +157,19 @@ public class HintTests
     }
 
     [Fact]
-    public void adsPayOnlyForAFinishedAdAndTheButtonsTakeTurns()
+    public void adCoinsArePaidAndTheAdButtonsTakeTurns()
     {
         using var p = new PuzzleHost();
         p.start(1200);
         setCoins(0);
-        p.services.adResult = false;
-        p.c.onGetCoinByAd();
-        Assert.Equal(0, User.instance.userCurrency.coin);
-
-        p.services.adResult = true;
-        p.c.onGetCoinByAd();
+        p.c.getCoinByAds(1);
         Assert.Equal(25, User.instance.userCurrency.coin);
         Assert.Contains(p.services.calls, c => c.StartsWith("toast icon_coin1 25 "));
         Assert.False(p.c.m_rectAds.gameObject.activeSelf);
 
         p.host.Advance(15f);                                  // 15 s without a found word
         Assert.True(p.c.m_rectDoubleAds.gameObject.activeSelf);
-        p.c.onGetDoubleCoinByAd();
+        p.c.getCoinByAds(2);
         Assert.Equal(75, User.instance.userCurrency.coin);
         Assert.False(p.c.m_rectDoubleAds.gameObject.activeSelf);
         p.host.Advance(61f);                                  // the interval: the single one is back

@@ -18,16 +18,7 @@ sealed class FakePuzzleServices : IPuzzleServices
 {
     public readonly List<string> calls = new();
     public bool block;
-    public bool? adResult { get; set; }
-    public Action<bool>? pendingAd;
     public Transform? coinTarget { get; set; }
-
-    public void showAds(eAdsSystem placement, Action<bool> callback)
-    {
-        calls.Add("ads " + placement);
-        if (adResult is bool r) callback(r);
-        else pendingAd = callback;
-    }
 
     public void triggerLightImpact() => calls.Add("haptic");
     public void setActiveBlock(bool active) => block = active;

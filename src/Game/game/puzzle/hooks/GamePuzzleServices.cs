@@ -5,16 +5,13 @@ namespace Lexigrid;
 
 /// <summary>
 /// The puzzle's calls upward as the game makes them: the shell's windows and shared block, haptics.
-/// Ads and the top bar's coin are not there yet: an ad answers "no fill" one frame later, and
-/// without the top bar the bonus coins are counted in at once.
+/// The top bar's coin is not there yet: without it the bonus coins are counted in at once.
 /// </summary>
 public sealed class GamePuzzleServices : IPuzzleServices
 {
     public static readonly GamePuzzleServices instance = new();
 
     static GameUIManager? ui => GameUIManager.instance;
-
-    public void showAds(eAdsSystem placement, Action<bool> callback) => NoPuzzleServices.instance.showAds(placement, callback);
 
     public void triggerLightImpact() => VibrationManager.triggerLightImpact();
 
