@@ -20,6 +20,7 @@ public static class AppContent
         ServicesTestScene.register();
         WorldMapTestScenes.register();
         ServicesTestScenes.register();
+        WidgetsTestScene.register();
         Lexigrid.GameContent.registerAll();
     }
 }
