@@ -34,8 +34,10 @@ public sealed class ShellSet : ArtSet
             Style.Ribbon(c, new SKRect(8, 4, w - 8, h - 10), Palette.Hex("#F7F7F7")))
         { Border = new Border(124, 0, 124, 0) };
 
-        yield return new Drawing(eSprite.PillToast, 152, 120, (c, w, h) => Pill(c, new SKRect(14, 10, w - 14, h - 22)))
-        { Border = new Border(62, 0, 62, 0) };
+        // a deep-rounded box rather than a true pill, so it slices both ways and keeps its
+        // round ends at any height a toast's text needs
+        yield return new Drawing(eSprite.PillToast, 152, 140, (c, w, h) => Pill(c, new SKRect(14, 10, w - 14, h - 22), 44))
+        { Border = new Border(60, 68, 60, 56) };
 
         (string Name, SKColor Top, SKColor Bottom)[] buttons =
         {
@@ -97,9 +99,8 @@ public sealed class ShellSet : ArtSet
         yield return new Drawing(eSprite.GlowSoft, 256, 256, (c, w, h) => Style.Glow(c, 128, 128, 127, SKColors.White));
     }
 
-    private static void Pill(SKCanvas c, SKRect r)
+    private static void Pill(SKCanvas c, SKRect r, float radius)
     {
-        float radius = r.Height / 2f;
         using SKPath shape = Style.RoundRect(r, radius);
         Style.Shadow(c, shape, 12f, 6f, Palette.Shadow.WithAlpha(90));
         using (SKPaint p = Style.Vertical(Palette.Lighter(Palette.TextBrown, 0.12f).WithAlpha(238), Palette.Darker(Palette.TextBrown, 0.15f).WithAlpha(238), r.Top, r.Bottom))

@@ -81,9 +81,9 @@ public static class SampleTemplates
         loading.m_panel.alpha = 0f;
         var cover = WindowTemplateKit.image(panelRt, "Cover", null, new Color(0.36f, 0.23f, 0.12f, 0.92f), Vector2.zero, Vector2.zero);
         UICanvasKit.stretch(cover.rectTransform);
-        var coin = WindowTemplateKit.image(panelRt, "Coin", "icon_coin_big", Color.white, new Vector2(220, 220), new Vector2(0, 80));
+        var coin = WindowTemplateKit.image(panelRt, "Coin", "icon_coin_big", Color.white, new Vector2(220, 220), new Vector2(0, -560));
         coin.preserveAspect = true;
-        WindowTemplateKit.text(panelRt, "Label", "Loading…", 64, WindowTemplateKit.TextWhite, new Vector2(700, 110), new Vector2(0, -110));
+        WindowTemplateKit.text(panelRt, "Label", "Loading…", 64, WindowTemplateKit.TextWhite, new Vector2(700, 110), new Vector2(0, -740));
         return loading;
     }
 
