@@ -16,7 +16,11 @@ public static class AppContent
             return new Rect(a.x, a.y, a.width, a.height);
         };
         WorldTestScene.register(); // opened only with --scene
+        WindowTestScene.register();
+        ServicesTestScene.register();
         WorldMapTestScenes.register();
+        ServicesTestScenes.register();
+        WidgetsTestScene.register();
         Lexigrid.GameContent.registerAll();
     }
 }

@@ -18,6 +18,27 @@ public sealed class ScreenTests
         Assert.Equal(new SafeAreaRect(x, y, width, height), area.current);
     }
 
+    [Fact]
+    public void SafeAreaReadsItsInsetsAgainOnlyAfterAReloadOrAResize()
+    {
+        var env = new Dictionary<string, string> { [SimSettings.environmentName("safeArea", "top")] = "40" };
+        int w = 540, h = 960;
+        var settings = new SimSettings(null, k => env.GetValueOrDefault(k));
+        var area = new DesktopSafeArea(settings, () => (w, h));
+        Assert.Equal(920, area.current.height);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) _ = area.current;
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        env[SimSettings.environmentName("safeArea", "top")] = "100";
+        Assert.Equal(920, area.current.height);   // cached
+        settings.reload();
+        Assert.Equal(860, area.current.height);
+        env[SimSettings.environmentName("safeArea", "top")] = "0";
+        h = 1000;
+        Assert.Equal(1000, area.current.height);  // a resize reads again
+    }
+
     [Theory]
     [InlineData(540, 960, false)]
     [InlineData(1080, 2400, true)]

@@ -76,12 +76,13 @@ public class ArtCheckTests
     {
         string root = Directory.CreateTempSubdirectory("art").FullName;
         string assets = Path.Combine(root, "assets");
-        foreach (string folder in new[] { "Table", "Font", "Icon", Path.Combine("UI", "Atlas") })
+        // what the generator reads and writes: the tables, the logo's font, its own output
+        foreach ((string folder, string pattern) in new[] { ("Table", "*"), ("Font", "NotoSans-Regular.ttf"), ("Icon", "*"), (Path.Combine("UI", "Atlas"), "*") })
         {
             string from = Path.Combine(RepoPaths.Root(), "assets", folder);
             string to = Path.Combine(assets, folder);
             Directory.CreateDirectory(to);
-            foreach (string file in Directory.EnumerateFiles(from))
+            foreach (string file in Directory.EnumerateFiles(from, pattern))
             {
                 File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
             }

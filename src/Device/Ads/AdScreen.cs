@@ -86,7 +86,11 @@ public sealed class AdScreen : IPlatformScreen
         if (!m_canClose && remaining <= 0f)
         {
             m_canClose = true;
-            if (m_close is not null) m_close.interactable = true;
+            if (m_close is not null)
+            {
+                m_close.interactable = true;
+                m_close.gameObject.SetActive(true);
+            }
             if (m_ring is not null) m_ring.transform.parent!.gameObject.SetActive(false);
         }
     }
@@ -135,8 +139,8 @@ public sealed class AdScreen : IPlatformScreen
         {
             m_ring = PlatformScreenKit.countdownRing(corner, "Countdown", 64f, Vector2.zero);
             m_ringNumber = PlatformScreenKit.label(corner, "Number", "", 24, PlatformScreenKit.lightTextColor, new Vector2(60f, 60f), Vector2.zero);
-            m_close.gameObject.SetActive(true);
-            crt.SetAsLastSibling();
+            // the ring stands where the close button comes once the countdown ends
+            m_close.gameObject.SetActive(false);
         }
         m_shownNumber = -1;
         if (m_ad.isRewarded) stepRewarded();

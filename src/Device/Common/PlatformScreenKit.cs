@@ -99,7 +99,7 @@ public static class PlatformScreenKit
     /// <summary>A horizontal progress bar; returns the fill (0 = empty).</summary>
     public static Image progressBar(RectTransform parent, string name, Vector2 size, Vector2 position)
     {
-        var track = image(name, parent, size, position, PlatformSprites.roundedRect);
+        var track = image(name, parent, size, position, null);
         track.color = trackColor;
         var fill = image("Fill", (RectTransform)track.transform, size, Vector2.zero, null);
         fill.color = accentColor;

@@ -39,11 +39,17 @@ public sealed class SimSettings
     public static string environmentName(string section, string key) =>
         envPrefix + section.ToUpperInvariant() + "_" + key.ToUpperInvariant();
 
+    /// <summary>Counts the reloads, so readers that cache a value know when to read it again.</summary>
+    public int version => m_version;
+
+    volatile int m_version;
+
     /// <summary>Reads the file again; environment variables are always read live.</summary>
     public void reload()
     {
         lock (m_warnLock) m_warned.Clear();
         m_values = load();
+        m_version++;
     }
 
     public string getString(string section, string key, string def = "")

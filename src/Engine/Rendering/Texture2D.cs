@@ -225,18 +225,34 @@ public sealed class Texture2D : Texture
         rgba = Array.Empty<byte>();
         try
         {
-            using var decoded = SKBitmap.Decode(data);
-            if (decoded is null || decoded.Width <= 0 || decoded.Height <= 0) return false;
-            var info = new SKImageInfo(decoded.Width, decoded.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-            using var bitmap = new SKBitmap(info);
-            if (!decoded.CopyTo(bitmap, SKColorType.Rgba8888)) return false;
-            width = bitmap.Width;
-            height = bitmap.Height;
-            rgba = new byte[width * height * 4];
-            var src = bitmap.GetPixelSpan();
+            // Decode straight to unpremultiplied RGBA: a detour through premultiplied pixels would
+            // round the colour of soft edges and zero the colour of clear pixels, which atlases
+            // fill with their neighbours' colour so bilinear sampling never darkens an edge.
+            using var encoded = SKData.CreateCopy(data);
+            using var codec = SKCodec.Create(encoded);
+            if (codec is null || codec.Info.Width <= 0 || codec.Info.Height <= 0) return false;
+            var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+            var pixels = new byte[info.BytesSize];
+            var result = SKCodecResult.InvalidInput;
+            unsafe
+            {
+                fixed (byte* p = pixels) result = codec.GetPixels(info, (IntPtr)p);
+            }
+            if (result != SKCodecResult.Success && result != SKCodecResult.IncompleteInput) return false;
+            width = info.Width;
+            height = info.Height;
+            // rows bottom first: swap them in place
             int row = width * 4;
-            for (int y = 0; y < height; y++)
-                src.Slice(y * bitmap.RowBytes, row).CopyTo(rgba.AsSpan((height - 1 - y) * row, row));
+            var swap = row <= 16384 ? stackalloc byte[row] : new byte[row];
+            for (int top = 0, bottom = height - 1; top < bottom; top++, bottom--)
+            {
+                var a = pixels.AsSpan(top * row, row);
+                var b = pixels.AsSpan(bottom * row, row);
+                a.CopyTo(swap);
+                b.CopyTo(a);
+                swap.CopyTo(b);
+            }
+            rgba = pixels;
             return true;
         }
         catch (Exception e)

@@ -22,6 +22,7 @@ public static class GameContent
 
         // window shell
         WindowTemplateCheck.install();
+        GameDataHooks.toast = GameToastReport.instance;
         MessageWindowTemplates.register(registerTemplate);
         AcquireToastTemplates.register(registerTemplate);
         TitleTemplate.register(registerTemplate);

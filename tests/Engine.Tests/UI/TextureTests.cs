@@ -32,6 +32,30 @@ public class TextureTests
     }
 
     [Fact]
+    public void decodingKeepsTheExactColourOfClearAndSoftPixels()
+    {
+        using var host = new HeadlessHost();
+        // top row: a clear pixel that carries a colour (as atlas edges do) and a soft one
+        var info = new SkiaSharp.SKImageInfo(2, 2, SkiaSharp.SKColorType.Rgba8888, SkiaSharp.SKAlphaType.Unpremul);
+        using var bitmap = new SkiaSharp.SKBitmap(info);
+        bitmap.SetPixel(0, 0, new SkiaSharp.SKColor(200, 120, 40, 0));
+        bitmap.SetPixel(1, 0, new SkiaSharp.SKColor(251, 13, 77, 3));
+        bitmap.SetPixel(0, 1, new SkiaSharp.SKColor(10, 20, 30, 255));
+        using var png = bitmap.Encode(SkiaSharp.SKEncodedImageFormat.Png, 100);
+        var t = new Texture2D(1, 1);
+        Assert.True(t.LoadImage(png.ToArray()));
+        Assert.Equal(new Color32(200, 120, 40, 0), (Color32)t.GetPixel(0, 1));
+        Assert.Equal(new Color32(251, 13, 77, 3), (Color32)t.GetPixel(1, 1));
+        Assert.Equal(new Color32(10, 20, 30, 255), (Color32)t.GetPixel(0, 0));
+
+        using var jpeg = bitmap.Encode(SkiaSharp.SKEncodedImageFormat.Jpeg, 90);
+        var j = new Texture2D(1, 1);
+        Assert.True(j.LoadImage(jpeg.ToArray()));
+        Assert.Equal((2, 2), (j.width, j.height));
+        Assert.Equal(255, ((Color32)j.GetPixel(0, 0)).a);
+    }
+
+    [Fact]
     public void readPixelsHeadlessFillsWithTheCameraBackground()
     {
         using var host = new HeadlessHost();

@@ -169,9 +169,9 @@ public class AdsManagerTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false, true, true, 1)]
-    [InlineData(false, false, false, -1)]
-    public void APackageTriesEachUnitOnceFromTheOneAfterTheLastTried(bool firstLoaded, bool secondLoaded, bool shown, int shownIndex)
+    [InlineData(false, true, true)]
+    [InlineData(false, false, false)]
+    public void APackageTriesEachUnitOnceFromTheOneAfterTheLastTried(bool firstLoaded, bool secondLoaded, bool shown)
     {
         var h = start();
         h.startReady(loadBoth: false);
@@ -195,10 +195,10 @@ public class AdsManagerTests : IDisposable
         Assert.Equal(shown, result);
         if (shown)
         {
-            Assert.Equal(shownIndex, h.ads.ads.ToList().IndexOf(ib) >= 0 ? 1 : 0);
             Assert.Equal(1, ib.shows);
+            Assert.Equal(0, ia.shows);
             Assert.Equal(0, package.curShowIndex);
         }
-        else Assert.Equal(before + 2, h.ads.ads.Count);
+        else Assert.Equal(before + 2, h.ads.ads.Count); // both asked to load
     }
 }

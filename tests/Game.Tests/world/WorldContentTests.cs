@@ -80,4 +80,93 @@ public class WorldContentTests
         Assert.All(land4.getModelGroup(401)!.modelSpawners, s => Assert.Null(s.model));
         Assert.Empty(w.errors);
     }
+
+    [Fact]
+    public void EveryModelTemplateIsTappableAndMovesByItsTrigger()
+    {
+        using var w = new WorldHost();
+        var models = GameTableManager.instance.getTable<ModelTable>((int)eTable.Model)!;
+        Assert.Equal(16, models.rowCount);
+        foreach (var id in models.getSortIds())
+        {
+            var path = models.getRow<ModelRow>(id)!.fullPath;
+            var go = Resources.Load<GameObject>(path);
+            Assert.True(go != null, path + " is not registered");
+            var model = go!.GetComponent<Model>()!;
+            Assert.Equal(id, model.tableId);
+            Assert.NotNull(go.GetComponent<BoxCollider>());
+            int triangles = go.GetComponentsInChildren<MeshFilter>(true).Sum(f => f.sharedMesh!.triangles.Length / 3);
+            Assert.True(triangles is >= 100 and <= 1500, path + " has " + triangles + " triangles");
+            var ani = go.GetComponent<Animator>();
+            if (ani == null)
+            {
+                Assert.Equal(Model.eSpawnType.None, model.spawnType);
+                continue;
+            }
+            var ctl = (AnimatorController)ani.runtimeAnimatorController!;
+            var idle = ctl.states.Single(s => s.name == "Idle");
+            var motion = ctl.states.Single(s => s.name == "Motion");
+            Assert.Contains(idle.transitions, t => t.to == "Motion" && t.conditions.Any(c => c.parameter == "motion"));
+            Assert.Contains(motion.transitions, t => t.to == "Idle" && t.hasExitTime);
+            Assert.InRange(motion.motion!.length, 1f, 1.5f);
+        }
+    }
+
+    [Fact]
+    public void LayoutsKeepModelsOnTheirIslandsApartAndBoatsAtTheShore()
+    {
+        using var w = new WorldHost();
+        foreach (var world in activeWorlds())
+        {
+            var layout = WorldLayoutStore.load(world.id, world.sceneName);
+            for (int i = 0; i < layout.lands.Count; i++)
+            {
+                var land = layout.lands[i];
+                Assert.Equal(WorldLayoutMaker.landPosition(i), new Vector3(land.x, 0f, land.z));
+                Assert.InRange(land.radius, 28f, 36f);
+                var shape = new IslandShape(land.radius, land.height, land.seed);
+                var placed = new List<(Vector2 at, float foot, string file)>();
+                foreach (var s in land.groups.SelectMany(g => g.spawners))
+                {
+                    var row = GameTableManager.instance.getRow<ModelRow>((int)eTable.Model, s.modelId);
+                    Assert.NotNull(row);
+                    var file = row!.fullPath["Model/".Length..];
+                    float rho = new Vector2(s.x, s.z).magnitude / shape.rimRadius(MathF.Atan2(s.z, s.x));
+                    if (file == "Boat") Assert.InRange(rho, 1f, 1.2f);
+                    else Assert.InRange(rho, 0f, 0.8f);
+                    placed.Add((new Vector2(s.x, s.z), ModelRecipes.footprint(file), file));
+                }
+                for (int a = 0; a < placed.Count; a++)
+                    for (int b = a + 1; b < placed.Count; b++)
+                        Assert.True((placed[a].at - placed[b].at).magnitude >= placed[a].foot + placed[b].foot,
+                            "land " + land.landId + ": " + placed[a].file + " and " + placed[b].file + " overlap");
+            }
+        }
+        Assert.Empty(w.errors);
+    }
+
+    [Fact]
+    public void TheCommittedLayoutFilesAreWhatTheLayoutCodeMakes()
+    {
+        using var w = new WorldHost();
+        foreach (var world in activeWorlds())
+        {
+            var file = File.ReadAllText(Path.Combine(Game.Tests.data.DataPaths.assets, "World", world.sceneName + ".json")).TrimEnd();
+            Assert.True(JsonUtility.ToJson(WorldLayoutMaker.make(world.id)!, true) == file, "assets/World/" + world.sceneName + ".json is out of date: run tools/WorldLayout");
+        }
+    }
+
+    [Theory]
+    [InlineData(null, "is missing")]
+    [InlineData("{ \"worldId\": 1, \"lands\": [ {", "cannot be read")]
+    [InlineData("{ \"worldId\": 1, \"lands\": [] }", "has no lands")]
+    [InlineData("{ \"worldId\": 2, \"lands\": [ { \"landId\": 7 } ] }", "is of world 2")]
+    public void AnUnusableLayoutFileIsNamedAndTheTablesLayTheWorldOut(string? text, string problem)
+    {
+        using var w = new WorldHost();
+        var layout = WorldLayoutStore.fromText(1, "World1", text);
+        var error = Assert.Single(w.errors);
+        Assert.Contains("World/World1.json " + problem, error);
+        Assert.Equal(JsonUtility.ToJson(WorldLayoutMaker.make(1)!), JsonUtility.ToJson(layout));
+    }
 }

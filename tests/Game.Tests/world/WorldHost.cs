@@ -14,7 +14,7 @@ sealed class WorldHost : IDisposable
     public readonly CaptureLogSink log = new();
     readonly string m_dataPath;
 
-    public WorldHost(int progressLevelId = 0, Action? registerExtra = null)
+    public WorldHost(int progressLevelId = 0)
     {
         m_dataPath = Directory.CreateTempSubdirectory("world").FullName;
         host = new HeadlessHost(new HostOptions
@@ -23,7 +23,7 @@ sealed class WorldHost : IDisposable
             RegisterContent = () =>
             {
                 Lexigrid.GameContent.registerAll();
-                registerExtra?.Invoke();
+                TestWorlds.register();
             },
         });
         var tables = GameTableManager.instance;
@@ -53,6 +53,21 @@ sealed class WorldHost : IDisposable
         host.RunUntil(() => done, 2f);
         return done;
     }
+
+    /// <summary>Loads a (test) world scene as world 1; true when the done callback ran.</summary>
+    public bool loadScene(string sceneName, int worldId = 1)
+    {
+        bool done = false;
+        wm.loadWorld(worldId, sceneName, () => done = true);
+        host.Step(3);
+        return done;
+    }
+
+    public WorldCameraController rig => wm.worldCameraController!;
+
+    public void setState(WorldCameraStateMachine.eCase state, params object[] args) => wm.setWorldCameraState((int)state, args);
+
+    public T state<T>(WorldCameraStateMachine.eCase c) where T : class => (T)(object)rig.stateMachine.getCase(c)!;
 
     public void Dispose()
     {

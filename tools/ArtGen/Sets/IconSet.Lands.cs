@@ -335,9 +335,15 @@ public sealed partial class IconSet
             p.LineTo(x - s * wd, s * 0.85f);
             p.LineTo(x - s * wd, -s * hgt + s * 0.35f);
             p.Close();
-            Part(c, p, ink, Palette.Hex("#E6F6FF"));
-            using SKPaint facet = Style.Fill(ink.WithAlpha(40));
-            c.DrawRect(new SKRect(x, -s * hgt + s * 0.35f, x + s * wd, s * 0.85f), facet);
+            Part(c, p, ink, Palette.Hex("#C7A6FF"));
+            using SKPaint facet = Style.Fill(SKColors.White.WithAlpha(150));
+            using SKPath lit = new();
+            lit.MoveTo(x, -s * hgt);
+            lit.LineTo(x, s * 0.85f);
+            lit.LineTo(x - s * wd, s * 0.85f);
+            lit.LineTo(x - s * wd, -s * hgt + s * 0.35f);
+            lit.Close();
+            c.DrawPath(lit, facet);
         }
     }
 
@@ -385,11 +391,11 @@ public sealed partial class IconSet
         {
             c.Save();
             c.Translate(s * 0.15f, -s * 0.45f);
-            c.RotateDegrees(-160 + i * 35);
+            c.RotateDegrees(-170 + i * 40);
             using SKPath leaf = new();
             leaf.MoveTo(0, 0);
-            leaf.QuadTo(s * 0.4f, -s * 0.3f, s * 0.8f, 0);
-            leaf.QuadTo(s * 0.4f, -s * 0.05f, 0, 0);
+            leaf.QuadTo(s * 0.45f, -s * 0.5f, s * 1.0f, s * 0.08f);
+            leaf.QuadTo(s * 0.45f, s * 0.05f, 0, 0);
             leaf.Close();
             Part(c, leaf, ink, Palette.Hex("#6ACB55"), 5f);
             c.Restore();

@@ -5,6 +5,29 @@ namespace ArtGen;
 /// <summary>World pictures: a framed landscape per world, framed in the world's title colour.</summary>
 public sealed partial class IconSet
 {
+    private enum Landscape { Valley, Coast, Peaks, Night, Desert }
+
+    /// <summary>
+    /// The landscape follows the world's title colour, so a world added to the table gets a
+    /// fitting picture: greens a valley, blues a coast, greys snowy peaks, purples a night lake,
+    /// warm colours a desert.
+    /// </summary>
+    private static Landscape ThemeOf(SKColor title)
+    {
+        title.ToHsv(out float hue, out float saturation, out _);
+        if (saturation < 40f)
+        {
+            return Landscape.Peaks;
+        }
+        return hue switch
+        {
+            >= 70f and < 170f => Landscape.Valley,
+            >= 170f and < 245f => Landscape.Coast,
+            >= 245f and < 335f => Landscape.Night,
+            _ => Landscape.Desert,
+        };
+    }
+
     private static void WorldPicture(SKCanvas c, float w, float h, WorldInfo world)
     {
         SKRect frame = new(10, 6, w - 10, h - 16);
@@ -23,16 +46,22 @@ public sealed partial class IconSet
         c.Save();
         c.ClipPath(viewShape, SKClipOperation.Intersect, true);
         c.Translate(view.Left, view.Top);
-        switch ((Math.Max(1, world.Id) - 1) % 3)
+        switch (ThemeOf(world.Title))
         {
-            case 0:
+            case Landscape.Valley:
                 Valley(c, view.Width, view.Height);
                 break;
-            case 1:
+            case Landscape.Coast:
                 Coast(c, view.Width, view.Height);
                 break;
-            default:
+            case Landscape.Peaks:
                 Peaks(c, view.Width, view.Height);
+                break;
+            case Landscape.Night:
+                Night(c, view.Width, view.Height);
+                break;
+            default:
+                Desert(c, view.Width, view.Height);
                 break;
         }
         c.Restore();
@@ -361,5 +390,102 @@ public sealed partial class IconSet
         {
             c.DrawCircle(w * x, h * y, r, flake);
         }
+    }
+
+    private static void Night(SKCanvas c, float w, float h)
+    {
+        Sky(c, w, h, Palette.Hex("#2B2D6E"), Palette.Hex("#7A5BB5"));
+        using (SKPaint star = Style.Fill(SKColors.White))
+        {
+            foreach ((float x, float y, float r) in new[] { (0.08f, 0.12f, 2f), (0.2f, 0.3f, 1.5f), (0.33f, 0.1f, 2.5f), (0.45f, 0.25f, 1.5f), (0.58f, 0.08f, 2f), (0.9f, 0.14f, 2f), (0.82f, 0.34f, 1.5f), (0.12f, 0.42f, 1.5f), (0.5f, 0.4f, 2f) })
+            {
+                c.DrawCircle(w * x, h * y, r, star);
+            }
+        }
+        Sparkle(c, w * 0.27f, h * 0.2f, 9);
+        Sparkle(c, w * 0.64f, h * 0.3f, 7);
+        // the moon with its glow
+        Style.Glow(c, w * 0.76f, h * 0.22f, 70, Palette.Hex("#FFF3C4").WithAlpha(120));
+        using (SKPath disc = Style.Circle(w * 0.76f, h * 0.22f, 26))
+        using (SKPath bite = Style.Circle(w * 0.76f + 12, h * 0.22f - 8, 22))
+        using (SKPath moon = disc.Op(bite, SKPathOp.Difference))
+        using (SKPaint p = Style.Fill(Palette.Hex("#FFF1B8")))
+        {
+            c.DrawPath(moon, p);
+        }
+        Hill(c, w, h, h * 0.56f, 22, 0.8f, 1.8f, Palette.Hex("#4B3C8F"), Palette.Hex("#3A2F74"));
+        // the lake, and the moon on the water
+        using (SKPaint lake = Style.Vertical(Palette.Hex("#5A4FA8"), Palette.Hex("#2E3A7A"), h * 0.62f, h))
+        {
+            c.DrawOval(new SKRect(w * 0.12f, h * 0.62f, w * 0.95f, h * 0.98f), lake);
+        }
+        using (SKPaint glint = Style.Stroke(Palette.Hex("#FFF1B8").WithAlpha(200), 3f))
+        {
+            foreach ((float y, float half) in new[] { (0.7f, 22f), (0.76f, 16f), (0.82f, 24f), (0.88f, 12f) })
+            {
+                c.DrawLine(w * 0.7f - half, h * y, w * 0.7f + half, h * y, glint);
+            }
+        }
+        Hill(c, w, h, h * 0.93f, 10, 2.5f, 1.2f, Palette.Hex("#2F2766"), Palette.Hex("#231D52"));
+        foreach ((float x, float y, float sz) in new[] { (0.06f, 0.92f, 50f), (0.14f, 0.96f, 38f), (0.92f, 0.95f, 46f) })
+        {
+            PineTree(c, w * x, h * y, sz, Palette.Hex("#1F1A4A"), false);
+        }
+        // fireflies
+        using SKPaint fly = Style.Fill(Palette.Hex("#FFF7A0"));
+        foreach ((float x, float y) in new[] { (0.3f, 0.6f), (0.42f, 0.52f), (0.22f, 0.7f), (0.55f, 0.58f) })
+        {
+            Style.Glow(c, w * x, h * y, 9, Palette.Hex("#FFF7A0").WithAlpha(160));
+            c.DrawCircle(w * x, h * y, 2.2f, fly);
+        }
+    }
+
+    private static void Desert(SKCanvas c, float w, float h)
+    {
+        Sky(c, w, h, Palette.Hex("#FFB86B"), Palette.Hex("#FFF0CF"));
+        SunDisc(c, w * 0.7f, h * 0.3f, 34);
+        // mesas on the horizon
+        using (SKPaint mesa = Style.Vertical(Palette.Hex("#D9794A"), Palette.Hex("#B85E36"), h * 0.3f, h * 0.6f))
+        {
+            using SKPath m = new();
+            m.MoveTo(w * 0.05f, h * 0.6f);
+            m.LineTo(w * 0.1f, h * 0.36f);
+            m.LineTo(w * 0.28f, h * 0.36f);
+            m.LineTo(w * 0.32f, h * 0.6f);
+            m.Close();
+            m.MoveTo(w * 0.78f, h * 0.6f);
+            m.LineTo(w * 0.82f, h * 0.44f);
+            m.LineTo(w * 0.93f, h * 0.44f);
+            m.LineTo(w * 0.97f, h * 0.6f);
+            m.Close();
+            c.DrawPath(m, mesa);
+        }
+        Hill(c, w, h, h * 0.62f, 16, 0.5f, 2.0f, Palette.Hex("#F6C77A"), Palette.Hex("#EBAE5C"));
+        Hill(c, w, h, h * 0.78f, 20, 2.6f, 1.5f, Palette.Hex("#FFD98F"), Palette.Hex("#F2BD66"));
+        foreach ((float x, float y, float sz) in new[] { (0.2f, 0.86f, 46f), (0.84f, 0.9f, 40f), (0.6f, 0.74f, 26f) })
+        {
+            Cactus(c, w * x, h * y, sz);
+        }
+        Hill(c, w, h, h * 0.95f, 8, 4.2f, 1.0f, Palette.Hex("#FFE2A3"), Palette.Hex("#F6C77A"));
+    }
+
+    private static void Cactus(SKCanvas c, float x, float y, float s)
+    {
+        SKColor green = Palette.Hex("#5BAA4A");
+        using SKPaint body = Style.Stroke(green, s * 0.26f);
+        using SKPaint outline = Style.Stroke(Palette.Hex("#2F6B22"), s * 0.26f + 4f);
+        using SKPath p = new();
+        p.MoveTo(x, y);
+        p.LineTo(x, y - s);
+        p.MoveTo(x - s * 0.34f, y - s * 0.72f);
+        p.LineTo(x - s * 0.34f, y - s * 0.48f);
+        p.LineTo(x, y - s * 0.42f);
+        p.MoveTo(x + s * 0.34f, y - s * 0.86f);
+        p.LineTo(x + s * 0.34f, y - s * 0.62f);
+        p.LineTo(x, y - s * 0.56f);
+        c.DrawPath(p, outline);
+        c.DrawPath(p, body);
+        using SKPaint light = Style.Stroke(Palette.Lighter(green, 0.35f), 2.5f);
+        c.DrawLine(x - s * 0.05f, y - s * 0.1f, x - s * 0.05f, y - s * 0.92f, light);
     }
 }

@@ -34,8 +34,10 @@ public sealed class ShellSet : ArtSet
             Style.Ribbon(c, new SKRect(8, 4, w - 8, h - 10), Palette.Hex("#F7F7F7")))
         { Border = new Border(124, 0, 124, 0) };
 
-        yield return new Drawing(eSprite.PillToast, 152, 120, (c, w, h) => Pill(c, new SKRect(14, 10, w - 14, h - 22)))
-        { Border = new Border(62, 0, 62, 0) };
+        // a deep-rounded box rather than a true pill, so it slices both ways and keeps its
+        // round ends at any height a toast's text needs
+        yield return new Drawing(eSprite.PillToast, 152, 140, (c, w, h) => Pill(c, new SKRect(14, 10, w - 14, h - 22), 44))
+        { Border = new Border(60, 68, 60, 56) };
 
         (string Name, SKColor Top, SKColor Bottom)[] buttons =
         {
@@ -77,8 +79,7 @@ public sealed class ShellSet : ArtSet
         yield return new Drawing(eSprite.DotPageOn, 40, 44, (c, w, h) => Dot(c, 20, 20, 15, Palette.HeaderTop, Palette.HeaderBottom));
         yield return new Drawing(eSprite.DotPageOff, 40, 44, (c, w, h) => Dot(c, 20, 20, 12, Palette.PanelRim, Palette.Darker(Palette.PanelRim, 0.12f)));
 
-        yield return new Drawing(eSprite.GaugeTrack, 200, 56, (c, w, h) =>
-            Style.Inset(c, new SKRect(0, 0, w, h), 28, Palette.Darker(Palette.Inset, 0.14f)))
+        yield return new Drawing(eSprite.GaugeTrack, 200, 56, (c, w, h) => GaugeTrack(c, new SKRect(0, 0, w, h)))
         { Border = new Border(29, 0, 29, 0) };
 
         yield return new Drawing(eSprite.GaugeFill, 200, 44, (c, w, h) => GaugeFill(c, new SKRect(0, 0, w, h)))
@@ -98,9 +99,8 @@ public sealed class ShellSet : ArtSet
         yield return new Drawing(eSprite.GlowSoft, 256, 256, (c, w, h) => Style.Glow(c, 128, 128, 127, SKColors.White));
     }
 
-    private static void Pill(SKCanvas c, SKRect r)
+    private static void Pill(SKCanvas c, SKRect r, float radius)
     {
-        float radius = r.Height / 2f;
         using SKPath shape = Style.RoundRect(r, radius);
         Style.Shadow(c, shape, 12f, 6f, Palette.Shadow.WithAlpha(90));
         using (SKPaint p = Style.Vertical(Palette.Lighter(Palette.TextBrown, 0.12f).WithAlpha(238), Palette.Darker(Palette.TextBrown, 0.15f).WithAlpha(238), r.Top, r.Bottom))
@@ -198,6 +198,37 @@ public sealed class ShellSet : ArtSet
             c.DrawCircle(cx, cy, r - 2f, p);
         }
         Style.RoundGloss(c, cx, cy, r - 2f, 140);
+    }
+
+    /// <summary>A groove for the fill: a warm brown rim, darker inside at the top, a light lip along the bottom.</summary>
+    private static void GaugeTrack(SKCanvas c, SKRect r)
+    {
+        float radius = r.Height / 2f;
+        SKColor groove = Palette.Hex("#B98E5C");
+        using (SKPaint lip = Style.Fill(SKColors.White.WithAlpha(170)))
+        {
+            c.DrawRoundRect(new SKRect(r.Left + 2, r.Top + 3, r.Right - 2, r.Bottom), radius - 1, radius - 1, lip);
+        }
+        SKRect body = new(r.Left, r.Top, r.Right, r.Bottom - 3);
+        using SKPath shape = Style.RoundRect(body, body.Height / 2f);
+        using (SKPaint p = Style.Fill(Palette.Darker(groove, 0.35f)))
+        {
+            c.DrawPath(shape, p);
+        }
+        SKRect inner = new(body.Left + 3, body.Top + 3, body.Right - 3, body.Bottom - 2);
+        using SKPath innerShape = Style.RoundRect(inner, inner.Height / 2f);
+        using (SKPaint p = Style.Vertical(Palette.Darker(groove, 0.2f), Palette.Lighter(groove, 0.25f), inner.Top, inner.Bottom))
+        {
+            c.DrawPath(innerShape, p);
+        }
+        c.Save();
+        c.ClipPath(innerShape, SKClipOperation.Intersect, true);
+        using (SKPaint p = Style.Stroke(Palette.Darker(groove, 0.5f).WithAlpha(150), 8f))
+        {
+            p.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 2.5f);
+            c.DrawRoundRect(new SKRect(inner.Left - 3, inner.Top + 1, inner.Right + 3, inner.Bottom + 8), radius, radius, p);
+        }
+        c.Restore();
     }
 
     private static void GaugeFill(SKCanvas c, SKRect r)

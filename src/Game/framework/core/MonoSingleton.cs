@@ -11,6 +11,12 @@ public abstract class MonoSingleton<T> : MonoBehaviour where T : MonoSingleton<T
     static T? m_instance;
     static readonly object m_SyncRoot = new();
 
+    /// <summary>
+    /// Whether the single T exists, without making it. Template builders ask this: an instance first
+    /// made inside a builder would become part of a dormant template and never wake.
+    /// </summary>
+    public static bool hasInstance => m_instance != null;
+
     /// <summary>The single T; null (with an error line) when it cannot be made.</summary>
     public static T instance
     {

@@ -49,7 +49,7 @@ public static class MessageWindowTemplates
     {
         var w = WindowTemplateKit.create<UIToastWindow>("UIToastWindow", new Vector2(900, 170), WindowTemplateKit.ClearBlock, eWindowEventType.Scale);
         var panel = WindowTemplateKit.panel(w);
-        panel.anchoredPosition = new Vector2(0, -360);
+        panel.anchoredPosition = new Vector2(0, -600);
         WindowTemplateKit.image(panel, "Pill", WindowTemplateKit.PillSprite, Color.white, new Vector2(900, 170), Vector2.zero);
         w.m_desc = WindowTemplateKit.text(panel, "Desc", "", 46, WindowTemplateKit.TextWhite, new Vector2(820, 140), Vector2.zero);
         return w;

@@ -90,7 +90,8 @@ public static class WindowTemplateKit
         img.raycastTarget = false;
         if (!string.IsNullOrEmpty(spriteName))
         {
-            var sprite = ResourceManager.instance.getSprite(spriteName);
+            // Builders never make the manager: one made inside a template would stay dormant with it.
+            var sprite = ResourceManager.hasInstance ? ResourceManager.instance.getSprite(spriteName) : null;
             if (sprite == null) Debug.LogWarning("WindowTemplateKit: no sprite named '" + spriteName + "' for " + name);
             img.sprite = sprite;
             if (sprite != null && sprite.border.sqrMagnitude > 0f) img.type = Image.Type.Sliced;

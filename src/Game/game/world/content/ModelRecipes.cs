@@ -149,7 +149,12 @@ public static class ModelRecipes
         }
         b.SetColor(pineLeaf);
         for (int k = 0; k < 3; k++)
-            at(b, new Vector3(0f, k * 1.7f, 0f), Quaternion.Euler(0f, k * 23f, 0f), () => b.Cone(7, 2.7f - k * 0.7f, 3.0f));
+        {
+            float r = 2.7f - k * 0.7f;
+            // each tier a skirt and a slightly tilted tip, so the crown looks hand-cut
+            at(b, new Vector3(0f, k * 1.7f, 0f), Quaternion.Euler(0f, k * 23f, 0f), () => b.Frustum(9, r, r * 0.55f, 1.35f));
+            at(b, new Vector3(0.06f * (k - 1), k * 1.7f + 1.35f, 0.05f), Quaternion.Euler(3f - k * 2f, k * 23f + 11f, 2f), () => b.Cone(9, r * 0.58f, 1.65f));
+        }
     }
 
     static void oak(MeshBuilder b, bool part)
@@ -288,10 +293,14 @@ public static class ModelRecipes
     static void fence(MeshBuilder b)
     {
         b.SetColor(wood);
-        for (int k = -1; k <= 1; k++) at(b, new Vector3(k * 3f, 0.8f, 0f), () => b.Box(new Vector3(0.32f, 1.6f, 0.32f)));
+        for (int k = -1; k <= 1; k++)
+        {
+            at(b, new Vector3(k * 3f, 0.8f, 0f), () => b.BevelBox(new Vector3(0.34f, 1.6f, 0.34f), 0.05f));
+            at(b, new Vector3(k * 3f, 1.6f, 0f), () => b.Cone(4, 0.26f, 0.25f));
+        }
         b.SetColor(c(0x9A7450));
-        at(b, new Vector3(0f, 0.6f, 0f), () => b.Box(new Vector3(6.5f, 0.24f, 0.14f)));
-        at(b, new Vector3(0f, 1.2f, 0f), () => b.Box(new Vector3(6.5f, 0.24f, 0.14f)));
+        at(b, new Vector3(0f, 0.6f, 0f), () => b.BevelBox(new Vector3(6.5f, 0.24f, 0.14f), 0.04f));
+        at(b, new Vector3(0f, 1.2f, 0f), () => b.BevelBox(new Vector3(6.5f, 0.24f, 0.14f), 0.04f));
     }
 
     static void barn(MeshBuilder b, Color32 accent)
@@ -364,10 +373,13 @@ public static class ModelRecipes
         var hull = new[] { new Vector2(-2.9f, 1.0f), new Vector2(3.5f, 1.2f), new Vector2(2.5f, -0.3f), new Vector2(-2.3f, -0.3f) };
         b.ExtrudePolygon(hull, 2.2f);
         b.SetColor(accent);
-        at(b, new Vector3(0.3f, 0.75f, 0f), () => b.Box(new Vector3(6.0f, 0.25f, 2.3f)));
+        at(b, new Vector3(0.3f, 0.75f, 0f), () => b.BevelBox(new Vector3(6.0f, 0.25f, 2.3f), 0.05f));
         b.SetColor(darkWood);
-        at(b, new Vector3(0.2f, 1.02f, 0f), () => b.Box(new Vector3(5.2f, 0.1f, 1.8f)));
-        at(b, new Vector3(0.2f, 1.0f, 0f), () => b.Cylinder(6, 0.12f, 5.0f));
+        at(b, new Vector3(0.2f, 1.02f, 0f), () => b.BevelBox(new Vector3(5.2f, 0.1f, 1.8f), 0.03f));
+        foreach (var x in new[] { -1.5f, 1.8f }) at(b, new Vector3(x, 1.2f, 0f), () => b.BevelBox(new Vector3(0.5f, 0.16f, 2.0f), 0.04f));
+        at(b, new Vector3(-2.9f, 0.4f, 0f), () => b.BevelBox(new Vector3(0.2f, 1.2f, 0.5f), 0.04f));
+        at(b, new Vector3(0.2f, 1.0f, 0f), () => b.Cylinder(8, 0.12f, 5.0f));
+        at(b, new Vector3(0.2f, 6.0f, 0f), () => b.Cone(8, 0.2f, 0.4f));
         b.SetColor(white);
         var top = new Vector3(0.3f, 5.7f, 0f);
         var lo = new Vector3(0.3f, 1.6f, 0f);

@@ -10,11 +10,18 @@ public static class WorldLayoutStore
 
     public static WorldLayout load(int worldId, string sceneName)
     {
+        var text = Resources.Load<TextAsset>(pathOf(sceneName));
+        return fromText(worldId, sceneName, text == null ? null : text.text);
+    }
+
+    /// <summary>The layout in <paramref name="text"/> (null: no file), or the tables' layout when it is unusable.</summary>
+    public static WorldLayout fromText(int worldId, string sceneName, string? text)
+    {
         var path = pathOf(sceneName);
-        var text = Resources.Load<TextAsset>(path);
         string? problem = null;
+        WorldLayout? layout = null;
         if (text == null) problem = "is missing";
-        else if (!JsonUtility.TryFromJson<WorldLayout>(text.text, out var layout) || layout is null) problem = "cannot be read";
+        else if (!JsonUtility.TryFromJson(text, out layout) || layout is null) problem = "cannot be read";
         else if (layout.lands is null || layout.lands.Count == 0) problem = "has no lands";
         else if (layout.worldId != worldId) problem = "is of world " + layout.worldId + ", not " + worldId;
         else

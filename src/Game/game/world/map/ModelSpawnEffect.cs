@@ -18,7 +18,10 @@ public class ModelSpawnEffect : MonoBehaviour
         m_spawnCallback = spawnCallback;
     }
 
-    static void playSE(eResource id) => SoundManager.instance.play(id, SoundType.SE, 0f, 0f, false, 3);
+    // effects once each, no fades, at most three of a kind at once; tests listen here
+    internal static Action<eResource> s_playSE = id => SoundManager.instance.play(id, SoundType.SE, 0f, 0f, false, 3);
+
+    static void playSE(eResource id) => s_playSE(id);
 
     internal void onPlayAccumulateSound()
     {

@@ -53,6 +53,10 @@ public class WorldCameraController : DisposableBehaviour
 
     public float zoomSpeed => m_zoomSpeed;
 
+    internal WorldCameraStateMachine stateMachine => m_stateMachine;
+
+    internal bool blurShown => m_blurShown;
+
     protected override void Awake()
     {
         if (m_worldCamera != null) m_worldCameraTransform = m_worldCamera.transform;

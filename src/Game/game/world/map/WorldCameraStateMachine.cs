@@ -17,6 +17,8 @@ public class WorldCameraStateMachine : StateMachine
 
     public void initialize(WorldCameraController controller) => addCases(controller);
 
+    internal StateMachineCase? getCase(eCase type) => m_cases.TryGetValue((int)type, out var c) ? c : null;
+
     public void addCases(WorldCameraController controller)
     {
         addCase((int)eCase.Intro, new WorldCameraStateMachineIntro(this, controller));

@@ -34,20 +34,28 @@ public class WorldManager : MonoSingleton<WorldManager>, IDisposable
 
     public void loadWorld(int worldId, Action? doneCallback)
     {
-        m_curWorldId = worldId;
-        m_worldLoadDoneCallback = doneCallback;
-        Dispose();
         var row = GameTableManager.instance.getRow<WorldRow>((int)eTable.World, worldId);
         if (row == null || string.IsNullOrEmpty(row.sceneName))
         {
+            m_curWorldId = worldId;
+            Dispose();
             Debug.LogError("WorldManager: no World row " + worldId + " with a scene; the world is not loaded");
             return;
         }
-        m_loadingScene = row.sceneName;
-        var op = SceneManager.LoadSceneAsync(row.sceneName, LoadSceneMode.Additive);
+        loadWorld(worldId, row.sceneName, doneCallback);
+    }
+
+    /// <summary>Loads the world scene of that name as world <paramref name="worldId"/>.</summary>
+    internal void loadWorld(int worldId, string sceneName, Action? doneCallback)
+    {
+        m_curWorldId = worldId;
+        m_worldLoadDoneCallback = doneCallback;
+        Dispose();
+        m_loadingScene = sceneName;
+        var op = SceneManager.LoadSceneAsync(sceneName, LoadSceneMode.Additive);
         if (op == null)
         {
-            Debug.LogError("WorldManager: world scene '" + row.sceneName + "' of world " + worldId + " does not exist");
+            Debug.LogError("WorldManager: world scene '" + sceneName + "' of world " + worldId + " does not exist");
             return;
         }
         // a second load started before this one finished makes this completion stale

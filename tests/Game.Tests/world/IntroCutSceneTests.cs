@@ -1,0 +1,54 @@
+using Engine;
+
+namespace Game.Tests.world;
+
+public class IntroCutSceneTests
+{
+    static Color skyBottom => WorldManager.instance.dayController!.matSky!.GetColor(eShaderPropertyName.SkyBottomColor);
+
+    [Fact]
+    public void TheFlightStartsOnItsStartPointAtDawnEndsOnItsEndPointAtDayAndCallsBackOnce()
+    {
+        using var w = new WorldHost();
+        Assert.True(w.loadScene(TestWorlds.full));
+        w.setState(WorldCameraStateMachine.eCase.Intro);
+        var intro = Zelib.ResourceManager.instance.instantiate<IntroCutScene>(eCutScene.IntroCutScene, null)!;
+        var cam = w.rig.worldCamera;
+        int ends = 0;
+        intro.initialize(cam);
+        intro.endCallback = () => ends++;
+        Assert.Same(intro.m_startCameraPoint!.transform, cam.transform.parent);
+        Assert.Equal(intro.m_startCameraPoint.fov, cam.fieldOfView);
+        Assert.Equal(IntroCutSceneTemplate.dawn, skyBottom);
+        w.host.Step();
+        Assert.Equal(IntroCutSceneTemplate.dawn, RenderSettings.fogColor); // the fog follows the sky
+
+        w.host.Advance(IntroCutSceneTemplate.endCameraTime + 0.05f);
+        Assert.Same(intro.m_endCameraPoint!.transform, cam.transform.parent);
+        Assert.Equal(IntroCutSceneTemplate.day, skyBottom);
+        Assert.Equal(0, ends);
+        w.host.Advance(IntroCutSceneTemplate.length);
+        Assert.Equal(1, ends);
+        // the flight ends where the map's camera sits over the first land
+        Assert.Equal(WorldSceneBuilder.worldCameraLocal.y, cam.transform.position.y, 2);
+        Assert.Equal(WorldSceneBuilder.worldCameraLocal.z, cam.transform.position.z, 2);
+
+        intro.Dispose();
+        w.host.Step();
+        Assert.True(intro == null);
+        Assert.True(cam != null); // the camera rode the cut-scene's point but is not destroyed with it
+        w.setState(WorldCameraStateMachine.eCase.World, 1);
+        Assert.Same(w.rig.worldCameraPoint.transform, cam.transform.parent);
+        Assert.Empty(w.errors);
+    }
+
+    [Fact]
+    public void TheClipsCarryTheirEventsInOrder()
+    {
+        using var w = new WorldHost();
+        string[] events(string path) => Resources.Load<GameObject>(path)!.GetComponent<Animator>()!.runtimeAnimatorController!.animationClips
+            .SelectMany(c => c.events).OrderBy(e => e.time).Select(e => e.functionName).ToArray();
+        Assert.Equal(new[] { "onSetEndCamera", "onEnd" }, events(eCutScene.IntroCutScene));
+        Assert.Equal(new[] { "onPlayAccumulateSound", "onPlayModelSpawnSound", "onSpawnAniEvent", "onEndAniEvent" }, events(SpawnEffectTemplate.path));
+    }
+}
