@@ -39,5 +39,6 @@ public static class WorldContent
 
         registerTemplate(SpawnEffectTemplate.path, SpawnEffectTemplate.build);
         registerTemplate(eCutScene.IntroCutScene, IntroCutSceneTemplate.build);
+        registerTemplate(FlockBirdTemplate.path, FlockBirdTemplate.build);
     }
 }
