@@ -9,7 +9,7 @@ public class WindowContentTests
     static readonly string[] s_stillStubs =
     {
         eWindow.LevelCompleteWindow, eWindow.ShopWindow, eWindow.OptionWindow, eWindow.UILanguageWindow,
-        eWindow.LevelWindow, eWindow.DefaultWindow, eWindow.WorldWindow, eWindow.ScreenShotWindow, eWindow.DailyGiftWindow,
+        eWindow.LevelWindow, eWindow.DefaultWindow, eWindow.WorldWindow, eWindow.ScreenShotWindow,
         eWindow.DailyMissionWindow, eWindow.ExtraWordsWindow, eWindow.WorldSelectWindow, eWindow.LevelRewardWindow,
         eWindow.MoreGameWindow, eWindow.EmblemWindow, eWindow.RouletteWindow, eWindow.MiniMapWindow, eWindow.ExplainWindow,
     };
