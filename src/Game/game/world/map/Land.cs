@@ -4,8 +4,7 @@ using Zelib;
 /// <summary>A land of a world: its Land table id, the anchor of its heads-up display and its camera target.</summary>
 public class Land : DisposableBehaviour
 {
-    // Until the scene interface facade exists the display is not created; wired by the window shell.
-    static Action<Land> s_createLandHud = _ => { };
+    static Action<Land> s_createLandHud = UISceneHelper.createLandHud;
 
     internal int m_id;
     [TemplateRef] internal Transform? m_landHudDummy;

@@ -11,9 +11,14 @@ public class WorldScrollbar : Scrollbar
     const string worldWindowPath = "UI/Window/UIWorldWindow/UIWorldWindow";
     const float fadeTime = 0.3f;
 
-    // Until the window shell lands: the open world hub's canvas group, and the canvas-group fade.
-    static Func<string, CanvasGroup?> s_getWindowCanvasGroup = _ => null;
-    static Action<CanvasGroup, float, float, float> s_fadeCanvasGroup = (group, from, to, time) => group.alpha = to;
+    // the open world hub's canvas group, and the canvas-group fade
+    static Func<string, CanvasGroup?> s_getWindowCanvasGroup = path =>
+    {
+        var hub = GameUIManager.hasInstance ? GameUIManager.instance.getWindowByPath<UIGameWindow>(path) : null;
+        return hub != null ? hub.GetComponent<CanvasGroup>() : null;
+    };
+    static Action<CanvasGroup, float, float, float> s_fadeCanvasGroup = (group, from, to, time) =>
+        Zelib.TweenHelper.fadeCanvasGroup(group, from, to, time, true);
 
     internal WorldArea? m_worldArea;
     internal Transform? m_moveTargetHandle;
