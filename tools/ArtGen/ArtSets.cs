@@ -9,5 +9,6 @@ public static class ArtSets
         new IconSet(),
         new SceneFlowSet(),
         new ServicesSet(),
+        new PuzzleSet(),
     };
 }
