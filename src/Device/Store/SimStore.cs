@@ -274,7 +274,7 @@ public sealed class SimStore : IStoreService, IStoreController, IExtensionProvid
     {
         var v = m_settings.getString("store", key, def).Trim().ToLowerInvariant();
         if (v.Length == 0 || allowed.Contains(v)) return v.Length == 0 ? def : v;
-        Debug.LogWarning("ignored: sim setting store." + key + " '" + v + "' is not one of " + string.Join(", ", allowed.Where(a => a.Length > 0)));
+        m_settings.warnOnce("store." + key, "ignored: sim setting store." + key + " '" + v + "' is not one of " + string.Join(", ", allowed.Where(a => a.Length > 0)));
         return def;
     }
 
