@@ -10,6 +10,7 @@ public static class ArtSets
         new SceneFlowSet(),
         new ServicesSet(),
         new SimSet(),
+        new PuzzleSet(),
         new GameWindowsSet(),
     };
 }

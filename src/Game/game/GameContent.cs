@@ -45,6 +45,7 @@ public static class GameContent
         GameWindowsContent.register(registerTemplate);
 
         // game windows (daily, shop, roulette, options)
+        EffectTemplates.register(registerTemplate);
 
         // services
         ServicesInstaller.install();

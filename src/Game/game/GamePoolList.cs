@@ -18,6 +18,7 @@ public static class GamePoolList
 
         // game windows
         list.AddRange(LevelSelectTemplates.pools);
+        list.AddRange(EffectTemplates.pools);
 
         return list;
     }
