@@ -10,5 +10,6 @@ public static class ArtSets
         new SceneFlowSet(),
         new ServicesSet(),
         new SimSet(),
+        new PuzzleSet(),
     };
 }
