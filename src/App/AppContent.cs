@@ -22,6 +22,7 @@ public static class AppContent
         ServicesTestScenes.register();
         WidgetsTestScene.register();
         RewardsWindowsScene.register();
+        PuzzleTestScene.register();
         Lexigrid.GameContent.registerAll();
     }
 }

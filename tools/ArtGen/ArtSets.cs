@@ -10,6 +10,8 @@ public static class ArtSets
         new SceneFlowSet(),
         new ServicesSet(),
         new SimSet(),
+        new PuzzleSet(),
+        new GameWindowsSet(),
         new RewardsSet(),
     };
 }
