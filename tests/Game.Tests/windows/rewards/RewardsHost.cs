@@ -40,7 +40,10 @@ sealed class RewardsHost : IDisposable
         EffectTemplates.register(TemplateRegistry.Register);
         DailyGiftTemplates.register(TemplateRegistry.Register);
         Random.InitState(7);
-        GamePoolList.install();
+        // only the pools these windows use, so the test does not depend on other screens' templates
+        var pools = GamePoolManager.instance;
+        pools.m_gamePools = PuzzlePoolTemplates.pools.Concat(EffectTemplates.pools).ToList();
+        pools.initialize();
     }
 
     /// <summary>The windows the text checks open, by short name.</summary>
