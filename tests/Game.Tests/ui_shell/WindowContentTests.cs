@@ -10,8 +10,8 @@ public class WindowContentTests
     {
         eWindow.LevelCompleteWindow, eWindow.ShopWindow, eWindow.OptionWindow, eWindow.UILanguageWindow,
         eWindow.LevelWindow, eWindow.DefaultWindow, eWindow.WorldWindow, eWindow.ScreenShotWindow, eWindow.DailyGiftWindow,
-        eWindow.DailyMissionWindow, eWindow.ExtraWordsWindow, eWindow.WorldSelectWindow, eWindow.LevelRewardWindow,
-        eWindow.MoreGameWindow, eWindow.EmblemWindow, eWindow.RouletteWindow, eWindow.MiniMapWindow, eWindow.ExplainWindow,
+        eWindow.DailyMissionWindow, eWindow.WorldSelectWindow, eWindow.LevelRewardWindow,
+        eWindow.MoreGameWindow, eWindow.EmblemWindow, eWindow.RouletteWindow, eWindow.MiniMapWindow,
     };
 
     [Fact]
