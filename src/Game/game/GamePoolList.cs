@@ -18,6 +18,7 @@ public static class GamePoolList
         // world map
 
         // game windows
+        list.AddRange(LevelSelectTemplates.pools);
         list.AddRange(EffectTemplates.pools);
 
         return list;
