@@ -12,12 +12,19 @@ public static class WorldTestScene
     public const string plain = "world-test";
     public const string blurred = "world-test-blur";
     public const string radial = "world-test-radial";
+    /// <summary>The plain world with an interface label that changes every frame (text cache growth).</summary>
+    public const string label = "world-test-label";
 
     public static void register()
     {
         SceneRegistry.Register(plain, _ => build(0f, 0f));
         SceneRegistry.Register(blurred, _ => build(1f, 0f));
         SceneRegistry.Register(radial, _ => build(0f, 1f));
+        SceneRegistry.Register(label, _ =>
+        {
+            build(0f, 0f);
+            FrameCounterLabel.add();
+        });
     }
 
     static Material? s_shadowMat;
