@@ -12,5 +12,6 @@ public static class ArtSets
         new SimSet(),
         new PuzzleSet(),
         new TutorialSet(),
+        new GameWindowsSet(),
     };
 }
