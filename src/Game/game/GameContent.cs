@@ -35,6 +35,8 @@ public static class GameContent
         Lexigrid.PuzzleWindowTemplates.register(registerTemplate);
 
         // tutorials
+        Lexigrid.TutorialTemplates.register(registerTemplate);
+        Lexigrid.PuzzleHooks.tutorials = Lexigrid.GamePuzzleTutorials.instance;
 
         // scene flow
 
@@ -42,6 +44,7 @@ public static class GameContent
         WorldContent.registerAll(registerScene, registerTemplate);
 
         // game windows (top bar, level windows, world hub)
+        GameWindowsContent.register(registerTemplate);
 
         // game windows (daily, shop, roulette, options)
         EffectTemplates.register(registerTemplate);
