@@ -43,19 +43,17 @@ public class TopBarTests
         Assert.Equal(int.Parse(modes.Split(',')[^1]), (int)bar.mode);
     }
 
-    [Fact]
-    public void CoinAndGearOpenTheShopAndTheOptions()
+    [Theory]
+    [InlineData(true, eWindow.ShopWindow)]
+    [InlineData(false, eWindow.OptionWindow)]
+    public void CoinAndGearOpenTheShopAndTheOptions(bool coin, string path)
     {
         using var h = new GameWindowsHost();
         var bar = open(h);
         bar.setMode(eMode.World);
         Assert.Equal(ExtensionHelper.longComma(User.instance.userCurrency.coin), bar.textCoin!.text);
-        h.tap(bar.m_objCoinButton!);
-        Assert.True(h.ui.isOpenedByPath(eWindow.ShopWindow));
-        h.ui.getWindowByPath<UIGameWindow>(eWindow.ShopWindow)!.onClose();
-        h.advance(0.5f);
-        h.tap(bar.m_objOptionButton!);
-        Assert.True(h.ui.isOpenedByPath(eWindow.OptionWindow));
+        h.tap(coin ? bar.m_objCoinButton! : bar.m_objOptionButton!);
+        Assert.True(h.ui.isOpenedByPath(path));
     }
 
     [Theory]
