@@ -129,7 +129,7 @@ public class UILevelRewardWindow : UIGameWindow
         }));
     }
 
-    IEnumerator coCloseWhenIdle(Action lastCallback)
+    IEnumerator coCloseWhenIdle(Action? lastCallback)
     {
         while (isRun()) yield return null;
         m_coNext = null;
@@ -149,7 +149,7 @@ public class UILevelRewardWindow : UIGameWindow
         GameWindowServices.startLoading(GameWindowServices.LoadingFadeBlack, new LoadingItemAction(() =>
         {
             GameDataHooks.playState.setPlaySceneStateCase(state, args);
-            onClose();
+            if (this != null) CoroutineHelper.startCoroutine(this, ref m_coNext, coCloseWhenIdle(null));
         }));
     }
 
