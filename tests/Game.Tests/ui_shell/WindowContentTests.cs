@@ -9,9 +9,9 @@ public class WindowContentTests
     static readonly string[] s_stillStubs =
     {
         eWindow.ShopWindow, eWindow.OptionWindow, eWindow.UILanguageWindow,
-        eWindow.ScreenShotWindow, eWindow.DailyGiftWindow,
-        eWindow.DailyMissionWindow, eWindow.ExtraWordsWindow,
-        eWindow.MoreGameWindow, eWindow.EmblemWindow, eWindow.RouletteWindow, eWindow.ExplainWindow,
+        eWindow.ScreenShotWindow,
+        eWindow.DailyMissionWindow,
+        eWindow.MoreGameWindow, eWindow.EmblemWindow, eWindow.RouletteWindow,
     };
 
     [Fact]
