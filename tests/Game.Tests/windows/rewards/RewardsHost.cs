@@ -39,19 +39,22 @@ sealed class RewardsHost : IDisposable
         PuzzlePoolTemplates.register(TemplateRegistry.Register);
         EffectTemplates.register(TemplateRegistry.Register);
         DailyGiftTemplates.register(TemplateRegistry.Register);
+        DailyWindowTemplates.register(TemplateRegistry.Register);
         Random.InitState(7);
         // only the pools these windows use, so the test does not depend on other screens' templates
         var pools = GamePoolManager.instance;
-        pools.m_gamePools = PuzzlePoolTemplates.pools.Concat(EffectTemplates.pools).ToList();
+        pools.m_gamePools = PuzzlePoolTemplates.pools.Concat(EffectTemplates.pools).Concat(DailyWindowTemplates.pools).ToList();
         pools.initialize();
     }
 
     /// <summary>The windows the text checks open, by short name.</summary>
-    public static readonly string[] windowNames = { "gift" };
+    public static readonly string[] windowNames = { "gift", "missions", "emblems" };
 
     public UIGameWindow open(string window) => window switch
     {
         "gift" => ui.openDailyGiftWindow(new UIGameWindowCreateData())!,
+        "missions" => ui.openDailyMissionWindow(new UIGameWindowCreateData())!,
+        "emblems" => ui.openEmblemWindow(new UIGameWindowCreateData())!,
         _ => throw new ArgumentException(window),
     };
 
