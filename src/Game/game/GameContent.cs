@@ -37,6 +37,7 @@ public static class GameContent
         // tutorials
 
         // scene flow
+        SceneFlowContent.registerAll(registerScene, registerTemplate);
 
         // world map
         WorldContent.registerAll(registerScene, registerTemplate);
