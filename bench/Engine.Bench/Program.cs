@@ -10,11 +10,12 @@ public static class Program
     public static int Main(string[] args)
     {
         IConfig config = DefaultConfig.Instance;
-        // The world frame opens a window; without a display it would crash in every run.
-        if (RaylibWindowHost.findDisplayProblem("dotnet run --project bench/Engine.Bench -c Release -- --filter '*WorldFrame*'") is { } noDisplay)
+        // The window benchmarks open a window; without a display they would crash in every run.
+        if (RaylibWindowHost.findDisplayProblem("dotnet run --project bench/Engine.Bench -c Release -- --filter '*Window*' '*WorldFrame*'") is { } noDisplay)
         {
-            System.Console.WriteLine("// WorldFrameBench skipped: " + noDisplay);
-            config = ManualConfig.Create(config).AddFilter(new SimpleFilter(b => b.Descriptor.Type != typeof(WorldFrameBench)));
+            System.Console.WriteLine("// WorldFrameBench and WindowIdleFrameBench skipped: " + noDisplay);
+            config = ManualConfig.Create(config).AddFilter(new SimpleFilter(b =>
+                b.Descriptor.Type != typeof(WorldFrameBench) && b.Descriptor.Type != typeof(WindowIdleFrameBench)));
         }
         var summaries = BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args, config);
         bool failed = summaries.Any(s => s.HasCriticalValidationErrors || s.Reports.Any(r => !r.Success));

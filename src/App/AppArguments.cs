@@ -6,7 +6,7 @@ namespace App;
 /// <summary>Command-line options of the game.</summary>
 public static class AppArguments
 {
-    public const string usage = "usage: Lexigrid [--data DIR] [--frames N] [--screenshot FILE] [--fixed-step] [--seed N] [--size WxH] [--assets DIR] [--scene NAME] [--fps N]";
+    public const string usage = "usage: Lexigrid [--data DIR] [--frames N] [--screenshot FILE] [--fixed-step] [--seed N] [--size WxH] [--assets DIR] [--scene NAME] [--fps N] [--level ID] [--progress ID] [--no-tutorials] [--ui-language NAME] [--puzzle-language NAME] [--demo]";
 
     public static bool parse(string[] args, HostOptions options, WindowHostSettings window, out string error)
     {
@@ -28,6 +28,16 @@ public static class AppArguments
                 case "--fps" when value is not null && int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var fps) && fps >= 0 && fps <= 1000:
                     window.targetFps = fps; window.vsync = false; i++; break;
                 case "--size" when value is not null && tryParseSize(value, out var w, out var h): options.ScreenSize = (w, h); i++; break;
+                case "--level" when value is not null && int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var lv) && lv > 0:
+                    PuzzleTestOptions.level = lv; i++; break;
+                case "--progress" when value is not null && int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var pg) && pg > 0:
+                    PuzzleTestOptions.progress = pg; i++; break;
+                case "--no-tutorials": PuzzleTestOptions.noTutorials = true; break;
+                case "--ui-language" when value is not null && PuzzleTestOptions.tryLanguage(value, out var ul):
+                    PuzzleTestOptions.uiLanguage = ul; i++; break;
+                case "--puzzle-language" when value is not null && PuzzleTestOptions.tryLanguage(value, out var pl):
+                    PuzzleTestOptions.puzzleLanguage = pl; i++; break;
+                case "--demo": PuzzleTestOptions.demo = true; break;
                 default:
                     error = "unknown or incomplete option: " + a;
                     return false;

@@ -32,7 +32,7 @@ public static class ModelGalleryScene
         var cam = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
         cam.fieldOfView = 40f;
         cam.farClipPlane = 1200f;
-        cam.transform.position = new Vector3(0f, 62f, -62f);
+        cam.transform.position = new Vector3(0f, 92f, -92f);
         cam.transform.LookAt(new Vector3(0f, 2f, 19f));
         var export = Environment.GetEnvironmentVariable("LEXIGRID_OBJ_DIR");
         if (!string.IsNullOrEmpty(export))

@@ -50,11 +50,11 @@ public static class ServicesTestScene
         string word = "LEXIGRID";
         for (int i = 0; i < word.Length; i++)
         {
-            var tile = PlatformScreenKit.image("Tile" + i, root, new Vector2(52f, 52f), new Vector2(-196f + i * 56f, 220f), PlatformSprites.roundedRect);
+            var tile = PlatformScreenKit.image("Tile" + i, root, new Vector2(52f, 52f), new Vector2(-196f + i * 56f, 220f), PlatformSprites.get(PlatformSprites.button));
             tile.color = new Color(1f, 0.97f, 0.88f, 1f);
             PlatformScreenKit.label((RectTransform)tile.transform, "Letter", word[i].ToString(), 30, new Color(0.3f, 0.22f, 0.15f, 1f), new Vector2(52f, 52f), Vector2.zero);
         }
-        var wheel = PlatformScreenKit.image("Wheel", root, new Vector2(300f, 300f), new Vector2(0f, -200f), PlatformSprites.circle);
+        var wheel = PlatformScreenKit.image("Wheel", root, new Vector2(300f, 300f), new Vector2(0f, -200f), PlatformSprites.get(PlatformSprites.disc));
         wheel.color = new Color(1f, 1f, 1f, 0.55f);
     }
 

@@ -13,10 +13,53 @@ namespace App;
 public static class ServicesTestScenes
 {
     public const string moreGames = "services-more-games";
+    public const string purchase = "services-purchase";
 
     public static void register()
     {
         SceneRegistry.Register(moreGames, _ => buildMoreGames());
+        SceneRegistry.Register(purchase, _ => buildPurchase());
+    }
+
+    static void buildPurchase()
+    {
+        var root = backdrop(out _);
+        // A shop-like window under the store's screen.
+        var panel = WindowTemplateKit.image(root, "Panel", WindowTemplateKit.PanelSprite, Color.white, new Vector2(960, 1200), new Vector2(0, -40));
+        var ribbon = WindowTemplateKit.image(panel.rectTransform, "Ribbon", WindowTemplateKit.RibbonSprite, Color.white, new Vector2(640, 150), new Vector2(0, 590));
+        WindowTemplateKit.text(ribbon.rectTransform, "Title", "Shop", 60, WindowTemplateKit.TextWhite, new Vector2(520, 110), new Vector2(0, 8));
+        for (int i = 0; i < 3; i++)
+        {
+            var row = WindowTemplateKit.image(panel.rectTransform, "Row" + i, WindowTemplateKit.InsetSprite, Color.white, new Vector2(840, 250), new Vector2(0, 330 - i * 290));
+            WindowTemplateKit.image(row.rectTransform, "Coin", Lexigrid.eSprite.IconCoin1, Color.white, new Vector2(150, 150), new Vector2(-300, 0));
+            WindowTemplateKit.image(row.rectTransform, "Buy", WindowTemplateKit.GreenButtonSprite, Color.white, new Vector2(260, 130), new Vector2(260, 0));
+        }
+        new GameObject("PurchaseDriver").AddComponent<PurchaseDriver>();
+    }
+
+    /// <summary>Starts the store once the tables are in, then asks for the small coin pack.</summary>
+    sealed class PurchaseDriver : MonoBehaviour
+    {
+        bool m_asked;
+
+        protected override void Start()
+        {
+            var tables = GameTableManager.instance;
+            if (!tables.isLoaded) tables.initialize(null);
+        }
+
+        protected override void Update()
+        {
+            if (m_asked || !GameTableManager.instance.isLoaded) return;
+            var manager = InAppManager.instance;
+            if (!manager.isInitialized())
+            {
+                manager.initialize();
+                return;
+            }
+            m_asked = true;
+            manager.purchase("lexigrid.coins.small", result => Debug.Log("purchase answered: " + result));
+        }
     }
 
     static RectTransform backdrop(out SceneCanvases canvases)

@@ -17,6 +17,8 @@ public static class WorldMapTestScenes
         SceneRegistry.Register("map-World1-spawn", _ => driver(1, MapTestDriver.eMode.Spawn, 2000));
         SceneRegistry.Register("map-World1-intro", _ => driver(1, MapTestDriver.eMode.Intro, 6000));
         SceneRegistry.Register("model-gallery", _ => ModelGalleryScene.build());
+        PropsSampleScene.register();
+        DebugSampleScene.register();
     }
 
     static void driver(int worldId, MapTestDriver.eMode mode, int progress)

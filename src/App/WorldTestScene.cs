@@ -25,7 +25,7 @@ public static class WorldTestScene
 
     static Shader shader(string name) => Shader.Find(name) ?? throw new InvalidOperationException("missing built-in shader " + name);
 
-    static void build(float blur, float radialStrength)
+    internal static void build(float blur, float radialStrength)
     {
         var skyMat = new Material(shader("World/Sky"));
         var litMat = new Material(shader("World/LitVertexColor"));

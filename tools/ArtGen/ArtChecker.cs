@@ -45,7 +45,7 @@ public static class ArtChecker
                 {
                     disk[name] = AtlasFile.Read(File.ReadAllText(file));
                 }
-                catch (Exception e) when (e is JsonException or InvalidDataException or InvalidOperationException or KeyNotFoundException or FormatException)
+                catch (Exception e) when (e is JsonException or InvalidDataException or InvalidOperationException or KeyNotFoundException or FormatException or IndexOutOfRangeException)
                 {
                     faults.Add($"{name}.atlas.json: unreadable ({e.Message})");
                     continue;

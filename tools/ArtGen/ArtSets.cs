@@ -9,5 +9,7 @@ public static class ArtSets
         new IconSet(),
         new SceneFlowSet(),
         new ServicesSet(),
+        new SimSet(),
+        new PuzzleSet(),
     };
 }

@@ -148,19 +148,14 @@ public sealed class AdScreen : IPlatformScreen
         return root.gameObject;
     }
 
-    /// <summary>A neutral picture: abstract shapes on a light panel and the words "Sample advertisement".</summary>
+    /// <summary>The neutral picture: abstract shapes and the words "Sample advertisement" (a plain panel with the words when the art is missing).</summary>
     static void buildPicture(RectTransform root, float w)
     {
-        float h = MathF.Min(w * 0.9f, 420f);
-        var panel = PlatformScreenKit.image("Picture", root, new Vector2(w, h), new Vector2(0f, 20f), PlatformSprites.roundedRect);
+        float h = MathF.Min(w * 360f / 440f, 400f);
+        var sprite = PlatformSprites.get(PlatformSprites.adPicture);
+        var panel = PlatformScreenKit.image("Picture", root, new Vector2(w, h), new Vector2(0f, 20f), sprite);
+        if (sprite is not null) return;
         panel.color = new Color(0.86f, 0.9f, 0.96f, 1f);
-        var prt = (RectTransform)panel.transform;
-        var sun = PlatformScreenKit.image("Disc", prt, new Vector2(h * 0.34f, h * 0.34f), new Vector2(w * 0.22f, h * 0.18f), PlatformSprites.circle);
-        sun.color = new Color(0.98f, 0.76f, 0.3f, 1f);
-        var hill = PlatformScreenKit.image("Block", prt, new Vector2(w * 0.5f, h * 0.3f), new Vector2(-w * 0.18f, -h * 0.16f), PlatformSprites.roundedRect);
-        hill.color = new Color(0.4f, 0.62f, 0.86f, 1f);
-        var bar = PlatformScreenKit.image("Bar", prt, new Vector2(w * 0.36f, h * 0.12f), new Vector2(w * 0.2f, -h * 0.1f), PlatformSprites.roundedRect);
-        bar.color = new Color(0.55f, 0.78f, 0.6f, 1f);
-        PlatformScreenKit.label(prt, "Caption", "Sample advertisement", 26, PlatformScreenKit.textColor, new Vector2(w - 32f, 40f), new Vector2(0f, -h * 0.38f));
+        PlatformScreenKit.label((RectTransform)panel.transform, "Caption", "Sample advertisement", 26, PlatformScreenKit.textColor, new Vector2(w - 32f, 40f), Vector2.zero);
     }
 }

@@ -56,7 +56,7 @@ public sealed class SimAnalytics : IAnalyticsService
     {
         var text = m_settings.getString("analytics", "dependency", "Available");
         if (Enum.TryParse<DependencyStatus>(text, ignoreCase: true, out var s) && Enum.IsDefined(s)) return s;
-        Debug.LogWarning("ignored: sim setting analytics.dependency '" + text + "' is not Available or Unavailable");
+        m_settings.warnOnce("analytics.dependency", "ignored: sim setting analytics.dependency '" + text + "' is not Available or Unavailable");
         return DependencyStatus.Available;
     }
 

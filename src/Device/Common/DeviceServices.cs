@@ -33,6 +33,7 @@ public static class DeviceServices
     public static IHaptics haptics { get; set; } = null!;
     public static INotificationCenter notifications { get; set; } = null!;
     public static StoreCatalog storeCatalog { get; set; } = null!;
+    public static IStoreService store { get; set; } = null!;
     public static IPackageManager packages { get; set; } = null!;
     public static IMediaStore mediaStore { get; set; } = null!;
     public static IConsentPlatform consent { get; set; } = null!;
@@ -99,6 +100,7 @@ public static class DeviceServices
         haptics = new SimHaptics(settings, log);
         notifications = new SimNotificationCenter(settings, log, path, new DesktopNotifier(log));
         storeCatalog = StoreCatalog.load(path, log);
+        store = new SimStore(settings, log, path, () => storeCatalog, () => !network.isReachable);
         var sims = new SimPackages(settings, log);
         packages = sims;
         mediaStore = new SimMediaStore(settings, log);

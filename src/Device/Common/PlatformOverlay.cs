@@ -177,7 +177,7 @@ public static class PlatformOverlay
         if (s_toastText is not { } label || !label)
         {
             var root = canvas;
-            var pill = PlatformScreenKit.image("Toast", root, new Vector2(420f, 56f), Vector2.zero, PlatformSprites.roundedRect);
+            var pill = PlatformScreenKit.image("Toast", root, new Vector2(420f, 56f), Vector2.zero, PlatformSprites.get(PlatformSprites.button));
             var prt = (RectTransform)pill.transform;
             prt.anchorMin = prt.anchorMax = new Vector2(0.5f, 0f);
             prt.anchoredPosition = new Vector2(0f, 96f);

@@ -33,14 +33,16 @@ public static class PlatformScreenKit
         rt.anchorMax = Vector2.one;
         rt.sizeDelta = Vector2.zero;
         var img = rt.gameObject.AddComponent<Image>();
-        img.color = scrim ? scrimColor : new Color(0f, 0f, 0f, 0f);
+        var sprite = scrim ? PlatformSprites.get(PlatformSprites.scrim) : null;
+        img.sprite = sprite;
+        img.color = !scrim ? new Color(0f, 0f, 0f, 0f) : sprite is not null ? Color.white : scrimColor;
         img.raycastTarget = true;
         return rt;
     }
 
     public static Image card(RectTransform parent, string name, Vector2 size, Vector2 position, bool dark = false)
     {
-        var img = image(name, parent, size, position, PlatformSprites.roundedRect);
+        var img = image(name, parent, size, position, PlatformSprites.get(PlatformSprites.card));
         img.color = dark ? darkCardColor : cardColor;
         return img;
     }
@@ -71,22 +73,25 @@ public static class PlatformScreenKit
     /// <summary>A round close button with a cross; <paramref name="onClick"/> runs only while it is interactable.</summary>
     public static Button closeButton(RectTransform parent, string name, float diameter, Vector2 position, Action onClick)
     {
-        var img = image(name, parent, new Vector2(diameter, diameter), position, PlatformSprites.circle);
-        img.color = new Color(1f, 1f, 1f, 0.92f);
+        var sprite = PlatformSprites.get(PlatformSprites.close);
+        var img = image(name, parent, new Vector2(diameter, diameter), position, sprite);
+        img.color = new Color(1f, 1f, 1f, 0.95f);
+        img.raycastTarget = true;
         var b = img.gameObject.AddComponent<Button>();
         b.targetGraphic = img;
         b.colors = colorsFor(Color.white);
         b.onClick.AddListener(onClick);
-        label((RectTransform)img.transform, "Cross", "×", (int)(diameter * 0.7f), textColor, new Vector2(diameter, diameter), Vector2.zero);
+        // the drawn sprite has its cross; the plain quad gets a letter
+        if (sprite is null) label((RectTransform)img.transform, "Cross", "×", (int)(diameter * 0.7f), textColor, new Vector2(diameter, diameter), Vector2.zero);
         return b;
     }
 
     /// <summary>A countdown ring: a faint full ring and a radial fill over it; returns the fill (1 = full).</summary>
     public static Image countdownRing(RectTransform parent, string name, float diameter, Vector2 position)
     {
-        var back = image(name, parent, new Vector2(diameter, diameter), position, PlatformSprites.ring);
+        var back = image(name, parent, new Vector2(diameter, diameter), position, PlatformSprites.get(PlatformSprites.ring));
         back.color = new Color(1f, 1f, 1f, 0.25f);
-        var fill = image("Fill", (RectTransform)back.transform, new Vector2(diameter, diameter), Vector2.zero, PlatformSprites.ring);
+        var fill = image("Fill", (RectTransform)back.transform, new Vector2(diameter, diameter), Vector2.zero, PlatformSprites.get(PlatformSprites.ring));
         fill.color = lightTextColor;
         fill.type = Image.Type.Filled;
         fill.fillMethod = Image.FillMethod.Radial360;
@@ -134,7 +139,7 @@ public static class PlatformScreenKit
 
     static Button button(RectTransform parent, string name, string text, Vector2 size, Vector2 position, Color fill, Color ink, Action onClick)
     {
-        var img = image(name, parent, size, position, PlatformSprites.roundedRect);
+        var img = image(name, parent, size, position, PlatformSprites.get(PlatformSprites.button));
         img.color = fill;
         img.raycastTarget = true;
         var b = img.gameObject.AddComponent<Button>();

@@ -160,7 +160,8 @@ public sealed class SimSettings
         return def;
     }
 
-    void warnOnce(string id, string message)
+    /// <summary>Logs a warning about a setting once per file load (the stand-ins' own checks of values use it too).</summary>
+    public void warnOnce(string id, string message)
     {
         lock (m_warnLock)
             if (!m_warned.Add(id)) return;

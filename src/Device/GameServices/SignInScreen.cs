@@ -43,7 +43,7 @@ public sealed class SignInScreen : IPlatformScreen
         float w = PlatformScreenKit.cardWidth(root);
         PlatformScreenKit.card(root, "Card", new Vector2(w, 400f), Vector2.zero);
         PlatformScreenKit.label(root, "Title", "Sign in to game services (simulated)", 26, PlatformScreenKit.textColor, new Vector2(w - 48f, 70f), new Vector2(0f, 145f));
-        var avatar = PlatformScreenKit.image("Avatar", root, new Vector2(84f, 84f), new Vector2(0f, 50f), PlatformSprites.circle);
+        var avatar = PlatformScreenKit.image("Avatar", root, new Vector2(84f, 84f), new Vector2(0f, 50f), PlatformSprites.get(PlatformSprites.disc));
         avatar.color = PlatformScreenKit.accentColor;
         var initial = m_playerName.Length > 0 ? char.ToUpperInvariant(m_playerName[0]).ToString() : "?";
         PlatformScreenKit.label((RectTransform)avatar.transform, "Initial", initial, 40, PlatformScreenKit.lightTextColor, new Vector2(84f, 84f), Vector2.zero);

@@ -39,7 +39,7 @@ public sealed class StorePageBackend : IWebBackend
         var answer = m_settings.getString("versionCheck", "answer", "page").Trim().ToLowerInvariant();
         if (answer is not ("page" or "error" or "silent" or "broken"))
         {
-            Debug.LogWarning("ignored: sim setting versionCheck.answer '" + answer + "' is not page, error, silent or broken");
+            m_settings.warnOnce("versionCheck.answer", "ignored: sim setting versionCheck.answer '" + answer + "' is not page, error, silent or broken");
             answer = "page";
         }
         int delay = Math.Max(0, m_settings.getInt("versionCheck", "delayMs", 50));

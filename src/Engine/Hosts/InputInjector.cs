@@ -6,23 +6,30 @@ namespace Engine;
 /// </summary>
 public sealed class InputInjector
 {
+    // Batches still to apply are m_batches[m_head..]; applied ones go back to m_free for reuse, so
+    // scripted input in a steady loop allocates nothing once the lists have grown.
     readonly List<List<InputEvent>> m_batches = new();
+    readonly Stack<List<InputEvent>> m_free = new();
+    int m_head;
     readonly Dictionary<int, Vector2> m_fingers = new();
 
     List<InputEvent> last()
     {
-        if (m_batches.Count == 0) m_batches.Add(new List<InputEvent>());
+        if (pendingFrames == 0) return next();
         return m_batches[^1];
     }
 
     List<InputEvent> next()
     {
-        var b = new List<InputEvent>();
+        var b = m_free.Count > 0 ? m_free.Pop() : new List<InputEvent>();
         m_batches.Add(b);
         return b;
     }
 
-    public int pendingFrames => m_batches.Count;
+    public int pendingFrames => m_batches.Count - m_head;
+
+    /// <summary>Starts a new batch: what is queued after this applies one frame later.</summary>
+    public void NextFrame() => next();
 
     public void PointerDown(Vector2 px, int finger = 0)
     {
@@ -74,6 +81,29 @@ public sealed class InputInjector
         PointerUp(finger);
     }
 
+    /// <summary>
+    /// Press at the first point, move through every point in steps of at most
+    /// <paramref name="pixelsPerFrame"/> (one per frame), reaching each point exactly, then release.
+    /// </summary>
+    public void DragPath(IReadOnlyList<Vector2> points, float pixelsPerFrame = 15f, int finger = 0)
+    {
+        if (points.Count == 0) return;
+        PointerDown(points[0], finger);
+        for (int p = 1; p < points.Count; p++)
+        {
+            var from = points[p - 1];
+            var to = points[p];
+            int steps = Math.Max(1, (int)Math.Ceiling(Vector2.Distance(from, to) / Math.Max(1f, pixelsPerFrame)));
+            for (int i = 1; i <= steps; i++)
+            {
+                next();
+                PointerMove(i == steps ? to : Vector2.Lerp(from, to, i / (float)steps), finger);
+            }
+        }
+        next();
+        PointerUp(finger);
+    }
+
     /// <summary>Press and release on the next two frames.</summary>
     public void Click(Vector2 px, int finger = 0)
     {
@@ -101,9 +131,15 @@ public sealed class InputInjector
     /// <summary>Moves the next batch into the engine's input queue (platform phase).</summary>
     internal void applyNextBatch()
     {
-        if (m_batches.Count == 0) return;
-        var b = m_batches[0];
-        m_batches.RemoveAt(0);
+        if (pendingFrames == 0) return;
+        var b = m_batches[m_head++];
         foreach (var e in b) InputState.enqueue(e);
+        b.Clear();
+        m_free.Push(b);
+        if (m_head == m_batches.Count)
+        {
+            m_batches.Clear();
+            m_head = 0;
+        }
     }
 }

@@ -18,6 +18,7 @@ internal sealed class BehaviourTypeInfo
     public readonly bool hasFocus;
     public readonly bool hasGUI;
     public readonly bool hasRenderImage;
+    public readonly bool hasDrawGizmos;
     public readonly int executionOrder;
     public readonly MethodInfo? startRoutine;
 
@@ -29,6 +30,7 @@ internal sealed class BehaviourTypeInfo
         hasFocus = overrides(t, "OnApplicationFocus");
         hasGUI = overrides(t, "OnGUI");
         hasRenderImage = overrides(t, "OnRenderImage");
+        hasDrawGizmos = overrides(t, "OnDrawGizmos");
         executionOrder = t.GetCustomAttribute<DefaultExecutionOrder>(inherit: true)?.order ?? 0;
         for (var c = t; c is not null && c != typeof(MonoBehaviour); c = c.BaseType)
         {

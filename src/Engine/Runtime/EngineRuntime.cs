@@ -468,6 +468,7 @@ internal static class EngineRuntime
         Update,
         LateUpdate,
         GUI,
+        Gizmos,
     }
 
     internal static void runPass(Pass pass)
@@ -495,6 +496,9 @@ internal static class EngineRuntime
                             break;
                         case Pass.GUI:
                             if (info.hasGUI) mb.invokeGUI();
+                            break;
+                        case Pass.Gizmos:
+                            if (info.hasDrawGizmos && mb.isActiveAndEnabled) mb.invokeDrawGizmos();
                             break;
                     }
                 }

@@ -23,6 +23,8 @@ public class MonoBehaviour : Behaviour
     protected virtual void OnApplicationFocus(bool hasFocus) { }
     protected virtual void OnApplicationQuit() { }
     protected virtual void OnGUI() { }
+    /// <summary>Debug drawing through <see cref="Gizmos"/>; called only while gizmos are switched on.</summary>
+    protected virtual void OnDrawGizmos() { }
 
     /// <summary>Image effect on a camera's object: read <paramref name="source"/>, write <paramref name="destination"/> (null = the frame target).</summary>
     protected virtual void OnRenderImage(RenderTexture source, RenderTexture? destination) => Graphics.Blit(source, destination);
@@ -49,6 +51,7 @@ public class MonoBehaviour : Behaviour
     internal void invokeFocus(bool focused) => OnApplicationFocus(focused);
     internal void invokeQuit() => OnApplicationQuit();
     internal void invokeGUI() => OnGUI();
+    internal void invokeDrawGizmos() => OnDrawGizmos();
 
     internal void invokeRenderImage(RenderTexture source, RenderTexture? destination) => OnRenderImage(source, destination);
 

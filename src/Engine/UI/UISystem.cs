@@ -12,7 +12,9 @@ internal static class UISystem
 {
     static readonly List<Canvas> s_canvases = new();
     static readonly List<Canvas> s_sorted = new();
-    static readonly List<Graphic> s_dirtyMeshes = new();
+    static List<Graphic> s_dirtyMeshes = new();
+    static List<Graphic> s_rebuilding = new();
+    static bool s_inRebuild;
     static readonly List<Graphic> s_fading = new();
     static readonly List<Selectable> s_selectables = new();
     static readonly List<UIDrawItem> s_drawList = new();
@@ -38,6 +40,8 @@ internal static class UISystem
         s_canvases.Clear();
         s_sorted.Clear();
         s_dirtyMeshes.Clear();
+        s_rebuilding.Clear();
+        s_inRebuild = false;
         s_fading.Clear();
         s_selectables.Clear();
         s_drawList.Clear();
@@ -169,14 +173,25 @@ internal static class UISystem
 
     internal static void rebuildMeshes()
     {
-        if (s_dirtyMeshes.Count == 0) return;
-        var batch = s_dirtyMeshes.ToArray();
-        s_dirtyMeshes.Clear();
-        foreach (var g in batch)
+        if (s_dirtyMeshes.Count == 0 || s_inRebuild) return;
+        s_inRebuild = true;
+        // swap in the spare list (no copy per frame): rebuilds that dirty a graphic queue it for the next pass
+        var batch = s_dirtyMeshes;
+        s_dirtyMeshes = s_rebuilding;
+        s_rebuilding = batch;
+        try
         {
-            g.m_meshQueued = false;
-            if (g.m_destroyed || !g.isActiveAndEnabled) continue;
-            g.rebuildMesh();
+            foreach (var g in batch)
+            {
+                g.m_meshQueued = false;
+                if (g.m_destroyed || !g.isActiveAndEnabled) continue;
+                g.rebuildMesh();
+            }
+        }
+        finally
+        {
+            batch.Clear();
+            s_inRebuild = false;
         }
     }
 

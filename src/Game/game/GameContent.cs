@@ -45,6 +45,7 @@ public static class GameContent
         // game windows (top bar, level windows, world hub)
 
         // game windows (daily, shop, roulette, options)
+        EffectTemplates.register(registerTemplate);
 
         // services
         ServicesInstaller.install();

@@ -27,6 +27,33 @@ public class StringHelperTests
         Assert.Equal("<color=#FFE1AE>x</color>", StringHelper.getGoldRichText("x"));
     }
 
+    [Theory]
+    [InlineData("fr-FR", "Level 112,5", "Level 1\u202F234")]
+    [InlineData("de-DE", "Level 112,5", "Level 1.234")]
+    [InlineData("tr-TR", "Level 112,5", "Level 1.234")]
+    [InlineData("en-US", "Level 112.5", "Level 1,234")]
+    public void PlayerTextsFormatInTheDisplayCultureAndLogsInTheInvariantOne(string culture, string decimalText, string groupedText)
+    {
+        using var t = new UserTestHost();
+        var saved = System.Globalization.CultureInfo.CurrentCulture;
+        var log = new CaptureLogSink();
+        Debug.AddSink(log);
+        try
+        {
+            System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo(culture);
+            Assert.Equal(decimalText, StringHelper.get(eString.Level, new object[] { 112.5f }));
+            // A number pre-formatted by the number helpers reads the same inside a text.
+            Assert.Equal(groupedText, StringHelper.get(eString.Level, new object[] { ExtensionHelper.intComma(1234) }));
+            Zelib.Console.warning("iq {0}", 112.5f);
+            Assert.True(log.contains("iq 112.5"));
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = saved;
+            Debug.RemoveSink(log);
+        }
+    }
+
     [Fact]
     public void ABrokenFormatTextShowsUnformatted()
     {

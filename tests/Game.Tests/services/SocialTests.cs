@@ -189,4 +189,57 @@ public class SocialTests : IDisposable
         h.runUntil(() => got.HasValue, 2f);
         Assert.Equal(eSocialResult.Fail, got);
     }
+
+    sealed class NeverAnswers : IWebBackend
+    {
+        public int asked;
+
+        public async Task<WebBackendResponse> sendAsync(WebBackendRequest request, Action<float> progress, CancellationToken cancel)
+        {
+            Interlocked.Increment(ref asked);
+            await Task.Delay(Timeout.Infinite, cancel);
+            throw new OperationCanceledException();
+        }
+    }
+
+    [Fact]
+    public void APhotoThatNeverDownloadsStillEndsTheSignInAfterItsTimeOut()
+    {
+        var h = start("{\"account\":{\"mode\":\"succeed\",\"delayMs\":0,\"imageUrl\":\"https://pictures.example/p.png\"}}");
+        var backend = new NeverAnswers();
+        WebRequest.backend = backend;
+        WebRequest.allowedHosts.Add("pictures.example");
+        try
+        {
+            bool? ok = null;
+            GameSocialManager.instance.login(SocialPlatform.ePlatform.Google, (s, e) => ok = s);
+            h.host.Advance(SocialPlatform.photoTimeout - 1f);
+            Assert.Null(ok);
+            Assert.True(SpinWait.SpinUntil(() => backend.asked == 1, 2000));
+            Assert.True(SpinWait.SpinUntil(() => { h.host.Step(); return ok.HasValue; }, 10000));
+            Assert.True(ok);
+            Assert.Null(GameSocialManager.instance.getUser(SocialPlatform.ePlatform.Google)!.profilePhotoSprite);
+        }
+        finally
+        {
+            WebRequest.allowedHosts.Remove("pictures.example");
+            WebRequest.backend = null;
+        }
+    }
+
+    [Fact]
+    public void TheSignedInPlayersFriendsAreListed()
+    {
+        var h = start("{\"account\":{\"mode\":\"succeed\",\"friends\":[\"Ann\",\"Bo\"]}}");
+        bool? ok = null, loaded = null;
+        GameSocialManager.instance.login(SocialPlatform.ePlatform.Google, (s, e) => ok = s);
+        h.runUntil(() => ok.HasValue, 5f);
+        google.getFriends(10, s => loaded = s);
+        h.runUntil(() => loaded.HasValue, 5f);
+        Assert.True(loaded);
+        Assert.Equal(new[] { "Ann", "Bo" }, google.friendNames);
+        Assert.Equal("sim-friend-2", google.getFriend(1)!.id);
+        Assert.Null(google.getFriend(2));
+        Assert.Equal(-1, google.friendNameToIndex("Cy"));
+    }
 }

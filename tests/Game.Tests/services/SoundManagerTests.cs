@@ -226,6 +226,45 @@ public class SoundManagerTests : IDisposable
     }
 
     [Fact]
+    public void TheTypeWideStopsPausesAndVolumesActOnTheirOwnVoices()
+    {
+        m_sound.play(1, SoundType.Bgm, 0f, 0f, true, 3);
+        loopEffect(1003);
+        loopEffect(1004);
+        host.Step();
+
+        m_sound.pause(1004);
+        Assert.False(m_sound.seSpeakers.First(s => s.resId == 1004).sound.isPlaying);
+        Assert.Equal(1, sounding(1003));
+        m_sound.pause(SoundType.Bgm);
+        Assert.False(bgm.sound.isPlaying);
+        m_sound.unPause(SoundType.SE);
+        Assert.Equal(1, sounding(1004));
+        Assert.False(bgm.sound.isPlaying);
+        m_sound.unPause(SoundType.Bgm);
+
+        // setVolume fades in game time: a time scale of 0 holds it.
+        Time.timeScale = 0f;
+        m_sound.setVolume(SoundType.SE, 0.25f, 0.5f);
+        host.Advance(1f);
+        Assert.Equal(1f, m_sound.seSpeakers.First(s => s.resId == 1003).sound.volume);
+        Time.timeScale = 1f;
+        host.Advance(1f);
+        Assert.Equal(0.25f, m_sound.seSpeakers.First(s => s.resId == 1003).sound.volume, 3);
+        Assert.Equal(0.25f, m_sound.seVolume);
+
+        m_sound.stop(SoundType.SE, 5f);
+        Assert.Equal(0, m_sound.seSpeakers.Count(s => s.sound.isPlaying));
+        m_sound.stop(SoundType.Bgm, 0.5f);
+        Assert.True(bgm.sound.isPlaying);
+        host.Advance(0.7f);
+        Assert.False(bgm.sound.isPlaying);
+
+        m_sound.setActiveAll(false);
+        Assert.False(m_sound.isActiveBgm || m_sound.isActiveSE);
+    }
+
+    [Fact]
     public void AnIdWithoutASoundLogsOnceAndPlaysNothing()
     {
         var log = new CaptureLogSink();
@@ -256,5 +295,9 @@ public class SoundManagerTests : IDisposable
         User.instance.userSetting.isActiveBgm = false;
         Assert.Equal(0f, bgm.sound.volume);
         Assert.False(m_sound.isActiveBgm);
+
+        // The puzzle's one-shot effects reach the voices too.
+        GameDataHooks.soundPlay.play((int)eResource.SeWordCorrect);
+        Assert.Equal(1, sounding((int)eResource.SeWordCorrect));
     }
 }

@@ -112,6 +112,21 @@ public class WindowTransitionTests
     }
 
     [Fact]
+    public void AWindowWithoutTransitionsStillFadesTheWindowBeneathAndBack()
+    {
+        using var shell = new ShellHost();
+        var below = open(shell, s_fade);
+        shell.advance(0.5f);
+        var top = shell.ui.tryOpenWindow<TestGameWindow>(s_fade2, new UIGameWindowCreateData { useWindowEvent = false })!;
+        shell.advance(0.5f);
+        Assert.Equal(0.05f, below.canvasGroup!.alpha, 3);
+        top.onClose();
+        Assert.True(shell.ui.windowCount == 1);
+        shell.advance(0.5f);
+        Assert.Equal(1f, below.canvasGroup.alpha, 3);
+    }
+
+    [Fact]
     public void AKilledFadeOfTheWindowBeneathStillEnds()
     {
         using var shell = new ShellHost();

@@ -304,8 +304,6 @@ public sealed partial class IconSet
             trunk.QuadTo(px - 6, py - 60, px - 26, py - 110);
             using SKPaint t = Style.Stroke(Palette.Wood, 11f);
             c.DrawPath(trunk, t);
-            using SKPaint rings = Style.Stroke(Palette.WoodDark, 2f);
-            rings.PathEffect = SKPathEffect.CreateDash(new[] { 2f, 9f }, 0);
             using SKPaint ringPaint = Style.Stroke(Palette.WoodDark.WithAlpha(160), 11f);
             ringPaint.PathEffect = SKPathEffect.CreateDash(new[] { 2f, 9f }, 0);
             c.DrawPath(trunk, ringPaint);

@@ -326,7 +326,7 @@ public sealed partial class IconSet : ArtSet
         {
             0 or 1 => Style.Circle(cx, cy - 4, 50),
             2 or 3 => ShieldPath(cx, cy - 6, 52),
-            4 => BurstPath(cx, cy - 4, 56, 46, 10),
+            4 => Style.StarPath(cx, cy - 4, 56, 46, 10),
             _ => GemPath(cx, cy + 2, 54),
         };
         Style.Shadow(c, body, 8f, 4f);
@@ -391,12 +391,6 @@ public sealed partial class IconSet : ArtSet
         p.CubicTo(cx - r * 0.7f, cy + r * 0.75f, cx - r * 1.02f, cy + r * 0.1f, cx - r * 0.95f, cy - r * 0.7f);
         p.CubicTo(cx - r * 0.8f, cy - r * 0.82f, cx - r * 0.45f, cy - r * 0.78f, cx, cy - r);
         p.Close();
-        return p;
-    }
-
-    private static SKPath BurstPath(float cx, float cy, float outer, float inner, int points)
-    {
-        SKPath p = Style.StarPath(cx, cy, outer, inner, points);
         return p;
     }
 
@@ -494,7 +488,6 @@ public sealed partial class IconSet : ArtSet
         c.DrawPath(p, fill);
         using SKPaint gem = Style.Fill(Palette.RedTop);
         c.DrawCircle(cx, cy + 5, 4.5f, gem);
-        using SKPaint dot = Style.Fill(SKColors.White);
         foreach (float x in new[] { cx - w * 1.05f, cx, cx + w * 1.05f })
         {
             c.DrawCircle(x, x == cx ? cy - 16 : cy - 10, 4f, fill);

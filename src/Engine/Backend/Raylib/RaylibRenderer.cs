@@ -8,6 +8,15 @@ namespace Engine;
 /// </summary>
 internal sealed unsafe class RaylibRenderer : IRenderer
 {
+    const uint glFramebuffer = 0x8D40;
+    const uint glReadFramebuffer = 0x8CA8;
+    const uint glDrawFramebuffer = 0x8CA9;
+    const int glColorBufferBit = 0x4000;
+
+    // The binding's BlitFramebuffer takes no arguments; raylib's own takes the two rectangles.
+    [System.Runtime.InteropServices.DllImport("raylib", CallingConvention = System.Runtime.InteropServices.CallingConvention.Cdecl)]
+    static extern void rlBlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
+
     RenderTexture2D m_frame;
     bool m_hasFrame;
     int m_width;
@@ -43,11 +52,27 @@ internal sealed unsafe class RaylibRenderer : IRenderer
     {
         Raylib.EndTextureMode();
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
-        var src = new Rectangle(0, 0, m_width, -m_height); // render textures are stored upside down
         var (ox, oy) = PresentShake.nextOffset();
-        var dst = new Rectangle(ox, oy, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        Raylib.DrawTexturePro(m_frame.Texture, src, dst, new System.Numerics.Vector2(0, 0), 0f, new Raylib_cs.Color(255, 255, 255, 255));
+        int rw = Raylib.GetRenderWidth(), rh = Raylib.GetRenderHeight();
+        if (ox == 0f && oy == 0f && rw == m_width && rh == m_height)
+        {
+            // The usual case: a straight copy of the frame into the window. A framebuffer blit is
+            // a plain copy, where a clear and a textured quad cost two full-screen passes (a
+            // software rasteriser spends most of an idle frame on those).
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.BindFramebuffer(glReadFramebuffer, m_frame.Id);
+            Rlgl.BindFramebuffer(glDrawFramebuffer, 0);
+            rlBlitFramebuffer(0, 0, m_width, m_height, 0, 0, m_width, m_height, glColorBufferBit);
+            Rlgl.BindFramebuffer(glFramebuffer, 0);
+        }
+        else
+        {
+            // Shaken or mid-resize: the frame is drawn scaled and offset over a cleared window.
+            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+            var src = new Rectangle(0, 0, m_width, -m_height); // render textures are stored upside down
+            var dst = new Rectangle(ox, oy, rw, rh);
+            Raylib.DrawTexturePro(m_frame.Texture, src, dst, new System.Numerics.Vector2(0, 0), 0f, new Raylib_cs.Color(255, 255, 255, 255));
+        }
         Raylib.EndDrawing();
     }
 

@@ -39,6 +39,7 @@ public sealed class RaylibWindowHost : EngineHost
         Screen.setSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         m_renderer.ensureTarget(Screen.width, Screen.height);
         DebugKeys.register(KeyCode.F12, "interface dump", IntrospectionDump.write);
+        DebugKeys.register(KeyCode.F8, "gizmos", () => Gizmos.enabled = !Gizmos.enabled);
         AudioSystem.useBackend(RaylibAudioBackend.tryOpen()); // no device: the null backend keeps timing
         Graphics.world = m_world = new RaylibWorldBackend(m_renderer);
         start();

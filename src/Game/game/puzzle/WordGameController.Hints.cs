@@ -187,14 +187,14 @@ public partial class WordGameController
         popIn(m_rectDoubleAds, 0f);
     }
 
-    public void onGetCoinByAd() => services.showAds(eAdsSystem.WordGame, ok =>
+    public void onGetCoinByAd() => GameAdsManager.instance.showAds(eAdsSystem.WordGame, ok =>
     {
         if (!ok) return;
         getCoinByAds(1);
         GameDataHooks.analytics.logEvent("EventAds", "Ads", "RV_WordGameInstant");
     });
 
-    public void onGetDoubleCoinByAd() => services.showAds(eAdsSystem.WordGame, ok =>
+    public void onGetDoubleCoinByAd() => GameAdsManager.instance.showAds(eAdsSystem.WordGame, ok =>
     {
         if (!ok) return;
         getCoinByAds(2);

@@ -172,6 +172,8 @@ public class UIGameWindow : UIWindow
         if (isRun()) return;
         if (!m_useWindowEvent)
         {
+            // The window beneath comes back right away; first, since an immediate close disposes this window.
+            if (canFadePrevWindow()) runEvent(m_prevActiveWindowEventName, m_prevWindow!.gameObject, null);
             base.onClose(lastCallback, delay);
             return;
         }

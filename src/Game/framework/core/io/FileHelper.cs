@@ -16,6 +16,19 @@ public static class FileHelper
         return Path.EndsInDirectorySeparator(path1) ? path1 + path2 : path1 + Path.DirectorySeparatorChar + path2;
     }
 
+    /// <summary>
+    /// A resource path join: always "/", whatever the platform's separator, since resource paths
+    /// name assets, not files (the resource loader refuses "\\"). An empty part gives the other.
+    /// </summary>
+    public static string combineResource(string? path1, string? path2)
+    {
+        path1 ??= "";
+        path2 ??= "";
+        if (path2.Length == 0) return path1;
+        if (path1.Length == 0) return path2;
+        return path1.EndsWith('/') ? path1 + path2 : path1 + "/" + path2;
+    }
+
     public static string makePersistentDataPath(string filename) => combine(Engine.Application.persistentDataPath, filename);
 
     public static string makeDataPath(string filename) => combine(Engine.Application.dataPath, filename);

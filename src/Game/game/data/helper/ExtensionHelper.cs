@@ -6,17 +6,22 @@ public static class ExtensionHelper
 {
     public const string strNumberFormat_0_N = "{0:N}";
 
-    // Shown to the player, so the separators are the current culture's (the default font carries
-    // the thin and no-break spaces some cultures group with).
-    public static string longComma(long value) => value.ToString("#,##0", CultureInfo.CurrentCulture);
+    /// <summary>
+    /// The one culture for what the player reads: the desktop's current culture (the default font
+    /// carries the thin and no-break spaces some cultures group with). Logs and stored values use
+    /// the invariant culture instead.
+    /// </summary>
+    public static CultureInfo displayCulture => CultureInfo.CurrentCulture;
 
-    public static string intComma(int value) => value.ToString("#,##0", CultureInfo.CurrentCulture);
+    public static string longComma(long value) => value.ToString("#,##0", displayCulture);
 
-    public static string shortComma(short value) => value.ToString("#,##0", CultureInfo.CurrentCulture);
+    public static string intComma(int value) => value.ToString("#,##0", displayCulture);
 
-    public static string doubleCommma(double value) => string.Format(CultureInfo.CurrentCulture, strNumberFormat_0_N, value);
+    public static string shortComma(short value) => value.ToString("#,##0", displayCulture);
 
-    public static string floatCommma(float value) => string.Format(CultureInfo.CurrentCulture, strNumberFormat_0_N, value);
+    public static string doubleCommma(double value) => string.Format(displayCulture, strNumberFormat_0_N, value);
+
+    public static string floatCommma(float value) => string.Format(displayCulture, strNumberFormat_0_N, value);
 
     public static void setPositionVec2(Transform transform, float x, float y)
     {

@@ -1,6 +1,6 @@
 using Engine;
 
-/// <summary>Debug mode and the log level.</summary>
+/// <summary>Debug mode, the log level and the (unused) server client.</summary>
 public partial class DebugSettings : ScriptableObject
 {
     public const string resPath = "Settings/DebugSettings";
@@ -9,11 +9,14 @@ public partial class DebugSettings : ScriptableObject
 
     [SerializeField] bool m_isDebugMode = false;
     [SerializeField] Console m_console = new();
+    // The framework's server client; the game sends no request, the asset only carries it.
+    [SerializeField] Zelib.RealServer m_realServer = new();
 
     public static DebugSettings instance => m_instance ??= SettingsLoader.load<DebugSettings>(resPath);
 
     public bool isDebugMode => m_isDebugMode;
     public Console console => m_console;
+    public Zelib.RealServer realServer => m_realServer;
 
     public void initialize()
     {

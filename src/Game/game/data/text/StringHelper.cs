@@ -35,11 +35,12 @@ public static class StringHelper
     }
 
     // A translation with a stray brace shows unformatted rather than throwing inside a window.
+    // The text is shown to the player, so a number argument reads as the number helpers write it.
     static string format(int stringId, string text, object[] args)
     {
         try
         {
-            return string.Format(CultureInfo.InvariantCulture, text, args);
+            return string.Format(ExtensionHelper.displayCulture, text, args);
         }
         catch (FormatException)
         {

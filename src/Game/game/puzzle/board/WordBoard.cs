@@ -62,6 +62,8 @@ public abstract class WordBoard : UIRectBehaviour
         WordBoardCell.State toState, float delay)
     {
         if (cell is null) return;
+        // A found cell never goes back to a hint: a restored play hints the crossing words after the found ones.
+        if (toState == WordBoardCell.State.Hint && cell.CurrentState == WordBoardCell.State.Found) return;
         if (foundType == FoundType.Setup)
         {
             cell.SetState(toState);

@@ -5,9 +5,6 @@ namespace Lexigrid;
 /// <summary>The services, windows and scene calls the puzzle makes above itself.</summary>
 public interface IPuzzleServices
 {
-    /// <summary>Shows a rewarded ad; the callback's bool is true only when it ran to its end.</summary>
-    void showAds(eAdsSystem placement, Action<bool> callback);
-
     void triggerLightImpact();
 
     /// <summary>The scene's shared full-screen input block.</summary>

@@ -3,8 +3,8 @@ using Engine;
 namespace Lexigrid;
 
 /// <summary>
-/// Stand-ins until the windows and services above the puzzle exist: an ad answers "no fill" one
-/// frame later, windows that are missing are logged, and leaving runs its step at once.
+/// Stand-ins until the windows and services above the puzzle exist: windows that are missing are
+/// logged, and leaving runs its step at once.
 /// </summary>
 public sealed class NoPuzzleServices : IPuzzleServices
 {
@@ -12,12 +12,6 @@ public sealed class NoPuzzleServices : IPuzzleServices
 
     /// <summary>A fresh stand-in (tests).</summary>
     internal static void renew() => instance = new NoPuzzleServices();
-
-    public void showAds(eAdsSystem placement, Action<bool> callback)
-    {
-        Debug.Log("Ads: no ad service for " + placement + "; no fill");
-        PuzzleHookRunner.nextFrame(() => callback(false));
-    }
 
     public void triggerLightImpact() { }
 

@@ -8,9 +8,9 @@ public static class PuzzleHooks
 {
     public static IPuzzleTutorials tutorials { get; set; } = NoPuzzleTutorials.instance;
 
-    public static IPuzzleServices services { get; set; } = NoPuzzleServices.instance;
+    public static IPuzzleServices services { get; set; } = GamePuzzleServices.instance;
 
-    /// <summary>Back to the stand-ins (tests).</summary>
+    /// <summary>To the do-nothing stand-ins (tests), with a fresh shared block.</summary>
     public static void reset()
     {
         tutorials = NoPuzzleTutorials.instance;

@@ -47,10 +47,10 @@ public static class PuzzlePoolTemplates
         registerTemplate(letterGainPath, buildLetterGain);
         registerTemplate(letterHintGainPath, buildLetterHintGain);
         registerTemplate(letterHintSplineGainPath, buildLetterHintSplineGain);
-        registerTemplate(cellEffectPath, () => buildBurst(ePool.UICellEffect, "burst", new Color(1f, 0.95f, 0.75f, 1f), 0.45f, 1.6f));
-        registerTemplate(letterHintEffectPath, () => buildBurst(ePool.UILetterHintEffect, "hint_burst", new Color(1f, 0.86f, 0.4f, 1f), 0.5f, 1.8f));
-        registerTemplate(hintClickEffectPath, () => buildBurst(ePool.UIHintClickEffect, "ripple", new Color(1f, 1f, 1f, 1f), 0.4f, 1.5f));
-        registerTemplate(finalCellEffectPath, () => buildBurst(ePool.UIFinalCellEffect, "pulse", new Color(1f, 1f, 1f, 1f), 0.8f, 1.3f));
+        registerTemplate(cellEffectPath, () => buildBurst(ePool.UICellEffect, "puzzle_burst", new Color(1f, 0.95f, 0.75f, 1f), 0.45f, 1.6f));
+        registerTemplate(letterHintEffectPath, () => buildBurst(ePool.UILetterHintEffect, "puzzle_hint_burst", new Color(1f, 0.86f, 0.4f, 1f), 0.5f, 1.8f));
+        registerTemplate(hintClickEffectPath, () => buildBurst(ePool.UIHintClickEffect, "puzzle_ripple", new Color(1f, 1f, 1f, 1f), 0.4f, 1.5f));
+        registerTemplate(finalCellEffectPath, () => buildBurst(ePool.UIFinalCellEffect, "puzzle_pulse", new Color(1f, 1f, 1f, 1f), 0.8f, 1.3f));
         registerTemplate(letterEffectPath, buildLetterEffect);
         registerTemplate(coinSplineGainPath, buildCoinSplineGain);
     }
@@ -64,17 +64,17 @@ public static class PuzzlePoolTemplates
         var cell = go.AddComponent<WordBoardCell>();
         cell.canvasGroup = go.AddComponent<CanvasGroup>();
         var plateImg = go.AddComponent<Image>();
-        plateImg.sprite = loadSprite("cell_plate");
+        plateImg.sprite = loadSprite("puzzle_cell_plate");
         plateImg.type = Image.Type.Sliced;
-        plateImg.color = plate;
+        plateImg.color = plateImg.sprite != null ? Color.white : plate;
         var button = go.AddComponent<Button>();
         button.targetGraphic = plateImg;
         button.transition = Selectable.Transition.None;
         button.onClick.AddListener(cell.OnClick);
 
-        cell.letterBackground = image("Background", root, new Vector2(cellSize, cellSize), Color.white, "cell_found");
+        cell.letterBackground = image("Background", root, new Vector2(cellSize, cellSize), Color.white, "puzzle_cell_found");
         cell.letterBackground.type = Image.Type.Sliced;
-        cell.letterForeground = image("Flash", root, new Vector2(cellSize, cellSize), Color.white, "cell_flash");
+        cell.letterForeground = image("Flash", root, new Vector2(cellSize, cellSize), Color.white, "puzzle_cell_flash");
         cell.letterForeground.gameObject.SetActive(false);
         var stroke = rect("Stroke", root, new Vector2(cellSize, cellSize));
         cell.letterStroke = stroke.gameObject.AddComponent<CanvasGroup>();
@@ -83,10 +83,10 @@ public static class PuzzlePoolTemplates
         cell.letterStrokeFinal = final.gameObject.AddComponent<CanvasGroup>();
         cell.letterStrokeFinal.alpha = 0f;
         cell.letterStrokeFinal.blocksRaycasts = false;
-        cell.letterStrokeFinalImage = image("Ring", final, new Vector2(cellSize + 24f, cellSize + 24f), Color.white, "cell_final_ring");
+        cell.letterStrokeFinalImage = image("Ring", final, new Vector2(cellSize + 24f, cellSize + 24f), Color.white, "puzzle_cell_ring");
         cell.letterStrokeFinalImage.type = Image.Type.Sliced;
         cell.letterText = text("Letter", root, new Vector2(cellSize, cellSize), 130, ink);
-        var coin = image("Coin", root, new Vector2(56f, 56f), new Color(1f, 0.8f, 0.2f, 1f), "coin_marker", new Vector2(64f, -64f));
+        var coin = image("Coin", root, new Vector2(56f, 56f), Color.white, "puzzle_coin", new Vector2(64f, -64f));
         cell.coinObject = coin.gameObject;
         cell.coinObject.SetActive(false);
         cell.normalTextColor = ink;
@@ -105,7 +105,7 @@ public static class PuzzlePoolTemplates
     {
         var root = rect(ePool.UILetter, null, new Vector2(150f, 150f));
         var letter = root.gameObject.AddComponent<UILetter>();
-        letter.selectedIndicator = image("Indicator", root, new Vector2(150f, 150f), Color.white, "letter_indicator");
+        letter.selectedIndicator = image("Indicator", root, new Vector2(150f, 150f), Color.white, "puzzle_letter_marker");
         letter.selectedIndicator.gameObject.SetActive(false);
         letter.letterText = text("Letter", root, new Vector2(150f, 150f), 110, Color.white);
         return root.gameObject;
@@ -129,7 +129,7 @@ public static class PuzzlePoolTemplates
         var root = rect(ePool.UILetterHintGain, null, new Vector2(cellSize, cellSize));
         var gain = root.gameObject.AddComponent<UILetterHintGain>();
         gain.m_rectTransform = root;
-        var cellImg = image("Cell", root, new Vector2(cellSize, cellSize), plate, "cell_plate");
+        var cellImg = image("Cell", root, new Vector2(cellSize, cellSize), Color.white, "puzzle_cell_plate");
         cellImg.type = Image.Type.Sliced;
         gain.m_rectCell = cellImg.rectTransform;
         gain.m_letter = text("Letter", cellImg.rectTransform, new Vector2(cellSize, cellSize), 130, ink);
@@ -143,7 +143,7 @@ public static class PuzzlePoolTemplates
         var gain = root.gameObject.AddComponent<UILetterHintSplineGain>();
         var item = rect("Item", root, new Vector2(cellSize, cellSize));
         gain.m_item = item;
-        var cellImg = image("Cell", item, new Vector2(cellSize, cellSize), plate, "cell_plate");
+        var cellImg = image("Cell", item, new Vector2(cellSize, cellSize), plate, "puzzle_cell_plate");
         gain.m_rectCell = cellImg.rectTransform;
         gain.m_letter = text("Letter", cellImg.rectTransform, new Vector2(cellSize, cellSize), 130, ink);
         gain.m_controlPoints = controlPoints(root);
@@ -192,7 +192,7 @@ public static class PuzzlePoolTemplates
     {
         var root = rect(ePool.UICoinSplineGain, null, new Vector2(90f, 90f));
         var gain = root.gameObject.AddComponent<UICoinSplineGain>();
-        var coin = image("Coin", root, new Vector2(90f, 90f), new Color(1f, 0.82f, 0.25f, 1f), "icon_coin1");
+        var coin = image("Coin", root, new Vector2(90f, 90f), Color.white, "icon_coin1");
         gain.m_item = coin.transform;
         gain.m_controlPoints = controlPoints(root);
         gain.m_resolution = 10;

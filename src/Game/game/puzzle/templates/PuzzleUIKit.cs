@@ -42,8 +42,15 @@ static class PuzzleUIKit
         return img;
     }
 
-    /// <summary>A sprite by name from the puzzle's art; missing art draws as a plain shape.</summary>
-    public static Sprite? loadSprite(string name) => Resources.Load<Sprite>("UI/Puzzle/" + name);
+    /// <summary>
+    /// A sprite by name from the installed atlases; missing art draws as a plain shape. The resource
+    /// manager is only asked when it is there: made inside a template build it would outlive its scene.
+    /// </summary>
+    public static Sprite? loadSprite(string name)
+    {
+        var resources = Object.FindObjectOfType<Zelib.ResourceManager>();
+        return resources != null ? resources.getSprite(name) : null;
+    }
 
     public static Text text(string name, Transform parent, Vector2 size, int fontSize, Color color, bool bold = true, Vector2? pos = null)
     {

@@ -18,13 +18,22 @@ public class CommonEffect : GameBasePool
     public GameObject? effect => m_effect;
     public float duration => m_duration;
 
+    /// <summary>
+    /// Places the effect: one with a layout rectangle under the window manager's root canvas, at the
+    /// canvas point of the world position seen by that canvas's camera; any other at the world position.
+    /// </summary>
     public virtual void initialize(Vector3 pos, Vector3 rotation, Vector3 scale)
     {
         var t = transform;
-        if (t is RectTransform rt && GameObject.FindWithTag("RootCanvas")?.GetComponent<Canvas>() is { } root)
+        var root = GameUIManager.hasInstance ? GameUIManager.instance.getCanvas() : null;
+        if (t is RectTransform rt && root != null)
         {
             rt.SetParent(root.transform, false);
-            rt.position = pos;
+            // An overlay canvas has no camera: its world space is the screen already.
+            var camera = root.worldCamera;
+            if (camera != null && root.transform is RectTransform canvasRect)
+                UGUIHelper.worldToCanvasPosition(camera, canvasRect, pos, rt);
+            else rt.position = pos;
         }
         else t.position = pos;
         t.localEulerAngles = rotation;
@@ -46,6 +55,9 @@ public class CommonEffect : GameBasePool
     IEnumerator coUpdate()
     {
         m_sumDelta = 0f;
+        // The show frame itself does not count: time starts with the next frame, so even a
+        // duration of 0 is seen for one frame.
+        yield return m_WFSZero;
         while (true)
         {
             if (m_duration >= 0f)

@@ -30,7 +30,7 @@ public static class IntroCutSceneTemplate
         start.transform.localPosition = flightStart;
         start.transform.localRotation = Quaternion.Euler(70f, 0f, 0f);
         var startPoint = start.AddComponent<CameraPoint>();
-        startPoint.m_fov = 45f;
+        startPoint.m_fov = 50f;
         cut.m_startCameraPoint = startPoint;
 
         var end = new GameObject("EndPoint");
@@ -49,7 +49,8 @@ public static class IntroCutSceneTemplate
         var clip = new AnimationClip("Flight", length);
         clip.SetCurve("StartPoint", typeof(Transform), "localPosition.y", AnimationCurve.EaseInOut(0f, flightStart.y, endCameraTime, flightEnd.y));
         clip.SetCurve("StartPoint", typeof(Transform), "localPosition.z", AnimationCurve.EaseInOut(0f, flightStart.z, endCameraTime, flightEnd.z));
-        clip.SetCurve("StartPoint", typeof(Transform), "localEulerAngles.x", AnimationCurve.EaseInOut(0f, 70f, endCameraTime, 58f));
+        // the view swings from straight below the flight onto the first land as the flight comes down
+        clip.SetCurve("StartPoint", typeof(Transform), "localEulerAngles.x", AnimationCurve.EaseInOut(0f, 70f, endCameraTime, 46f));
         clip.SetCurve("EndPoint", typeof(Transform), "localPosition.y", AnimationCurve.EaseInOut(endCameraTime, endPose.y * 1.22f, endTime, endPose.y));
         clip.SetCurve("EndPoint", typeof(Transform), "localPosition.z", AnimationCurve.EaseInOut(endCameraTime, endPose.z * 1.22f, endTime, endPose.z));
         foreach (var (name, side) in new[] { ("CloudsLeft", -1f), ("CloudsRight", 1f) })

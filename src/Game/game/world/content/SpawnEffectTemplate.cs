@@ -38,7 +38,7 @@ public static class SpawnEffectTemplate
             b.Frustum(14, 3f, 2.4f, 30f);
             return b.ToMesh("Pillar");
         });
-        var pillar = WorldMaterials.meshObject("Pillar", pillarMesh, WorldMaterials.newAdditive("Pillar", new Color(1f, 0.86f, 0.5f, 0.7f), false), root.transform);
+        var pillar = WorldMaterials.meshObject("Pillar", pillarMesh, WorldMaterials.newAdditive("Pillar", new Color(1f, 0.78f, 0.35f, 0.4f), false), root.transform);
 
         var ringMesh = MeshCache.Get("SpawnRing", "Gold", () =>
         {
@@ -47,7 +47,7 @@ public static class SpawnEffectTemplate
             b.Torus(24, 3, 3f, 0.35f);
             return b.ToMesh("Ring");
         });
-        var ring = WorldMaterials.meshObject("Ring", ringMesh, WorldMaterials.newAdditive("Ring", new Color(1f, 0.9f, 0.6f, 0.8f), false), root.transform);
+        var ring = WorldMaterials.meshObject("Ring", ringMesh, WorldMaterials.newAdditive("Ring", new Color(1f, 0.85f, 0.45f, 0.6f), false), root.transform);
         ring.transform.localPosition = new Vector3(0f, 0.3f, 0f);
         ring.AddComponent<LockRotate>();
 
@@ -75,11 +75,11 @@ public static class SpawnEffectTemplate
         clip.SetCurve("Pillar", typeof(Transform), "localScale.y", AnimationCurve.EaseInOut(1.2f, 0.01f, 1.6f, 1f));
         clip.SetCurve("Pillar", typeof(Transform), "localScale.x", keysOf(1.2f, 0.6f, 1.5f, 1.15f, 2.2f, 0.8f));
         clip.SetCurve("Pillar", typeof(Transform), "localScale.z", keysOf(1.2f, 0.6f, 1.5f, 1.15f, 2.2f, 0.8f));
-        clip.SetCurve("Pillar", typeof(MeshRenderer), "material._Color.a", keysOf(1.2f, 0.75f, 1.7f, 0.75f, 2.2f, 0f));
+        clip.SetCurve("Pillar", typeof(MeshRenderer), "material._Color.a", keysOf(1.2f, 0.4f, 1.7f, 0.4f, 2.2f, 0f));
         clip.SetCurve("Ring", typeof(GameObject), "active", step(0f, 0f, 1.2f, 1f, 2.05f, 0f));
         clip.SetCurve("Ring", typeof(Transform), "localScale.x", AnimationCurve.EaseInOut(1.2f, 1f, 2.0f, 5f));
         clip.SetCurve("Ring", typeof(Transform), "localScale.z", AnimationCurve.EaseInOut(1.2f, 1f, 2.0f, 5f));
-        clip.SetCurve("Ring", typeof(MeshRenderer), "material._Color.a", keysOf(1.2f, 0.9f, 2.0f, 0f));
+        clip.SetCurve("Ring", typeof(MeshRenderer), "material._Color.a", keysOf(1.2f, 0.6f, 2.0f, 0f));
         clip.AddEvent(new AnimationEvent(0f, "onPlayAccumulateSound"));
         clip.AddEvent(new AnimationEvent(1.2f, "onPlayModelSpawnSound"));
         clip.AddEvent(new AnimationEvent(1.5f, "onSpawnAniEvent"));

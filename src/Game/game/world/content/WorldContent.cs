@@ -34,10 +34,11 @@ public static class WorldContent
                     Debug.LogError("World map: Model row " + id + " names '" + file + "', which has no recipe; Model/" + file + " is not registered");
                     continue;
                 }
-                registerTemplate(FileHelper.combine("Model", file), () => ModelTemplates.build(id, file));
+                registerTemplate(FileHelper.combineResource("Model", file), () => ModelTemplates.build(id, file));
             }
 
         registerTemplate(SpawnEffectTemplate.path, SpawnEffectTemplate.build);
         registerTemplate(eCutScene.IntroCutScene, IntroCutSceneTemplate.build);
+        registerTemplate(FlockBirdTemplate.path, FlockBirdTemplate.build);
     }
 }

@@ -13,6 +13,10 @@ public static class WorldLayoutMaker
     public static readonly Vector3 groupCameraOffset = new(-16f, 12f, -20f);
     // no model stands further out than this share of the shore's distance (boats stand in the water)
     public const float maxModelRho = 0.76f;
+    // the arc, in degrees, over which a land's groups spread
+    public const float groupSpread = 130f;
+    // where the reveal rises: this share of the radius toward −z from the land's centre
+    public const float spawnEffectRho = 0.2f;
 
     /// <summary>The layout of the world from the loaded tables; null (logged) when the world has no row.</summary>
     public static WorldLayout? make(int worldId)
@@ -91,12 +95,14 @@ public static class WorldLayoutMaker
         var placed = new List<(SpawnerLayout s, float foot, bool fixedAtShore)>();
         for (int j = 0; j < n; j++)
         {
-            float sector = -60f + j * 360f / Math.Max(1, n);
+            // the groups share one quarter of the land, on the side that faces the map camera (−z),
+            // so the reveal rising at the top of that quarter is in view of every group's camera
+            float sector = -90f + (j - (n - 1) / 2f) * groupSpread / Math.Max(1, n);
             var group = new GroupLayout { groupId = groupIds[j], sector = sector };
             float a = sector * Mathf.Deg2Rad;
             var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
             var tangent = new Vector2(-dir.y, dir.x);
-            var centre = dir * (shape.rimRadius(a) * 0.46f);
+            var centre = dir * (shape.rimRadius(a) * (j % 2 == 0 ? 0.44f : 0.62f));
             var files = theme.groups.Length > 0 ? theme.groups[j % theme.groups.Length] : new[] { "Tree_Oak", "Bush" };
             var members = new List<(string file, int id)>();
             foreach (var f in files)

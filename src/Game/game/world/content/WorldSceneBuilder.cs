@@ -187,7 +187,9 @@ public static class WorldSceneBuilder
 
         child("MovePoint", go.transform, Vector3.zero).gameObject.AddComponent<MovePoint>();
         land.m_landHudDummy = child("LandHudDummy", go.transform, new Vector3(0f, layout.height + hudHeight, 0f));
-        land.m_spawnEffectDummy = child("SpawnEffectDummy", go.transform, new Vector3(0f, layout.height, 0f));
+        // the reveal rises at the top of the groups' side of the hill, in view of every group's camera
+        var dummyAt = new Vector2(0f, -WorldLayoutMaker.spawnEffectRho * layout.radius);
+        land.m_spawnEffectDummy = child("SpawnEffectDummy", go.transform, new Vector3(dummyAt.x, shape.heightAt(dummyAt.x, dummyAt.y), dummyAt.y));
 
         var groupsRoot = child("ModelGroups", go.transform, Vector3.zero);
         land.m_objLandModelGroup = groupsRoot.gameObject;
@@ -212,7 +214,7 @@ public static class WorldSceneBuilder
     /// <summary>Scatters the theme's decoration over the land, away from the groups, the display and the bridges, and merges it.</summary>
     static void decorate(WorldLayout world, LandLayout layout, IslandShape shape, LandTheme theme, Color32 ground, Color32 accent, Transform landRoot)
     {
-        var keepOut = new List<(Vector2 at, float r)> { (Vector2.zero, 5f) };
+        var keepOut = new List<(Vector2 at, float r)> { (Vector2.zero, 5f), (new Vector2(0f, -WorldLayoutMaker.spawnEffectRho * layout.radius), 4f) };
         foreach (var g in layout.groups)
             foreach (var s in g.spawners)
                 keepOut.Add((new Vector2(s.x, s.z), 5.5f));

@@ -4,9 +4,6 @@ using Zelib;
 /// <summary>A land of a world: its Land table id, the anchor of its heads-up display and its camera target.</summary>
 public class Land : DisposableBehaviour
 {
-    // Until the scene interface facade exists the display is not created; wired by the window shell.
-    static Action<Land> s_createLandHud = _ => { };
-
     internal int m_id;
     [TemplateRef] internal Transform? m_landHudDummy;
     internal Transform? m_landMovePoint;
@@ -31,6 +28,6 @@ public class Land : DisposableBehaviour
     /// <summary>Asks the play scene's interface for this land's heads-up display.</summary>
     public void initializeLandHud()
     {
-        s_createLandHud(this);
+        UISceneHelper.createLandHud(this);
     }
 }

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.EventSystems;
 using Engine.UI;
+using Zelib;
 
 /// <summary>
 /// A scrollbar along the map's depth: dragging it moves the camera straight to that depth; the
@@ -10,10 +11,6 @@ public class WorldScrollbar : Scrollbar
 {
     const string worldWindowPath = "UI/Window/UIWorldWindow/UIWorldWindow";
     const float fadeTime = 0.3f;
-
-    // Until the window shell lands: the open world hub's canvas group, and the canvas-group fade.
-    static Func<string, CanvasGroup?> s_getWindowCanvasGroup = _ => null;
-    static Action<CanvasGroup, float, float, float> s_fadeCanvasGroup = (group, from, to, time) => group.alpha = to;
 
     internal WorldArea? m_worldArea;
     internal Transform? m_moveTargetHandle;
@@ -38,8 +35,8 @@ public class WorldScrollbar : Scrollbar
     public override void OnBeginDrag(PointerEventData eventData)
     {
         base.OnBeginDrag(eventData);
-        var hub = s_getWindowCanvasGroup(worldWindowPath);
-        if (hub != null) s_fadeCanvasGroup(hub, 1f, 0f, fadeTime);
+        var hub = worldHub();
+        if (hub != null) TweenHelper.fadeCanvasGroup(hub, 1f, 0f, fadeTime);
     }
 
     public override void OnDrag(PointerEventData eventData)
@@ -59,20 +56,25 @@ public class WorldScrollbar : Scrollbar
         base.OnPointerUp(eventData);
         m_isDragging = false;
         hide();
-        var hub = s_getWindowCanvasGroup(worldWindowPath);
-        if (hub != null) s_fadeCanvasGroup(hub, 0f, 1f, fadeTime);
+        var hub = worldHub();
+        if (hub != null) TweenHelper.fadeCanvasGroup(hub, 0f, 1f, fadeTime);
+    }
+
+    /// <summary>The world hub's canvas group while the hub is open.</summary>
+    static CanvasGroup? worldHub()
+    {
+        var window = GameUIManager.instance.getWindowByPath<UIWindow>(worldWindowPath);
+        return window != null ? window.canvasGroup : null;
     }
 
     void show()
     {
-        var group = GetComponent<CanvasGroup>();
-        if (group != null) s_fadeCanvasGroup(group, 0f, 1f, fadeTime);
+        TweenHelper.fadeCanvasGroup(gameObject, 0f, 1f, fadeTime);
     }
 
     void hide()
     {
-        var group = GetComponent<CanvasGroup>();
-        if (group != null) s_fadeCanvasGroup(group, 1f, 0f, fadeTime);
+        TweenHelper.fadeCanvasGroup(gameObject, 1f, 0f, fadeTime);
     }
 
     /// <summary>Where the move handle's depth sits between the map's near and far edge, 0 to 1.</summary>

@@ -34,6 +34,9 @@ public class LevelRow : TableRow
     /// <summary>A new parse of this level's file in the player's puzzle language; null when it cannot be had.</summary>
     public LevelData? createLevel() => createLevel(levelLanguage());
 
+    /// <summary>The resource path of this level's file in a puzzle language's folder.</summary>
+    internal string levelFilePath(LevelLanguageRow languageRow) => FileHelper.combineResource(languageRow.levelPath, r.fileName);
+
     public LevelData? createLevel(eLanguage language)
     {
         var languageRow = GameTableManager.instance.getTable<LevelLanguageTable>((int)eTable.LevelLanguage)?.getLanguageRow(language);
@@ -42,7 +45,7 @@ public class LevelRow : TableRow
             Console.error("Level " + id + ": no puzzle language row for " + language);
             return null;
         }
-        var path = FileHelper.combine(languageRow.levelPath, r.fileName);
+        var path = levelFilePath(languageRow);
         var text = LevelText.load(path);
         if (text is null)
         {

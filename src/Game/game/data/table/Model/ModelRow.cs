@@ -15,5 +15,5 @@ public class ModelRow : TableRow
         m_rowAsset = asset as ModelRowAsset;
     }
 
-    public string fullPath => FileHelper.combine("Model", r.fileName);
+    public string fullPath => FileHelper.combineResource("Model", r.fileName);
 }

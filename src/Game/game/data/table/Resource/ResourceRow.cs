@@ -17,5 +17,5 @@ public class ResourceRow : TableRow
         m_rowAsset = asset as ResourceRowAsset;
     }
 
-    public string fullPath => FileHelper.combine(r.path, r.fileName);
+    public string fullPath => FileHelper.combineResource(r.path, r.fileName);
 }
