@@ -32,6 +32,7 @@ sealed class FlowHost : IDisposable
         SceneFlowServices.reset();
         DataSerializer.s_writeFile = AtomicFile.WriteAllText;
         Debug.AddSink(log);
+        GameLogs.keepOn();
         Engine.SceneManagement.SceneManager.sceneLoaded += onSceneLoaded;
         host = new HeadlessHost(new HostOptions
         {
@@ -78,6 +79,9 @@ sealed class FlowHost : IDisposable
         SceneFlowServices.reset();
         DataSerializer.s_writeFile = AtomicFile.WriteAllText;
         User.instance.initialize();
+        GameSettings.instance.app.setLanguage(eLanguage.En);
+        GameLogs.restore();
+        Input.multiTouchEnabled = true;
         DeviceServices.resetForTests();
         DataPaths.delete(dataPath);
     }

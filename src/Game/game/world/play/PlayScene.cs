@@ -27,7 +27,7 @@ public class PlayScene : GameScene
     }
 
     /// <summary>Ends the current play state and begins <paramref name="state"/> (none when it is not registered).</summary>
-    public void setStateCase(int state, params object[] args) => m_stateMachine.setCase(state, args);
+    public virtual void setStateCase(int state, params object[] args) => m_stateMachine.setCase(state, args);
 
     public int getCurStateCase() => m_stateMachine.curType;
 

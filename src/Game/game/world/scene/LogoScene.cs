@@ -73,7 +73,7 @@ public class LogoScene : GameScene
     void afterLoadTable()
     {
         bool isFirstRun = UserDataSerializer.isDataEmpty();
-        GamePoolManager.instance.initialize();
+        startPools();
         GameSchedulerManager.instance.Initialize();
         SoundManager.instance.initialize();
         SceneFlowServices.services.initializePurchases();
@@ -84,6 +84,15 @@ public class LogoScene : GameScene
         User.instance.deserialize(serializer);
         if (isFirstRun) User.instance.saveAll();
         checkAndroidVersion();
+    }
+
+    // the pools live for the run: a second "Logo" must not make them again
+    static void startPools()
+    {
+        var pools = GamePoolManager.instance;
+        var rows = pools.m_gamePools;
+        if (rows.Count > 0 && pools.existPool(ObjectPool.fileName(rows[0].resPath))) return;
+        pools.initialize();
     }
 
     void checkAndroidVersion()
