@@ -20,7 +20,8 @@ sealed class FlowHost : IDisposable
     public readonly CaptureLogSink log = new();
     public readonly List<string> scenes = new();
 
-    public FlowHost(string simJson = NoConsent, DateTime? utcNow = null, Action<string>? prepareData = null, string firstScene = "Start")
+    public FlowHost(string simJson = NoConsent, DateTime? utcNow = null, Action<string>? prepareData = null, string firstScene = "Start",
+        bool writeFiles = true, Action? afterDevices = null)
     {
         dataPath = Directory.CreateTempSubdirectory("flow").FullName;
         Directory.CreateDirectory(Path.Combine(dataPath, "sim"));
@@ -30,7 +31,7 @@ sealed class FlowHost : IDisposable
         UnbiasedTime.clock = clock;
         GameDataHooks.reset();
         SceneFlowServices.reset();
-        DataSerializer.s_writeFile = AtomicFile.WriteAllText;
+        if (writeFiles) DataSerializer.s_writeFile = AtomicFile.WriteAllText;
         Debug.AddSink(log);
         GameLogs.keepOn();
         Engine.SceneManagement.SceneManager.sceneLoaded += onSceneLoaded;
@@ -43,6 +44,7 @@ sealed class FlowHost : IDisposable
                 DeviceServices.network = new DeviceNetwork(DeviceServices.settings, () => true);
                 DeviceServices.network.install();
                 DeviceServices.clock = clock;
+                afterDevices?.Invoke();
                 Lexigrid.GameContent.registerAll();
                 TestGameWindows.register();
             },
