@@ -34,6 +34,32 @@ public sealed class MapTestDriver : MonoBehaviour
             return;
         }
         forwardTaps();
+        reportPan();
+    }
+
+    Vector3 m_reported;
+    int m_quietFrames;
+
+    /// <summary>Logs where the map's camera target is while it moves and once it settles (for checks driven from outside).</summary>
+    void reportPan()
+    {
+        var rig = WorldManager.instance.worldCameraController;
+        if (rig == null) return;
+        var target = rig.moveTargetHandle.position;
+        var handle = rig.moveHandle.position;
+        bool moved = (target - m_reported).sqrMagnitude > 0.01f;
+        if (moved)
+        {
+            m_quietFrames = 0;
+            if (Time.frameCount % 10 == 0)
+            {
+                Debug.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Map test: frame {0} target ({1:0.0}, {2:0.0}) camera handle ({3:0.0}, {4:0.0})", Time.frameCount, target.x, target.z, handle.x, handle.z));
+                m_reported = target;
+            }
+        }
+        else if (++m_quietFrames == 30)
+            Debug.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Map test: frame {0} settled at target ({1:0.0}, {2:0.0}) camera handle ({3:0.0}, {4:0.0})", Time.frameCount, target.x, target.z, handle.x, handle.z));
+        if (!moved && m_quietFrames < 30) m_reported = target;
     }
 
     void begin()
@@ -48,6 +74,7 @@ public sealed class MapTestDriver : MonoBehaviour
             {
                 case eMode.World:
                     wm.setWorldCameraState((int)WorldCameraStateMachine.eCase.World, firstLand);
+                    m_logModelsAt = Time.frameCount + 30;
                     break;
                 case eMode.Land:
                     wm.setWorldCameraState((int)WorldCameraStateMachine.eCase.Land, firstLand + 1);
@@ -72,8 +99,30 @@ public sealed class MapTestDriver : MonoBehaviour
         });
     }
 
+    int m_logModelsAt = -1;
+
+    /// <summary>Logs where the shown models of the first land are on screen (window pixels from the top left).</summary>
+    void logModels()
+    {
+        var cam = WorldManager.instance.worldCameraController?.worldCamera;
+        var land = WorldManager.instance.getFirstMapModeLand();
+        if (cam == null || land == null) return;
+        foreach (var model in land.GetComponentsInChildren<Model>())
+        {
+            var box = model.GetComponent<BoxCollider>();
+            var centre = box != null ? model.transform.TransformPoint(box.center) : model.transform.position;
+            var p = cam.WorldToScreenPoint(centre);
+            Debug.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Map test: model {0} at window ({1:0}, {2:0})", model.name, p.x, Screen.height - p.y));
+        }
+    }
+
     void forwardTaps()
     {
+        if (m_logModelsAt > 0 && Time.frameCount >= m_logModelsAt)
+        {
+            m_logModelsAt = -1;
+            logModels();
+        }
         if (Input.touchCount != 1) return;
         var touch = Input.GetTouch(0);
         if (touch.phase == TouchPhase.Began) m_downAt = touch.position;

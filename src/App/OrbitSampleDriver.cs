@@ -21,6 +21,8 @@ public sealed class OrbitSampleDriver : MonoBehaviour
     protected override void Update()
     {
         if (orbit == null) return;
+        if (Time.frameCount % 30 == 0)
+            Debug.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Orbit sample: frame {0} state {1} turn {2:0.0} pitch {3:0.0} distance {4:0.0}", Time.frameCount, (OrbitCamera.eState)orbit.curState, orbit.xDeg, orbit.yDeg, orbit.desiredDistance));
         bool touched = Input.GetMouseButton(0) || Input.mouseScrollDelta.y != 0f;
         m_idle = touched ? 0f : m_idle + Time.unscaledDeltaTime;
         if (touched && m_auto)

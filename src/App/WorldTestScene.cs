@@ -12,12 +12,19 @@ public static class WorldTestScene
     public const string plain = "world-test";
     public const string blurred = "world-test-blur";
     public const string radial = "world-test-radial";
+    /// <summary>The plain world with an interface label that changes every frame (text cache growth).</summary>
+    public const string label = "world-test-label";
 
     public static void register()
     {
         SceneRegistry.Register(plain, _ => build(0f, 0f));
         SceneRegistry.Register(blurred, _ => build(1f, 0f));
         SceneRegistry.Register(radial, _ => build(0f, 1f));
+        SceneRegistry.Register(label, _ =>
+        {
+            build(0f, 0f);
+            FrameCounterLabel.add();
+        });
     }
 
     static Material? s_shadowMat;
@@ -53,10 +60,11 @@ public static class WorldTestScene
         island("Island B", new Vector3(25f, 0f, 110f), 30f, 8f, 23);
         island("Island C", new Vector3(-25f, 0f, 220f), 34f, 10f, 37);
 
-        var house = MeshCache.Get("House", "Red", () => houseMesh(new Color32(196, 72, 58, 255)));
-        var tree = MeshCache.Get("Pine", "Green", pineMesh);
-        var rock = MeshCache.Get("Rock", "Grey", rockMesh);
-        var mill = MeshCache.Get("Windmill", "White", millMesh);
+        // the map's own recipes, so this scene shows what the worlds are made of
+        var house = ModelRecipes.whole("House_Small", ModelRecipes.defaultAccent);
+        var tree = ModelRecipes.whole("Tree_Pine", ModelRecipes.defaultAccent);
+        var rock = ModelRecipes.whole("Rock", ModelRecipes.defaultAccent);
+        var mill = ModelRecipes.whole("Windmill", ModelRecipes.defaultAccent);
         s_shadowMat = new Material(shader("FX/Alpha")) { color = new Color(0f, 0f, 0f, 0.35f), mainTexture = blobTexture() };
         var disc = new MeshBuilder();
         disc.Quad(new Vector3(-1, 0, -1), new Vector3(-1, 0, 1), new Vector3(1, 0, 1), new Vector3(1, 0, -1), Vector3.up);
@@ -181,127 +189,9 @@ public static class WorldTestScene
 
     static void island(string name, Vector3 at, float R, float H, int seed)
     {
-        var rng = new System.Random(seed);
-        float p1 = (float)rng.NextDouble() * 6.28f, p2 = (float)rng.NextDouble() * 6.28f;
-        var outline = new Vector2[48];
-        for (int i = 0; i < outline.Length; i++)
-        {
-            float t = i * MathF.PI * 2f / outline.Length;
-            float r = R * (1f + 0.12f * MathF.Sin(3f * t + p1) + 0.08f * MathF.Sin(5f * t + p2) + 0.05f * ((float)rng.NextDouble() - 0.5f));
-            outline[i] = new Vector2(MathF.Cos(t) * r, MathF.Sin(t) * r);
-        }
-        var noise = new float[8, 48];
-        for (int k = 0; k < 8; k++)
-            for (int i = 0; i < 48; i++) noise[k, i] = ((float)rng.NextDouble() - 0.5f) * 0.8f;
-        var sand = new Color32(232, 214, 160, 255);
-        var grass = new Color32(118, 176, 82, 255);
-        var grass2 = new Color32(96, 158, 70, 255);
-        var rock = new Color32(138, 128, 118, 255);
-        var b = new MeshBuilder();
-        b.JitterColor(0.04f, seed);
-        float height(float rho, float theta)
-        {
-            if (rho <= 0f) return H;
-            int i = ((int)MathF.Round(theta / (MathF.PI * 2f) * 48f) % 48 + 48) % 48;
-            float y = H * MathF.Pow(Math.Max(0f, 1f - rho * rho), 0.7f) + noise[(int)MathF.Round(rho * 7f), i] * (1f - rho * 0.5f);
-            if (rho > 0.85f) y = Mathf.Clamp(y, 0.3f, 0.8f);
-            return y;
-        }
-        int face = 0;
-        Color32 colour(Vector3 centre, Vector3 normal)
-        {
-            face++;
-            if (centre.y < 1.0f) return sand;
-            if (normal.y < 0.8f) return rock;
-            return face % 3 == 0 ? grass2 : grass;
-        }
-        b.HeightFieldDisc(outline, 7, height, colour);
-        b.SetColor(new Color32(120, 108, 96, 255));
-        for (int i = 0; i < outline.Length; i++)
-        {
-            var o0 = outline[i];
-            var o1 = outline[(i + 1) % outline.Length];
-            float y0 = height(1f, MathF.Atan2(o0.y, o0.x)), y1 = height(1f, MathF.Atan2(o1.y, o1.x));
-            var mid = (o0 + o1) * 0.5f;
-            b.Quad(new Vector3(o0.x, y0, o0.y), new Vector3(o1.x, y1, o1.y), new Vector3(o1.x * 1.04f, -3f, o1.y * 1.04f), new Vector3(o0.x * 1.04f, -3f, o0.y * 1.04f), new Vector3(mid.x, 0f, mid.y));
-        }
-        var go = add(name, b.ToMesh(name), new Material(shader("World/LitVertexColor")), at);
+        var shape = new IslandShape(R, H, seed);
+        var theme = ThemeCatalog.get("meadow");
+        var go = add(name, shape.buildMesh(theme, theme.grass, name), new Material(shader("World/LitVertexColor")), at);
         go.AddComponent<MeshCollider>().sharedMesh = go.GetComponent<MeshFilter>()!.sharedMesh;
-    }
-
-    static Mesh houseMesh(Color32 roof)
-    {
-        var b = new MeshBuilder();
-        b.JitterColor(0.04f, 3);
-        b.SetColor(new Color32(238, 226, 204, 255));
-        b.Push(Matrix4x4.Translate(new Vector3(0f, 2f, 0f)));
-        b.BevelBox(new Vector3(6f, 4f, 5f), 0.2f);
-        b.Pop();
-        b.SetColor(roof);
-        b.Push(Matrix4x4.TRS(new Vector3(0f, 4f, 0f), Quaternion.Euler(0f, 90f, 0f), Vector3.one));
-        b.Prism(new Vector3(6f, 3f, 7f));
-        b.Pop();
-        b.SetColor(new Color32(110, 80, 60, 255));
-        b.Push(Matrix4x4.Translate(new Vector3(0f, 1.2f, -2.55f)));
-        b.Box(new Vector3(1.2f, 2.4f, 0.2f));
-        b.Pop();
-        b.SetColor(new Color32(150, 140, 130, 255));
-        b.Push(Matrix4x4.Translate(new Vector3(1.8f, 5f, 1f)));
-        b.Cylinder(6, 0.5f, 2.5f);
-        b.Pop();
-        return b.ToMesh("House_Red");
-    }
-
-    static Mesh pineMesh()
-    {
-        var b = new MeshBuilder();
-        b.JitterColor(0.05f, 7);
-        b.SetColor(new Color32(120, 84, 56, 255));
-        b.Cylinder(6, 0.45f, 2f);
-        b.SetColor(new Color32(52, 120, 70, 255));
-        for (int k = 0; k < 3; k++)
-        {
-            b.Push(Matrix4x4.Translate(new Vector3(0f, 1.5f + k * 1.6f, 0f)));
-            b.Cone(7, 2.4f - k * 0.6f, 2.8f);
-            b.Pop();
-        }
-        return b.ToMesh("Pine_Green");
-    }
-
-    static Mesh rockMesh()
-    {
-        var b = new MeshBuilder();
-        b.JitterColor(0.06f, 9);
-        b.SetColor(new Color32(150, 146, 140, 255));
-        b.Push(Matrix4x4.Scale(new Vector3(1.4f, 0.8f, 1.1f)));
-        b.IcoSphere(1, 2.2f, 0.2f, 4);
-        b.Pop();
-        return b.ToMesh("Rock_Grey");
-    }
-
-    static Mesh millMesh()
-    {
-        var b = new MeshBuilder();
-        b.JitterColor(0.04f, 13);
-        b.SetColor(new Color32(240, 236, 228, 255));
-        b.Lathe(new[] { new Vector2(3f, 0f), new Vector2(2.6f, 5f), new Vector2(2f, 9f), new Vector2(0f, 9.01f) }, 10);
-        b.SetColor(new Color32(90, 70, 60, 255));
-        b.Push(Matrix4x4.Translate(new Vector3(0f, 9f, 0f)));
-        b.Cone(10, 2.4f, 2.5f);
-        b.Pop();
-        b.SetColor(new Color32(200, 170, 120, 255));
-        for (int k = 0; k < 4; k++)
-        {
-            b.Push(Matrix4x4.TRS(new Vector3(0f, 8f, -2.4f), Quaternion.Euler(0f, 0f, k * 90f), Vector3.one));
-            b.Push(Matrix4x4.Translate(new Vector3(0f, 2.6f, 0f)));
-            b.Box(new Vector3(1.1f, 5f, 0.15f));
-            b.Pop();
-            b.Pop();
-        }
-        b.SetColor(new Color32(70, 110, 150, 255));
-        b.Push(Matrix4x4.Translate(new Vector3(0f, 10f, 0f)));
-        b.Torus(10, 4, 2.1f, 0.25f);
-        b.Pop();
-        return b.ToMesh("Windmill_White");
     }
 }

@@ -101,4 +101,30 @@ public class SimAdsPlatformTests : IDisposable
         Assert.Equal(nonPersonalised, unit.Contains("non-personalised"));
         Assert.StartsWith("unit-r", unit);
     }
+
+    [Fact]
+    public void TheInterstitialsCloseButtonComesWithTheEndOfItsCountdown()
+    {
+        var p = start("\"loadDelayMs\":0,\"interstitialCloseAfterS\":1");
+        var ad = p.createInterstitial("unit-i");
+        int closed = 0;
+        ad.closed += () => Interlocked.Increment(ref closed);
+        ad.load(new AdRequest());
+        m_host.Step(2);
+        ad.show();
+        m_host.Step(2);
+        Assert.Null(PlatformOverlay.find("Ad/Close"));
+        Assert.Equal("Close in 1", PlatformOverlay.find("Ad/Status")!.GetComponent<Engine.UI.Text>()!.text);
+        m_host.Input.Tap(KeyCode.Escape);
+        m_host.Step(3);
+        Assert.True(PlatformOverlay.isActive);
+
+        m_host.Advance(1f);
+        var at = PlatformOverlay.centreOf("Ad/Close");
+        Assert.NotNull(at);
+        m_host.Input.Click(at!.Value);
+        m_host.Step(3);
+        Assert.Equal(1, closed);
+        Assert.False(PlatformOverlay.isActive);
+    }
 }

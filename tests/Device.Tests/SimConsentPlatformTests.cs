@@ -34,9 +34,11 @@ public class SimConsentPlatformTests : IDisposable
         public void onConsentFormDismissed(ConsentFormError? error) => add(error is null ? "dismissed" : "dismissed with error");
     }
 
+    /// <summary>Steps frames until the condition holds: at least the given game time, and up to 3 s of real time for the consent thread.</summary>
     static void waitFor(Func<bool> condition, HeadlessHost host, float seconds = 2f)
     {
-        for (int i = 0; i < seconds * 60 && !condition(); i++)
+        var until = DateTime.UtcNow.AddSeconds(3);
+        for (int i = 0; !condition() && (i < seconds * 60 || DateTime.UtcNow < until); i++)
         {
             host.Step();
             Thread.Sleep(1);

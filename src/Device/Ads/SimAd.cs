@@ -34,9 +34,11 @@ public sealed class SimAd : IInterstitialAd, IRewardedAd
     public event Action? opening;
     public event Action? closed;
     public event Action<AdError>? failedToShow;
+#pragma warning disable CS0067 // the simulation never leaves the app or reports revenue
     public event Action? leftApplication;
-    public event Action<AdReward>? earnedReward;
     public event Action<long>? paid;
+#pragma warning restore CS0067
+    public event Action<AdReward>? earnedReward;
 
     string kind => m_rewarded ? "rewarded" : "interstitial";
 
@@ -108,11 +110,4 @@ public sealed class SimAd : IInterstitialAd, IRewardedAd
 
     // on the service thread at the next frame, in the order raised
     static void raise(Action action) => ServiceTiming.after(0f, action, offMainThread: true);
-
-    // never raised by the simulation; kept so the interfaces are whole
-    internal void raiseUnused()
-    {
-        leftApplication?.Invoke();
-        paid?.Invoke(0);
-    }
 }

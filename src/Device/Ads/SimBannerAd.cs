@@ -25,8 +25,10 @@ public sealed class SimBannerAd : IBannerAd
 
     public event Action? loaded;
     public event Action<AdError>? failedToLoad;
+#pragma warning disable CS0067 // a simulated banner is never tapped, so it never opens or closes
     public event Action? opening;
     public event Action? closed;
+#pragma warning restore CS0067
 
     public void load(AdRequest request)
     {
@@ -79,12 +81,5 @@ public sealed class SimBannerAd : IBannerAd
         if (m_view is { } v && v) Object.Destroy(v);
         m_view = null;
         m_loaded = false;
-    }
-
-    // never raised by the simulation; kept so the interface is whole
-    internal void raiseUnused()
-    {
-        opening?.Invoke();
-        closed?.Invoke();
     }
 }

@@ -6,9 +6,12 @@ namespace Engine;
 /// </summary>
 public static class TextEngine
 {
-    static readonly LruCache<ShapeKey, ShapedText> s_shaped = new(1024, 24L << 20);
-    static readonly LruCache<LayoutKey, LaidOutText> s_layouts = new(4096, 8L << 20);
-    static readonly LruCache<BitmapKey, TextBitmap> s_bitmaps = new(512, 64L << 20);
+    // Budgets for a casual game that should stay near 200 MiB: a screen's labels and a few
+    // windows' worth of texts stay cached (a full 1080x1920 screen of text is about 8 MiB of
+    // bitmaps); 96 MiB in all was more than the rest of the game's memory.
+    static readonly LruCache<ShapeKey, ShapedText> s_shaped = new(1024, 8L << 20);
+    static readonly LruCache<LayoutKey, LaidOutText> s_layouts = new(4096, 4L << 20);
+    static readonly LruCache<BitmapKey, TextBitmap> s_bitmaps = new(512, 16L << 20);
     static readonly TextLayout s_empty = new();
     static int s_noFontLogged;
 

@@ -35,6 +35,8 @@ public static class GameContent
         Lexigrid.PuzzleWindowTemplates.register(registerTemplate);
 
         // tutorials
+        Lexigrid.TutorialTemplates.register(registerTemplate);
+        Lexigrid.PuzzleHooks.tutorials = Lexigrid.GamePuzzleTutorials.instance;
 
         // scene flow
         SceneFlowContent.registerAll(registerScene, registerTemplate);

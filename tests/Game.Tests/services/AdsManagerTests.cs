@@ -40,14 +40,16 @@ public class AdsManagerTests : IDisposable
         Assert.True(SpinWait.SpinUntil(() => h.consent!.isFormShowing, 2000));
         h.host.Step(3);
         Assert.Equal(0, h.ads!.starts);
-        var sink = new CaptureLogSink();
-        Debug.AddSink(sink);
         h.consent!.dismiss(newStatus: ConsentStatusCode.Obtained);
-        h.consent.drain();
-        h.consent.drain();
-        Debug.RemoveSink(sink);
-        Assert.True(h.consent.formLoads == 2, string.Join("|", sink.lines.Select(l => l.text)));
-        Assert.True(h.host.RunUntil(() => h.ads.starts == 1, 1f));
+        // the answer travels dismissal, reload and callback on the consent thread, then a frame
+        var until = DateTime.UtcNow.AddSeconds(3);
+        while (h.ads.starts == 0 && DateTime.UtcNow < until)
+        {
+            h.consent.drain();
+            h.host.Step();
+        }
+        Assert.Equal(1, h.ads.starts);
+        Assert.Equal(2, h.consent.formLoads);
     }
 
     [Fact]

@@ -37,4 +37,6 @@ public enum eString
     Coin = 5004,
     NoAds = 5007,
     MsgAcquireAnything = 5009,
+    TutorialSkip = 6800,
+    TutorialSkipAsk = 6801,
 }

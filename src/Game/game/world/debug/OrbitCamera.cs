@@ -39,11 +39,11 @@ public class OrbitCamera : MonoBehaviour
 
     public int oldState => m_stateFunc.oldType;
 
-    internal float xDeg => m_xDeg;
+    public float xDeg => m_xDeg;
 
-    internal float yDeg => m_yDeg;
+    public float yDeg => m_yDeg;
 
-    internal float desiredDistance => m_desiredDistance;
+    public float desiredDistance => m_desiredDistance;
 
     protected override void Awake()
     {

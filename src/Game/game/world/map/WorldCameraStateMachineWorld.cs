@@ -21,7 +21,11 @@ public class WorldCameraStateMachineWorld : WorldCameraStateMachineCase
     {
     }
 
-    internal Vector2 velocity => m_velocity;
+    internal Vector2 velocity
+    {
+        get => m_velocity;
+        set => m_velocity = value;
+    }
 
     internal bool isMouseDown => m_isMouseDown;
 

@@ -1,0 +1,217 @@
+using System.Collections;
+using Engine;
+using Engine.Tweening;
+using Engine.UI;
+using Zelib;
+
+namespace Lexigrid;
+
+/// <summary>
+/// Base of every tutorial overlay: waits, fades in on real time, becomes interactive, and when its
+/// kind decides the step is over fades out, waits again and hands itself back to the manager. The
+/// scene's shared block is raised while it opens and while it closes; game time can be stopped.
+/// </summary>
+public class Tutorial : DisposableBehaviour
+{
+    [SerializeField, TemplateRef] internal CanvasGroup m_canvasGroup = null!;
+    [SerializeField] internal RectTransform? m_blockCircle;
+    [SerializeField] internal UnityEvent m_disposeEvent = new();
+    [SerializeField] internal GameObject? m_objSkip;
+
+    protected TutorialRow? m_tutorialRow;
+    protected Action<Tutorial>? m_closeCallback;
+    protected bool m_isTweening;
+    protected bool m_isDelay;
+    protected bool m_isPrevTimeStop;
+    protected bool m_isOpenSkipWindow;
+
+    // A close asked while the open fade runs is carried out when that fade ends.
+    bool m_isOpenFading;
+    bool m_isCloseRequested;
+    bool m_isDisposed;
+    bool m_wasTimeStoppedAtSkip;
+    int m_skipAnsweredFrame = -1;
+    Coroutine? m_coOpen;
+    Coroutine? m_coCloseDelay;
+    Action? m_onOpenFadeEnd;
+    Action? m_onCloseFadeEnd;
+
+    public RectTransform? blockCircle => m_blockCircle;
+    public TutorialRow? tutorialRow => m_tutorialRow;
+    public bool isDelay => m_isDelay;
+    public bool isTweening => m_isTweening;
+    public bool isOpenSkipWindow => m_isOpenSkipWindow;
+    public int tableId => m_tutorialRow?.id ?? 0;
+    public int nextTableId => m_tutorialRow?.nextId ?? 0;
+    public bool isDisposed => m_isDisposed;
+
+    /// <summary>The frame on which the skip prompt was answered (the back key that answered it is no tap).</summary>
+    protected int skipAnsweredFrame => m_skipAnsweredFrame;
+
+    public override void Dispose() => base.Dispose();
+
+    public virtual void initialize(TutorialCreateData createData)
+    {
+        m_tutorialRow = createData.tutorialRow;
+        m_closeCallback = createData.closeCallback;
+        if (m_objSkip != null) m_objSkip.SetActive(m_tutorialRow?.useSkip ?? false);
+        if (Time.timeScale <= 0f) m_isPrevTimeStop = true;
+        if (m_tutorialRow?.useTimeStop ?? false) Time.timeScale = 0f;
+        setCanvasAlpha(0f);
+        m_coOpen = StartCoroutine(coOpen());
+        UISceneHelper.setActiveBlock(true);
+    }
+
+    IEnumerator coOpen()
+    {
+        setCanvasAlpha(0f);
+        m_isDelay = true;
+        float delay = m_tutorialRow?.openDelayTime ?? 0f;
+        // at least one frame: the block raised after this routine starts must be up before begin lowers it
+        if (delay > 0f) yield return new WaitForSecondsRealtime(delay);
+        else yield return null;
+        m_isDelay = false;
+        m_coOpen = null;
+        if (!m_isTweening)
+        {
+            m_isTweening = true;
+            m_isOpenFading = true;
+            TweenHelper.fadeCanvasGroup(m_canvasGroup, 0f, 1f, m_tutorialRow?.fadeOpenTime ?? 0f, true, Ease.Linear, null,
+                m_onOpenFadeEnd ??= onOpenFadeEnd);
+        }
+        begin();
+    }
+
+    void onOpenFadeEnd()
+    {
+        m_isTweening = false;
+        m_isOpenFading = false;
+        if (!m_isCloseRequested) return;
+        m_isCloseRequested = false;
+        startCloseFade();
+    }
+
+    /// <summary>The step becomes interactive: the overlay's own graphics decide what can be touched.</summary>
+    public virtual void begin()
+    {
+        UISceneHelper.setActiveBlock(false);
+    }
+
+    /// <summary>Starts closing; a close asked during the open fade waits for its end, one during the close fade is dropped.</summary>
+    public virtual void close()
+    {
+        if (m_isDisposed) return;
+        UISceneHelper.setActiveBlock(true);
+        if (m_isTweening)
+        {
+            if (m_isOpenFading) m_isCloseRequested = true;
+            return;
+        }
+        startCloseFade();
+    }
+
+    void startCloseFade()
+    {
+        m_isTweening = true;
+        TweenHelper.fadeCanvasGroup(m_canvasGroup, 1f, 0f, m_tutorialRow?.fadeCloseTime ?? 0f, true, Ease.Linear, null,
+            m_onCloseFadeEnd ??= onCloseFadeEnd);
+    }
+
+    void onCloseFadeEnd()
+    {
+        m_isTweening = false;
+        if (m_closeCallback is null || m_tutorialRow is null || m_isDisposed) return;
+        m_coCloseDelay = StartCoroutine(coCloseDelay());
+    }
+
+    IEnumerator coCloseDelay()
+    {
+        m_isDelay = true;
+        float delay = m_tutorialRow?.closeDelayTime ?? 0f;
+        if (delay > 0f) yield return new WaitForSecondsRealtime(delay);
+        m_isDelay = false;
+        m_coCloseDelay = null;
+        if (!m_isPrevTimeStop) Time.timeScale = 1f;
+        m_closeCallback?.Invoke(this);
+    }
+
+    /// <summary>
+    /// Ends a step that cannot run, without completing it (it runs again once it can): nothing stays
+    /// on screen, the block is lowered, time runs as before, and the manager lets it go at once.
+    /// </summary>
+    protected void abort()
+    {
+        if (m_isDisposed) return;
+        if (m_coOpen is not null) CoroutineHelper.stopCoroutine(this, ref m_coOpen);
+        m_isDelay = false;
+        m_isTweening = true;
+        setCanvasAlpha(0f);
+        if (!m_isPrevTimeStop) Time.timeScale = 1f;
+        UISceneHelper.setActiveBlock(false);
+        if (m_closeCallback is not null) m_closeCallback(this);
+        else Dispose();
+    }
+
+    /// <summary>Records the step as completed in the player's tutorial part.</summary>
+    public void complete()
+    {
+        if (m_tutorialRow is null) return;
+        User.instance.userTutorial.complete(m_tutorialRow.id);
+    }
+
+    /// <summary>The skip button: stops time, hides the overlay and asks whether to skip every tutorial.</summary>
+    public void onSkipAll()
+    {
+        if (m_isOpenSkipWindow || m_isDisposed) return;
+        m_wasTimeStoppedAtSkip = Time.timeScale <= 0f;
+        if (!m_wasTimeStoppedAtSkip) Time.timeScale = 0f;
+        if (m_isOpenFading)
+        {
+            // the fade would bring the hidden overlay back under the prompt
+            Tweens.Kill(m_canvasGroup);
+            onOpenFadeEnd();
+        }
+        setCanvasAlpha(0f);
+        m_isOpenSkipWindow = true;
+        VibrationManager.triggerWarning();
+        TutorialSkipPrompt.open(onSkipConfirmed, onSkipRefused);
+    }
+
+    void onSkipConfirmed()
+    {
+        m_isOpenSkipWindow = false;
+        m_skipAnsweredFrame = Time.frameCount;
+        TutorialManager.instance.skipAll();
+    }
+
+    /// <summary>The prompt was refused (No, the back key or a tap beside it): the step goes on as before.</summary>
+    void onSkipRefused()
+    {
+        Time.timeScale = m_wasTimeStoppedAtSkip ? 0f : 1f;
+        m_isOpenSkipWindow = false;
+        m_skipAnsweredFrame = Time.frameCount;
+        if (m_isDisposed) return;
+        setCanvasAlpha(1f);
+    }
+
+    public void setCanvasAlpha(float alpha)
+    {
+        if (m_canvasGroup != null) m_canvasGroup.alpha = alpha;
+    }
+
+    public float canvasAlpha => m_canvasGroup != null ? m_canvasGroup.alpha : 0f;
+
+    public void forceDisposeEvent() => m_disposeEvent?.Invoke();
+
+    protected override void Dispose(bool disposing)
+    {
+        if (!disposing || m_isDisposed) return;
+        m_isDisposed = true;
+        if (m_coOpen is not null) CoroutineHelper.stopCoroutine(this, ref m_coOpen);
+        if (m_coCloseDelay is not null) CoroutineHelper.stopCoroutine(this, ref m_coCloseDelay);
+        if (m_canvasGroup != null) Tweens.Kill(m_canvasGroup);
+        UISceneHelper.setActiveBlock(false);
+        m_disposeEvent?.Invoke();
+        Destroy(gameObject);
+    }
+}
