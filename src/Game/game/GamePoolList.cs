@@ -17,6 +17,7 @@ public static class GamePoolList
         // world map
 
         // game windows
+        list.AddRange(LevelSelectTemplates.pools);
         list.AddRange(EffectTemplates.pools);
 
         return list;

@@ -33,10 +33,11 @@ public class StartUpTests
 
     static void assertMapReady(FlowHost f)
     {
-        var bar = TestGameWindows.get<TestDefaultWindow>(eWindow.DefaultWindow);
+        f.host.Advance(0.5f); // the top bar's fade
+        var bar = WindowHelper.defaultWindow;
         Assert.NotNull(bar);
         Assert.Equal(UIDefaultWindow.eMode.World, bar!.mode);
-        Assert.True(bar.shown);
+        Assert.Equal(1f, bar.GetComponent<CanvasGroup>()!.alpha);
         Assert.True(TestGameWindows.isOpen(eWindow.WorldWindow));
         Assert.False(FlowHost.loadingUp);
         Assert.False(UISceneHelper.isActiveBlock());
@@ -81,7 +82,6 @@ public class StartUpTests
         Assert.True(runRecording(f, states, () => f.state == Case.World && TestGameWindows.isOpen(eWindow.WorldWindow) && !FlowHost.loadingUp, 10f),
             f.state + " windows " + string.Join(",", GameUIManager.instance.navigation) + " loading " + UILoadingManager.runningCount + "\n" + string.Join("\n", f.errors));
         Assert.Equal(Case.World, states[^1]);
-        f.host.Step(5);
         assertMapReady(f);
     }
 

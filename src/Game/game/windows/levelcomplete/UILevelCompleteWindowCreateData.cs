@@ -1,6 +1,6 @@
 using Lexigrid;
 
-/// <summary>Open record of the level complete window.</summary>
+/// <summary>Open record of the level complete window: the level just finished.</summary>
 public class UILevelCompleteWindowCreateData : UIGameWindowCreateData
 {
     public ActiveLevel? activeLevel;

@@ -3,7 +3,7 @@ using Lexigrid;
 /// <summary>Open record of the level reward window.</summary>
 public class UILevelRewardWindowCreateData : UIGameWindowCreateData
 {
-    /// <summary>True when the player left the level complete window with back.</summary>
+    /// <summary>The player left the complete window with back.</summary>
     public bool isPressedBack;
     public ActiveLevel? activeLevel;
 }

@@ -1,8 +1,21 @@
-/// <summary>Shortcuts to the top bar; each does nothing while the top bar is not open.</summary>
+using Zelib;
+using Lexigrid;
+
+/// <summary>
+/// Shortcuts to open windows by their path, so other parts of the game need no window references.
+/// Each does nothing when its window is not open.
+/// </summary>
 public static class WindowHelper
 {
-    static UIDefaultWindow? defaultWindow =>
-        GameUIManager.hasInstance ? GameUIManager.instance.getWindowByPath<UIDefaultWindow>(eWindow.DefaultWindow) : null;
+    static GameUIManager? ui => GameUIManager.hasInstance ? GameUIManager.instance : null;
+
+    static T? find<T>(string path) where T : UIWindow
+    {
+        var manager = ui;
+        return manager != null ? manager.getWindowByPath<T>(path) : null;
+    }
+
+    public static UIDefaultWindow? defaultWindow => find<UIDefaultWindow>(eWindow.DefaultWindow);
 
     public static void showDefaultWindow(bool immediate)
     {
@@ -20,5 +33,23 @@ public static class WindowHelper
     {
         var w = defaultWindow;
         if (w != null) w.setMode(mode);
+    }
+
+    public static void refreshDefaultWindow()
+    {
+        var w = defaultWindow;
+        if (w != null) w.refresh();
+    }
+
+    public static void refreshWorldWindow()
+    {
+        var w = find<UIWorldWindow>(eWindow.WorldWindow);
+        if (w != null) w.refresh();
+    }
+
+    public static void refreshWordGameAdsButton()
+    {
+        var w = find<UIWordGameWindow>(eWindow.WordGameWindow);
+        if (w != null && w.wordGameController != null) w.wordGameController.refreshAdsButton();
     }
 }

@@ -13,6 +13,22 @@ public class LoadWorldScene : GameScene
         GameSceneManager.instance.asyncLoadScene(eScene.Play, _ => { }, new PlayLoadSceneData { worldId = worldId });
     }
 
+    /// <summary>
+    /// The switch to another world: "LoadWorld" under the fade to black, with the wait screen that the new
+    /// "Play" ends (quick play runs under the fade alone).
+    /// </summary>
+    public static void start(int worldId, bool isPushQuickPlayButton)
+    {
+        var record = new LoadWorldLoadSceneData { worldId = worldId, isPushQuickPlayButton = isPushQuickPlayButton };
+        var fade = new LoadingContainer();
+        fade.add(new GameLoadingItemAsyncLoadScene(eScene.LoadWorld, record));
+        UILoadingManager.instance.start<UILoadingFadeBlack>(eUILoading.FadeBlack, null, fade, null);
+        if (isPushQuickPlayButton) return;
+        var wait = new LoadingContainer();
+        wait.add(new LoadingItemAsyncAction(() => { }));
+        UILoadingManager.instance.start<UILoadingWait>(eUILoading.Wait, null, wait, null);
+    }
+
     /// <summary>The record's world when it names a world with lands; else the world of the progress level.</summary>
     internal static int resolveWorldId(LoadWorldLoadSceneData? record)
     {

@@ -4,7 +4,7 @@ using Engine.UI;
 using Zelib;
 
 /// <summary>
-/// Builds "Play": the canvases, the interface root with the hidden screenshot bar and the title banner,
+/// Builds "Play": the canvases, the interface root with the land display layer, the hidden screenshot bar and the title banner,
 /// and the root. The world itself is loaded additively by the world manager.
 /// </summary>
 public static class PlaySceneBuilder
@@ -14,6 +14,9 @@ public static class PlaySceneBuilder
         var scene = ctx.createRoot(nameof(PlayScene)).AddComponent<PlayScene>();
         var ui = UICanvasKit.buildScene<UIPlayScene>(scene, out _);
         var uiRt = (RectTransform)ui.transform;
+        // the land displays: under the window canvases, above the world
+        ui.m_uiLandHudManager = LevelSelectTemplates.buildHudLayer(uiRt);
+        ui.m_uiLandHudManager.transform.SetAsFirstSibling();
 
         var bar = WindowTemplateKit.image(uiRt, "ScreenShotBar", null, new Color(0f, 0f, 0f, 0.6f), new Vector2(0f, 140f), Vector2.zero);
         bar.rectTransform.anchorMin = new Vector2(0f, 1f);

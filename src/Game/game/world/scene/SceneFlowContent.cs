@@ -12,5 +12,7 @@ public static class SceneFlowContent
         registerScene(eScene.LoadData, LoadDataSceneBuilder.build);
         registerScene(eScene.LoadWorld, LoadWorldSceneBuilder.build);
         LoadingTemplates.register(registerTemplate);
+        // the world hub and the world select switch worlds through "LoadWorld"
+        GameWindowServices.loadWorld = LoadWorldScene.start;
     }
 }
