@@ -13,6 +13,7 @@ public static class GamePoolList
         var list = new List<GamePoolManager.Pool>();
         // puzzle
         list.AddRange(PuzzlePoolTemplates.pools);
+        list.AddRange(PuzzleWindowTemplates.pools);
 
         // world map
 

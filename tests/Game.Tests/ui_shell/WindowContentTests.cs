@@ -10,8 +10,8 @@ public class WindowContentTests
     {
         eWindow.ShopWindow, eWindow.OptionWindow, eWindow.UILanguageWindow,
         eWindow.ScreenShotWindow, eWindow.DailyGiftWindow,
-        eWindow.DailyMissionWindow, eWindow.ExtraWordsWindow,
-        eWindow.MoreGameWindow, eWindow.EmblemWindow, eWindow.RouletteWindow, eWindow.ExplainWindow,
+        eWindow.DailyMissionWindow,
+        eWindow.MoreGameWindow, eWindow.EmblemWindow, eWindow.RouletteWindow,
     };
 
     [Fact]
