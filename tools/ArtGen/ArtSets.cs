@@ -11,6 +11,8 @@ public static class ArtSets
         new ServicesSet(),
         new SimSet(),
         new PuzzleSet(),
+        new TutorialSet(),
         new GameWindowsSet(),
+        new RewardsSet(),
     };
 }
