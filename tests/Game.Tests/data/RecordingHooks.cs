@@ -12,6 +12,9 @@ sealed class RecordingHooks : ISoundSwitch, ICoinCounter, IAnalyticsLog, IWorldH
     public readonly List<string> calls = new();
     public object[]? lastArgs;
 
+    /// <summary>The dormant "Play" root that records the switches; a fixture may give it an interface root.</summary>
+    public PlayScene playScene = null!;
+
     public static RecordingHooks install()
     {
         var r = new RecordingHooks();
@@ -26,6 +29,7 @@ sealed class RecordingHooks : ISoundSwitch, ICoinCounter, IAnalyticsLog, IWorldH
         foreach (int state in Enum.GetValues<PlayStateMachine.eCase>().Select(c => (int)c))
             play.stateMachine.addCase(state, new RecordingState(play.stateMachine, r, state));
         GameSceneManager.instance.currentScene = play;
+        r.playScene = play;
         return r;
     }
 
