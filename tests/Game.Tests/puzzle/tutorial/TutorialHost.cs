@@ -56,6 +56,7 @@ sealed class TutorialHost : IDisposable
         MessageWindowTemplates.register(TemplateRegistry.Register);
         AcquireToastTemplates.register(TemplateRegistry.Register);
         EffectTemplates.register(TemplateRegistry.Register);
+        LevelSelectTemplates.register(TemplateRegistry.Register);
         TutorialTemplates.register(TemplateRegistry.Register);
         TemplateRegistry.Register(TutorialTemplates.path("TestTap"), () => TutorialTemplates.tap("TestTap", false));
         TemplateRegistry.Register(TutorialTemplates.path("TestFocusTap"), () => TutorialTemplates.tap("TestFocusTap", true));
