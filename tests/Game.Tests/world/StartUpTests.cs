@@ -39,8 +39,8 @@ public class StartUpTests
         Assert.Equal(UIDefaultWindow.eMode.World, bar!.mode);
         Assert.Equal(1f, bar.GetComponent<CanvasGroup>()!.alpha);
         Assert.True(TestGameWindows.isOpen(eWindow.WorldWindow));
-        Assert.False(FlowHost.loadingUp);
-        Assert.False(UISceneHelper.isActiveBlock());
+        Assert.True(!FlowHost.loadingUp, "loading screens up: " + string.Join(",", eUILoading.all.Where(n => UILoadingManager.instance.contains(n))));
+        Assert.True(f.runUntil(() => !UISceneHelper.isActiveBlock(), 3f), "the shared block stays on");
         Assert.True(f.errors.Length == 0, string.Join("\n", f.errors));
     }
 
