@@ -47,7 +47,6 @@ sealed class TutorialHost : IDisposable
         hooks = RecordingHooks.install();
         PuzzleHooks.reset();
         PuzzleHooks.services = GamePuzzleServices.instance;
-        PuzzleHooks.tutorials = GamePuzzleTutorials.instance;
         TutorialHooks.reloadPlayScene = () => reloads++;
         _ = ResourceManager.instance;
         UIAtlasHelper.install();
