@@ -47,6 +47,8 @@ public static class GameContent
 
         // game windows (daily, shop, roulette, options)
         EffectTemplates.register(registerTemplate);
+        DailyGiftTemplates.register(registerTemplate);
+        DailyWindowTemplates.register(registerTemplate);
 
         // services
         ServicesInstaller.install();

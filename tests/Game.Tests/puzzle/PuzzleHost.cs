@@ -74,8 +74,11 @@ sealed class PuzzleHost : IDisposable
         // Made here, not first inside a template build (the window kit asks it for sprites), where
         // it would belong to no scene and outlive the host.
         _ = ResourceManager.instance;
+        // the templates of every row of the game's pool list
         PuzzlePoolTemplates.register(TemplateRegistry.Register);
         PuzzleWindowTemplates.register(TemplateRegistry.Register);
+        LevelSelectTemplates.register(TemplateRegistry.Register);
+        EffectTemplates.register(TemplateRegistry.Register);
         TutorialTemplates.register(TemplateRegistry.Register);
         User.instance.userTutorial.completeAll();
         Random.InitState(7);

@@ -9,9 +9,8 @@ public class WindowContentTests
     static readonly string[] s_stillStubs =
     {
         eWindow.ShopWindow, eWindow.OptionWindow, eWindow.UILanguageWindow,
-        eWindow.ScreenShotWindow, eWindow.DailyGiftWindow,
-        eWindow.DailyMissionWindow,
-        eWindow.MoreGameWindow, eWindow.EmblemWindow, eWindow.RouletteWindow,
+        eWindow.ScreenShotWindow,
+        eWindow.MoreGameWindow, eWindow.RouletteWindow,
     };
 
     [Fact]
