@@ -38,6 +38,7 @@ public static class GameContent
         Lexigrid.TutorialTemplates.register(registerTemplate);
 
         // scene flow
+        SceneFlowContent.registerAll(registerScene, registerTemplate);
 
         // world map
         WorldContent.registerAll(registerScene, registerTemplate);
