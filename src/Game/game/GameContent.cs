@@ -39,6 +39,7 @@ public static class GameContent
         Lexigrid.PuzzleHooks.tutorials = Lexigrid.GamePuzzleTutorials.instance;
 
         // scene flow
+        SceneFlowContent.registerAll(registerScene, registerTemplate);
 
         // world map
         WorldContent.registerAll(registerScene, registerTemplate);
