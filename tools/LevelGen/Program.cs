@@ -97,16 +97,25 @@ public static class Program
             File.WriteAllText(Path.Combine(assets, language.LevelPath, road.FileName + ".json"), LevelFileWriter.Write(level), utf8);
         }
 
-        string dictionary = Path.Combine(assets, ContentChecker.DictionaryPath);
-        Directory.CreateDirectory(Path.GetDirectoryName(dictionary)!);
-        File.WriteAllText(dictionary, DictionaryText(lists), utf8);
+        // One bonus-word list per puzzle language: an English puzzle must not pay for a French word.
+        foreach (WordList list in lists)
+        {
+            string dictionary = Path.Combine(assets, ContentChecker.DictionaryPath(list.Language));
+            Directory.CreateDirectory(Path.GetDirectoryName(dictionary)!);
+            File.WriteAllText(dictionary, DictionaryText([list]), utf8);
+        }
+        string merged = Path.Combine(assets, "Word", "extra_words.txt");
+        if (File.Exists(merged))
+        {
+            File.Delete(merged);
+        }
 
         Directory.CreateDirectory(Path.GetDirectoryName(manifest)!);
         File.WriteAllText(manifest, ManifestWriter.Write(levels), utf8);
-        Console.WriteLine($"wrote {levels.Count} level files, {ContentChecker.DictionaryPath} and {manifest}");
+        Console.WriteLine($"wrote {levels.Count} level files, {lists.Count} bonus-word lists and {manifest}");
     }
 
-    /// <summary>All languages' words in one lower-case list, one a line, sorted.</summary>
+    /// <summary>The lists' words in one lower-case list, one a line, sorted.</summary>
     public static string DictionaryText(IEnumerable<WordList> lists)
     {
         SortedSet<string> words = new(StringComparer.Ordinal);

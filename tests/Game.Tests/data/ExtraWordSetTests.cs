@@ -26,12 +26,15 @@ public class ExtraWordSetTests
         return w.allWords;
     }
 
-    static string shippedList => File.ReadAllText(Path.Combine(DataPaths.assets, GameTableManager.extraWordsPath + ".txt"));
+    static string shippedList(eLanguage language) =>
+        File.ReadAllText(Path.Combine(DataPaths.assets, GameTableManager.getExtraWordsPath(language) + ".txt"));
 
-    [Fact]
-    public void TheShippedListBuildsTheSameSet()
+    [Theory]
+    [InlineData(eLanguage.En)]
+    [InlineData(eLanguage.Fr)]
+    public void TheShippedListBuildsTheSameSet(eLanguage language)
     {
-        var text = shippedList;
+        var text = shippedList(language);
         Assert.True(reference(text).SetEquals(build(text)));
     }
 
@@ -47,17 +50,19 @@ public class ExtraWordSetTests
     [Fact]
     public void LookupsAnswerAsTheSetDoes()
     {
-        var text = shippedList;
+        var text = shippedList(eLanguage.Fr);
         var want = reference(text);
         using var h = new HeadlessHost(new HostOptions { AssetsPath = DataPaths.assets, LogToConsole = false, LogToFile = false });
         var m = new GameTableManager();
         m.initialize(null);
         var until = DateTime.UtcNow.AddSeconds(10);
         while (!m.isExtraWordsLoaded && DateTime.UtcNow < until) h.Step();
+        m.selectExtraWords(eLanguage.Fr);
+        while (!m.isExtraWordsLoaded && DateTime.UtcNow < until) h.Step();
         Assert.True(m.isExtraWordsLoaded);
 
         var sample = want.Where((_, n) => n % 97 == 0).ToList();
-        Assert.Contains(sample, w => w.Any(c => c > 127)); // French and German words are in the sample
+        Assert.Contains(sample, w => w.Any(c => c > 127)); // accented words are in the sample
         foreach (var word in sample)
         {
             Assert.True(m.containsExtraWord(word), word);
