@@ -70,7 +70,7 @@ public static class DebugSampleScene
         driver.orbit = orbit;
 
         var readout = new GameObject("Readouts");
-        readout.AddComponent<FPSDisplay>();
+        readout.AddComponent<FPSDisplay>().m_position = new Vector2(10f, 44f);
         var fps = readout.AddComponent<Fps>();
         fps.textColor = new Color(1f, 0.95f, 0.6f, 1f);
     }

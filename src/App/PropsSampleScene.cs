@@ -7,7 +7,7 @@ namespace App;
 /// <summary>
 /// "props-sample": a flock circling over a small island, whose vegetation, bridge, lookout, tower,
 /// dead trees and rocks switch between a day and a night set (N), with a grey-scale image effect (G)
-/// and the camera drawn at half resolution through a raw image.
+/// and a corner view of the flock drawn at a third of the screen's resolution through a raw image.
 /// </summary>
 public static class PropsSampleScene
 {
@@ -106,19 +106,30 @@ public static class PropsSampleScene
         grey.EffectMaterial = new Material(Shader.Find("Zelib/UIGrayScale")) { name = "GreyScale" };
         grey.enabled = false;
 
+        // a second, down-scaled view of the flock in a corner: a camera drawn at a third of the
+        // screen's size into its own texture, shown through a raw image
+        var insetGo = new GameObject("Inset Camera");
+        var inset = insetGo.AddComponent<Camera>();
+        inset.fieldOfView = 40f;
+        inset.farClipPlane = 400f;
+        inset.clearFlags = CameraClearFlags.SolidColor;
+        inset.backgroundColor = new Color(0.85f, 0.9f, 0.96f, 1f);
+        inset.depth = -1f;
+        insetGo.transform.position = new Vector3(12f, 4f, -12f);
+        insetGo.transform.LookAt(Vector3.zero);
         var canvasGo = new GameObject("Canvas");
-        var canvas = canvasGo.AddComponent<Canvas>();
-        canvas.sortingOrder = -10;
-        var rawGo = new GameObject("Frame");
+        canvasGo.AddComponent<Canvas>();
+        var rawGo = new GameObject("Inset");
         var rt = rawGo.AddComponent<RectTransform>();
         rt.SetParent(canvasGo.transform, false);
-        rt.anchorMin = Vector2.zero;
-        rt.anchorMax = Vector2.one;
-        rt.sizeDelta = Vector2.zero;
+        rt.anchorMin = rt.anchorMax = new Vector2(1f, 0f);
+        rt.pivot = new Vector2(1f, 0f);
+        rt.sizeDelta = new Vector2(240f, 427f);
+        rt.anchoredPosition = new Vector2(-16f, 16f);
         var raw = rawGo.AddComponent<RawImage>();
         raw.raycastTarget = false;
-        var down = camGo.AddComponent<DownScaleSystem>();
-        down.ratio = 0.5f;
+        var down = insetGo.AddComponent<DownScaleSystem>();
+        down.ratio = 1f / 3f;
         down.mainRaw = raw;
 
         var keys = new GameObject("SampleKeys").AddComponent<PropsSampleKeys>();

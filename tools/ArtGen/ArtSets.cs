@@ -11,5 +11,6 @@ public static class ArtSets
         new ServicesSet(),
         new SimSet(),
         new PuzzleSet(),
+        new GameWindowsSet(),
     };
 }

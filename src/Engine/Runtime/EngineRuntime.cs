@@ -413,6 +413,12 @@ internal static class EngineRuntime
     /// <summary>Start of every pending behaviour that is active and enabled; repeats while new ones appear.</summary>
     internal static void runStart()
     {
+        // Behaviours switched off before their Start (pooled clones) wait here for good; a frame where
+        // none of them can start does no work and makes no copy.
+        bool due = false;
+        foreach (var p in s_pendingStart)
+            if (p.m_destroyed || p.isActiveAndEnabled) { due = true; break; }
+        if (!due) return;
         bool ranAny = true;
         while (ranAny && s_pendingStart.Count > 0)
         {

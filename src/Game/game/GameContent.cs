@@ -44,6 +44,7 @@ public static class GameContent
         WorldContent.registerAll(registerScene, registerTemplate);
 
         // game windows (top bar, level windows, world hub)
+        GameWindowsContent.register(registerTemplate);
 
         // game windows (daily, shop, roulette, options)
         EffectTemplates.register(registerTemplate);

@@ -13,10 +13,12 @@ public static class GamePoolList
         var list = new List<GamePoolManager.Pool>();
         // puzzle
         list.AddRange(PuzzlePoolTemplates.pools);
+        list.AddRange(PuzzleWindowTemplates.pools);
 
         // world map
 
         // game windows
+        list.AddRange(LevelSelectTemplates.pools);
         list.AddRange(EffectTemplates.pools);
 
         return list;

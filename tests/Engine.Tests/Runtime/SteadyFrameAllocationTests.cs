@@ -73,4 +73,28 @@ public class SteadyFrameAllocationTests
         host.Step(600);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void BehavioursSwitchedOffBeforeTheirStartCostNothingWhileTheyWait()
+    {
+        using var host = new HeadlessHost(new HostOptions { LogToConsole = false, LogToFile = false });
+        // a pool's way: made, then switched off at once, so Start has not run
+        var waiting = new List<GameObject>();
+        for (int i = 0; i < 40; i++)
+        {
+            var go = new GameObject("pooled" + i);
+            go.AddComponent<Spinner>();
+            go.SetActive(false);
+            waiting.Add(go);
+        }
+        host.Step(10);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(300);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        // and they still start once they are switched on
+        waiting[3].SetActive(true);
+        host.Step();
+        Assert.True(waiting[3].GetComponent<Spinner>()!.m_started);
+    }
 }

@@ -8,10 +8,10 @@ public class WindowContentTests
     // Take a path out when its window's template is registered.
     static readonly string[] s_stillStubs =
     {
-        eWindow.LevelCompleteWindow, eWindow.ShopWindow, eWindow.OptionWindow, eWindow.UILanguageWindow,
-        eWindow.LevelWindow, eWindow.DefaultWindow, eWindow.WorldWindow, eWindow.ScreenShotWindow, eWindow.DailyGiftWindow,
-        eWindow.DailyMissionWindow, eWindow.ExtraWordsWindow, eWindow.WorldSelectWindow, eWindow.LevelRewardWindow,
-        eWindow.MoreGameWindow, eWindow.EmblemWindow, eWindow.RouletteWindow, eWindow.MiniMapWindow, eWindow.ExplainWindow,
+        eWindow.ShopWindow, eWindow.OptionWindow, eWindow.UILanguageWindow,
+        eWindow.ScreenShotWindow, eWindow.DailyGiftWindow,
+        eWindow.DailyMissionWindow,
+        eWindow.MoreGameWindow, eWindow.EmblemWindow, eWindow.RouletteWindow,
     };
 
     [Fact]

@@ -160,4 +160,42 @@ public class PropsTests
         Assert.False(rt.IsCreated());
         Assert.True(rt == null);
     }
+
+    [Fact]
+    public void TheLightingSetsSwitchMaterialsClearColourAndTheirObjects()
+    {
+        using var h = host();
+        var cam = new GameObject("cam") { tag = "MainCamera" }.AddComponent<Camera>();
+        var root = new GameObject("island");
+        var b = new MeshBuilder();
+        b.Box(Vector3.one);
+        var mesh = b.ToMesh();
+        var lit = Shader.Find("World/LitVertexColor");
+        Material m(string n) => new(lit) { name = n };
+        var trees = new GameObject("trees").transform;
+        trees.SetParent(root.transform, false);
+        var tree = WorldMaterials.meshObject("tree", mesh, m("plain"), trees).GetComponent<MeshRenderer>()!;
+        var ground = WorldMaterials.meshObject("ground", mesh, m("plain"), root.transform).GetComponent<MeshRenderer>()!;
+        var lantern = new GameObject("lantern");
+        lantern.transform.SetParent(root.transform, false);
+        var lighting = new GameObject("lighting").AddComponent<LightingManager>();
+        lighting.root = root;
+        Material dayAll = m("day"), dayLeaves = m("day leaves"), nightAll = m("night"), nightLeaves = m("night leaves");
+        lighting.day = new SceneLigtingSetup { cameraBackground = Color.white, globalMaterial = dayAll, vegetationMaterial = dayLeaves, vegetationRoot = trees };
+        lighting.night = new SceneLigtingSetup { cameraBackground = Color.black, globalMaterial = nightAll, vegetationMaterial = nightLeaves, vegetationRoot = trees, objectsToEnable = new[] { lantern } };
+        h.Step(); // starts in the day
+        Assert.Equal(CameraClearFlags.SolidColor, cam.clearFlags);
+        Assert.Equal(Color.white, cam.backgroundColor);
+        Assert.Same(dayAll, ground.sharedMaterial);
+        Assert.Same(dayLeaves, tree.sharedMaterial);
+        Assert.False(lantern.activeSelf);
+        lighting.SetLighting(1);
+        Assert.Equal(Color.black, cam.backgroundColor);
+        Assert.Same(nightAll, ground.sharedMaterial);
+        Assert.Same(nightLeaves, tree.sharedMaterial);
+        Assert.True(lantern.activeSelf);
+        lighting.SetLighting(0);
+        Assert.Same(dayLeaves, tree.sharedMaterial);
+        Assert.False(lantern.activeSelf);
+    }
 }

@@ -41,6 +41,7 @@ internal static unsafe class RaylibTextureCache
             {
                 Raylib_cs.Texture2D tex => tex,
                 RenderTexture2D rt => rt.Texture,
+                RaylibRenderTarget target => target.target.Texture,
                 _ => get(Engine.Texture2D.whiteTexture),
             };
         }

@@ -1,11 +1,12 @@
 using System.Globalization;
 using Engine;
 using Engine.UI;
+using Zelib;
 
 namespace Lexigrid;
 
 /// <summary>A hint button: shows the owned count, or the coin price when none is owned, and spends one.</summary>
-public class UIWordItem : MonoBehaviour
+public class UIWordItem : UIPanel
 {
     [SerializeField] public eWordItemType m_eWordItemType;
     [SerializeField] public Text m_textItemCount = null!;
@@ -15,7 +16,11 @@ public class UIWordItem : MonoBehaviour
 
     public eWordItemType wordItemType => m_eWordItemType;
 
-    public void initialize() => refresh();
+    public override void initialize()
+    {
+        base.initialize();
+        refresh();
+    }
 
     /// <summary>The WordItem row's price; 0 (logged) when the row is missing.</summary>
     public int price
@@ -29,7 +34,7 @@ public class UIWordItem : MonoBehaviour
         }
     }
 
-    public void refresh()
+    public override void refresh()
     {
         int n = User.instance.userWordItem.getCount(m_eWordItemType);
         if (n <= 0)

@@ -67,4 +67,57 @@ public static class eSprite
     public const string LogoWordmark = "logo_wordmark";
     /// <summary>Ring of dots of falling alpha; the wait screen turns it clockwise.</summary>
     public const string LoadingSpinner = "loading_spinner";
+
+    // Game windows: top bar, level windows, land displays, world hub and minimap.
+    /// <summary>Wooden strip behind the top bar (sliced left and right).</summary>
+    public const string BarStrip = "bar_strip";
+    /// <summary>Dark pill behind the coin count (sliced).</summary>
+    public const string BarCoinPill = "bar_coin_pill";
+    /// <summary>Small green "+" badge on the coin button.</summary>
+    public const string BadgePlus = "badge_plus";
+    public const string BtnBarBack = "btn_bar_back";
+    public const string BtnBarTarget = "btn_bar_target";
+    public const string BtnBarOption = "btn_bar_option";
+    /// <summary>Light pill with a globe, behind the puzzle language's short name (sliced).</summary>
+    public const string ChipLanguage = "chip_language";
+    public const string ScrollTrack = "scroll_track";
+    public const string ScrollHandle = "scroll_handle";
+    /// <summary>Round plate behind the level IQ.</summary>
+    public const string DiscIQ = "disc_iq";
+    /// <summary>Red rosette stamp behind "New record!".</summary>
+    public const string StampRecord = "stamp_record";
+    public const string IconArrowUp = "icon_arrow_up";
+    public const string BtnCamera = "btn_camera";
+    /// <summary>Ring of the reward progress and its full fill (the code fills it radially).</summary>
+    public const string RingTrack = "ring_track";
+    public const string RingFill = "ring_fill";
+    /// <summary>Land display looks: open (flag with a play mark), locked (padlock), completed (check star), and the unlock burst.</summary>
+    public const string HudOpen = "hud_open";
+    public const string HudLock = "hud_lock";
+    public const string HudComplete = "hud_complete";
+    public const string HudBurst = "hud_burst";
+    /// <summary>Level cells: done, current and locked.</summary>
+    public const string CellLevelDone = "cell_level_done";
+    public const string CellLevelCurrent = "cell_level_current";
+    public const string CellLevelLocked = "cell_level_locked";
+    /// <summary>The hub's big play button and its six round buttons.</summary>
+    public const string BtnPlayBig = "btn_play_big";
+    public const string BtnHubWorlds = "btn_hub_worlds";
+    public const string BtnHubMissions = "btn_hub_missions";
+    public const string BtnHubGift = "btn_hub_gift";
+    public const string BtnHubRoulette = "btn_hub_roulette";
+    public const string BtnHubEmblems = "btn_hub_emblems";
+    public const string BtnHubMap = "btn_hub_map";
+    /// <summary>World card frame (sliced), the loaded-world pin, the name plate (sliced, tinted) and the "coming soon" band.</summary>
+    public const string CardWorld = "card_world";
+    public const string IconPin = "icon_pin";
+    public const string PanelWorldName = "panel_world_name";
+    public const string RibbonComingSoon = "ribbon_coming_soon";
+    /// <summary>Minimap pictures and marks.</summary>
+    public const string MiniMapWorld1 = "minimap_world_1";
+    public const string MiniMapWorld2 = "minimap_world_2";
+    public const string MiniMapSoon = "minimap_soon";
+    public const string IconQuestion = "icon_question";
+    public const string IconStateFlag = "icon_state_flag";
+    public const string RingLocation = "ring_location";
 }

@@ -17,15 +17,15 @@ public static class LevelHelper
 
     public static LevelRow? getLastLevelRow() => GameTableManager.instance.getTable<LevelTable>((int)eTable.Level)?.getLastLevel();
 
-    /// <summary>Starts a normal level; a level whose file cannot be read is refused with a notice.</summary>
-    public static void goLevel(LevelRow? levelRow, bool newLevel)
+    /// <summary>Starts a normal level; a level whose file cannot be read is refused with a notice. True when it started.</summary>
+    public static bool goLevel(LevelRow? levelRow, bool newLevel)
     {
-        if (levelRow is null) return;
+        if (levelRow is null) return false;
         var levelData = levelRow.createLevel();
         if (levelData is null)
         {
             refuse(levelRow.id);
-            return;
+            return false;
         }
         var tables = GameTableManager.instance;
         var active = new ActiveLevel
@@ -45,19 +45,20 @@ public static class LevelHelper
         }
         active.levelPlayData = play ?? new LevelPlayData(levelRow.id, levelData);
         GameDataHooks.playState.setPlaySceneStateCase(wordGameState, new object[] { active });
+        return true;
     }
 
-    /// <summary>Starts a daily mission's level; logs the start of a new play.</summary>
-    public static void goMissionLevel(int levelId, DailyMissionRow? dailyMissionRow, LevelPlayData? levelPlayData)
+    /// <summary>Starts a daily mission's level; logs the start of a new play. True when it started.</summary>
+    public static bool goMissionLevel(int levelId, DailyMissionRow? dailyMissionRow, LevelPlayData? levelPlayData)
     {
         var tables = GameTableManager.instance;
         var levelRow = tables.getLevelRow(levelId);
-        if (levelRow is null) return;
+        if (levelRow is null) return false;
         var levelData = levelRow.createLevel();
         if (levelData is null)
         {
             refuse(levelId);
-            return;
+            return false;
         }
         var active = new ActiveLevel
         {
@@ -77,6 +78,7 @@ public static class LevelHelper
             GameDataHooks.analytics.logEvent("EventDailyMissionStart_" + (dailyMissionRow?.id ?? 0).ToString(CultureInfo.InvariantCulture));
         }
         GameDataHooks.playState.setPlaySceneStateCase(wordGameState, new object[] { active });
+        return true;
     }
 
     static void refuse(int levelId)

@@ -151,6 +151,11 @@ public static class WorldSceneBuilder
         areaGo.transform.position = new Vector3(area.x + (area.width - 20f) / 2f, 0f, area.y + area.height / 2f);
         var worldArea = areaGo.AddComponent<WorldArea>();
         worldArea.m_worldArea = new Rect(0f, 0f, area.width, area.height);
+        // the bounds as a box too; on the layer ray casts skip, so taps still reach the models
+        areaGo.layer = 2;
+        var bounds = areaGo.AddComponent<BoxCollider>();
+        bounds.size = new Vector3(area.width, 1f, Math.Max(1f, area.height));
+        worldArea.m_collider = bounds;
 
         rig.m_worldCamera = cam;
         rig.m_mobileBlur = mb;

@@ -3,9 +3,9 @@ using Engine;
 /// <summary>Base of the on-screen readouts: a line across the top of the screen in a style sized to it.</summary>
 public class BaseDisplay : MonoBehaviour
 {
-    internal Vector2 m_position = Vector2.zero;
-    internal Color m_color = Color.white;
-    internal float m_padding = 20f;
+    public Vector2 m_position = Vector2.zero;
+    public Color m_color = Color.white;
+    public float m_padding = 20f;
 
     public virtual Rect getRect() => new(m_position.x, m_position.y, Screen.width, Screen.height / 50);
 

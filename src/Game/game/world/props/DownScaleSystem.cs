@@ -12,7 +12,7 @@ public class DownScaleSystem : MonoBehaviour
     {
         int w = Screen.width, h = Screen.height;
         Debug.Log("Rez w : " + w + " h : " + h + "  w: " + ratio * w + "  h: " + ratio * h);
-        mainRT = new RenderTexture((int)(ratio * w), (int)(ratio * h), 24, RenderTextureFormat.DefaultHDR);
+        mainRT = new RenderTexture((int)(ratio * w), (int)(ratio * h), 24, RenderTextureFormat.Default);
         var cam = GetComponent<Camera>();
         if (cam != null) cam.targetTexture = mainRT;
         if (mainRaw != null) mainRaw.texture = mainRT;

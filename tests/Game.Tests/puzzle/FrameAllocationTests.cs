@@ -1,0 +1,44 @@
+using Engine;
+using Lexigrid;
+
+namespace Game.Tests.puzzle;
+
+public class FrameAllocationTests
+{
+    [Fact]
+    public void aDraggingFrameWithThreeLettersHeldAllocatesNothing()
+    {
+        using var p = new PuzzleHost();
+        p.start(24500);
+        p.settle(2f);
+        var w = p.c.letterWheel;
+        Vector2 screen(UILetter l) => RectTransformUtility.WorldToScreenPoint(null, l.transform.position);
+        var input = p.host.Input;
+        input.PointerDown(screen(w.letterUIs[0]));
+        for (int i = 1; i < 3; i++)
+        {
+            input.NextFrame();
+            input.PointerMove(Vector2.Lerp(screen(w.letterUIs[i - 1]), screen(w.letterUIs[i]), 0.5f));
+            input.NextFrame();
+            input.PointerMove(screen(w.letterUIs[i]));
+        }
+        p.host.Step(8);
+        Assert.Equal(3, w.selectedLetterCount);
+
+        // the line's end follows the pointer, which circles near the wheel's centre, off every letter
+        var centre = RectTransformUtility.WorldToScreenPoint(null, w.transform.position);
+        void frame(int k)
+        {
+            input.NextFrame();
+            input.PointerMove(centre + new Vector2(MathF.Cos(k * 0.3f), MathF.Sin(k * 0.3f)) * 12f);
+            p.host.Step();
+        }
+        for (int k = 0; k < 60; k++) frame(k);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int k = 60; k < 180; k++) frame(k);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(3, w.selectedLetterCount);
+        Assert.Equal(4, w.uiLine.LinePoints.Count);
+        Assert.Equal(0, allocated);
+    }
+}
