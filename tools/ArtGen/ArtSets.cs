@@ -11,6 +11,7 @@ public static class ArtSets
         new ServicesSet(),
         new SimSet(),
         new PuzzleSet(),
+        new TutorialSet(),
         new GameWindowsSet(),
     };
 }
