@@ -21,6 +21,7 @@ public static class AppContent
         WorldMapTestScenes.register();
         ServicesTestScenes.register();
         WidgetsTestScene.register();
+        RewardsWindowsScene.register();
         PuzzleTestScene.register();
         Lexigrid.GameContent.registerAll();
     }

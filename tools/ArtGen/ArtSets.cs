@@ -13,5 +13,6 @@ public static class ArtSets
         new PuzzleSet(),
         new TutorialSet(),
         new GameWindowsSet(),
+        new RewardsSet(),
     };
 }

@@ -48,6 +48,7 @@ public static class GameContent
 
         // game windows (daily, shop, roulette, options)
         EffectTemplates.register(registerTemplate);
+        DailyGiftTemplates.register(registerTemplate);
 
         // services
         ServicesInstaller.install();

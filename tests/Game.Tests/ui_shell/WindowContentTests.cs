@@ -9,7 +9,7 @@ public class WindowContentTests
     static readonly string[] s_stillStubs =
     {
         eWindow.ShopWindow, eWindow.OptionWindow, eWindow.UILanguageWindow,
-        eWindow.ScreenShotWindow, eWindow.DailyGiftWindow,
+        eWindow.ScreenShotWindow,
         eWindow.DailyMissionWindow,
         eWindow.MoreGameWindow, eWindow.EmblemWindow, eWindow.RouletteWindow,
     };

@@ -15,6 +15,7 @@ sealed class RewardsHost : IDisposable
     public readonly RecordingHooks hooks;
     public readonly CaptureLogSink log = new();
     public readonly SceneCanvases canvases;
+    public readonly UIPlayScene playScene;
 
     public HeadlessHost host => user.host;
     public GameUIManager ui => GameUIManager.instance;
@@ -28,15 +29,63 @@ sealed class RewardsHost : IDisposable
         UIAtlasHelper.install(ResourceManager.instance);
         canvases = UICanvasKit.build();
         ui.initialize(eTag.RootCanvas, eTag.MessageWindowCanvas);
+        // the play scene's root, so the shared input block and the title banner exist
+        var root = new GameObject("PlayRoot").AddComponent<Zelib.Scene>();
+        playScene = UICanvasKit.createSceneUI<UIPlayScene>(canvases);
+        root.m_ui = playScene;
+        GameSceneManager.instance.currentScene = root;
         MessageWindowTemplates.register(TemplateRegistry.Register);
         AcquireToastTemplates.register(TemplateRegistry.Register);
         PuzzlePoolTemplates.register(TemplateRegistry.Register);
         EffectTemplates.register(TemplateRegistry.Register);
+        DailyGiftTemplates.register(TemplateRegistry.Register);
         Random.InitState(7);
-        GamePoolList.install();
+        // only the pools these windows use, so the test does not depend on other screens' templates
+        var pools = GamePoolManager.instance;
+        pools.m_gamePools = PuzzlePoolTemplates.pools.Concat(EffectTemplates.pools).ToList();
+        pools.initialize();
+    }
+
+    /// <summary>The windows the text checks open, by short name.</summary>
+    public static readonly string[] windowNames = { "gift" };
+
+    public UIGameWindow open(string window) => window switch
+    {
+        "gift" => ui.openDailyGiftWindow(new UIGameWindowCreateData())!,
+        _ => throw new ArgumentException(window),
+    };
+
+    /// <summary>The interface language as the game applies it after a load.</summary>
+    public void setLanguage(eLanguage language)
+    {
+        GameSettings.instance.app.setLanguage(language);
+        User.instance.userSetting.language = language;
     }
 
     public void step(int frames = 1) => host.Step(frames);
+
+    /// <summary>Taps the centre of the named active element of the window (a press and release there).</summary>
+    public void tap(Component window, string name)
+    {
+        var target = window.GetComponentsInChildren<RectTransform>().First(r => r.name == name && r.gameObject.activeInHierarchy);
+        tap(target);
+    }
+
+    public void tap(RectTransform target)
+    {
+        var corners = new Vector3[4];
+        target.GetWorldCorners(corners);
+        var centre = (corners[0] + corners[2]) * 0.5f;
+        host.Input.Click(new Vector2(centre.x, centre.y));
+        step(3);
+    }
+
+    /// <summary>Taps a screen point (pixels from the bottom-left).</summary>
+    public void tapAt(Vector2 point)
+    {
+        host.Input.Click(point);
+        step(3);
+    }
 
     public void advance(float seconds) => host.Advance(seconds);
 

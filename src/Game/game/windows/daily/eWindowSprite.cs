@@ -1,0 +1,13 @@
+namespace Lexigrid;
+
+/// <summary>Sprite names of the gift, mission, emblem, language, shop, roulette and option windows.</summary>
+public static class eWindowSprite
+{
+    public const string CardDay = "card_day";
+    public const string CardDayFinal = "card_day_final";
+    public const string BadgeDay = "badge_day";
+    public const string IconChest = "icon_chest";
+    public const string OverlayClaimed = "overlay_claimed";
+    public const string SealClaimed = "seal_claimed";
+    public const string FrameEmblem = "frame_emblem";
+}

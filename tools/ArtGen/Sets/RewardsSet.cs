@@ -1,0 +1,117 @@
+using Lexigrid;
+using SkiaSharp;
+
+namespace ArtGen;
+
+/// <summary>
+/// The daily and shop windows: gift cards, the chest, the claimed overlay and seal, emblem frames,
+/// language cards, shop entries, the roulette wheel parts and the option marks.
+/// </summary>
+public sealed class RewardsSet : ArtSet
+{
+    public override string Atlas => "Rewards";
+
+    static readonly SKColor SkyCard = Palette.Hex("#E4F3FF");
+    static readonly SKColor SkyRim = Palette.Hex("#8CC3EE");
+    static readonly SKColor GoldCard = Palette.Hex("#FFE7A8");
+    static readonly SKColor GoldRim = Palette.Hex("#E3A53A");
+
+    public override IEnumerable<Drawing> Drawings(ArtData data)
+    {
+        yield return new Drawing(eWindowSprite.CardDay, 160, 184, (c, w, h) =>
+            Style.Panel(c, new SKRect(12, 8, w - 12, h - 20), 30, SkyCard, SkyRim, 5))
+        { Border = new Border(50, 56, 50, 46) };
+
+        yield return new Drawing(eWindowSprite.CardDayFinal, 160, 184, (c, w, h) =>
+            Style.Panel(c, new SKRect(12, 8, w - 12, h - 20), 30, GoldCard, GoldRim, 6))
+        { Border = new Border(50, 56, 50, 46) };
+
+        yield return new Drawing(eWindowSprite.BadgeDay, 104, 108, (c, w, h) =>
+        {
+            Style.RoundButton(c, 52, 50, 44, Palette.HeaderTop, Palette.HeaderBottom, 6);
+        });
+
+        yield return new Drawing(eWindowSprite.IconChest, 240, 200, (c, w, h) => Chest(c, w, h));
+
+        yield return new Drawing(eWindowSprite.OverlayClaimed, 120, 120, (c, w, h) =>
+        {
+            using SKPath shape = Style.RoundRect(new SKRect(4, 4, w - 4, h - 4), 28);
+            using SKPaint p = Style.Fill(Palette.Hex("#3B2A1A").WithAlpha(120));
+            c.DrawPath(shape, p);
+        })
+        { Border = Border.All(40) };
+
+        yield return new Drawing(eWindowSprite.SealClaimed, 160, 160, (c, w, h) => Seal(c, w * 0.5f, h * 0.5f, 70));
+
+        yield return new Drawing(eWindowSprite.FrameEmblem, 220, 236, (c, w, h) =>
+        {
+            Style.Panel(c, new SKRect(12, 8, w - 12, h - 20), 40, Palette.Hex("#FFFBF0"), Palette.PanelRim, 5);
+            using SKPaint ring = Style.Stroke(Palette.Hex("#F1DDB8"), 6f);
+            c.DrawCircle(w * 0.5f, (h - 12) * 0.5f, 78, ring);
+        });
+    }
+
+    /// <summary>A wooden chest with gold bands, a lock plate and coins peeking out under the lid.</summary>
+    static void Chest(SKCanvas c, float w, float h)
+    {
+        var body = new SKRect(w * 0.1f, h * 0.42f, w * 0.9f, h * 0.9f);
+        var lid = new SKRect(w * 0.08f, h * 0.16f, w * 0.92f, h * 0.48f);
+        using (SKPath shadow = Style.RoundRect(new SKRect(body.Left, lid.Top, body.Right, body.Bottom), 18))
+            Style.Shadow(c, shadow);
+        Style.Coin(c, w * 0.36f, h * 0.42f, 24, false);
+        Style.Coin(c, w * 0.6f, h * 0.4f, 26, false);
+        using (SKPath b = Style.RoundRect(body, 14))
+        using (SKPaint p = Style.Vertical(Palette.Wood, Palette.WoodDark, body.Top, body.Bottom))
+        {
+            c.DrawPath(b, p);
+            using SKPaint edge = Style.Stroke(Palette.Darker(Palette.WoodDark, 0.3f), 4f);
+            c.DrawPath(b, edge);
+        }
+        using (SKPath l = new())
+        {
+            l.MoveTo(lid.Left, lid.Bottom);
+            l.LineTo(lid.Left, lid.Top + 30);
+            l.QuadTo(lid.MidX, lid.Top - 26, lid.Right, lid.Top + 30);
+            l.LineTo(lid.Right, lid.Bottom);
+            l.Close();
+            using SKPaint p = Style.Vertical(Palette.Lighter(Palette.Wood, 0.2f), Palette.Wood, lid.Top, lid.Bottom);
+            c.DrawPath(l, p);
+            using SKPaint edge = Style.Stroke(Palette.Darker(Palette.WoodDark, 0.3f), 4f);
+            c.DrawPath(l, edge);
+        }
+        using (SKPaint band = Style.Vertical(Palette.CoinLight, Palette.CoinRim, lid.Top, body.Bottom))
+        {
+            foreach (float x in new[] { w * 0.24f, w * 0.76f })
+                c.DrawRect(new SKRect(x - 10, lid.Top + 8, x + 10, body.Bottom - 2), band);
+            c.DrawRect(new SKRect(body.Left, lid.Bottom - 8, body.Right, lid.Bottom + 6), band);
+        }
+        using (SKPath plate = Style.RoundRect(new SKRect(w * 0.42f, h * 0.44f, w * 0.58f, h * 0.66f), 8))
+        using (SKPaint p = Style.Vertical(Palette.CoinLight, Palette.CoinRim, h * 0.44f, h * 0.66f))
+        {
+            c.DrawPath(plate, p);
+            using SKPaint hole = Style.Fill(Palette.WoodDark);
+            c.DrawCircle(w * 0.5f, h * 0.54f, 6, hole);
+        }
+    }
+
+    /// <summary>A green stamp: a notched ring, a darker disc and a white tick.</summary>
+    static void Seal(SKCanvas c, float cx, float cy, float r)
+    {
+        using (SKPath star = Style.StarPath(cx, cy, r, r * 0.9f, 20))
+        {
+            Style.Shadow(c, star, 6f, 3f);
+            using SKPaint p = Style.Vertical(Palette.GreenTop, Palette.GreenBottom, cy - r, cy + r);
+            c.DrawPath(star, p);
+        }
+        using (SKPaint ring = Style.Stroke(SKColors.White.WithAlpha(210), 4f))
+            c.DrawCircle(cx, cy, r * 0.74f, ring);
+        using SKPath tick = new();
+        tick.MoveTo(cx - r * 0.36f, cy + r * 0.02f);
+        tick.LineTo(cx - r * 0.08f, cy + r * 0.3f);
+        tick.LineTo(cx + r * 0.4f, cy - r * 0.28f);
+        using (SKPaint outline = Style.Stroke(Palette.Darker(Palette.GreenBottom, 0.4f), 20f))
+            c.DrawPath(tick, outline);
+        using SKPaint white = Style.Stroke(SKColors.White, 13f);
+        c.DrawPath(tick, white);
+    }
+}
