@@ -32,6 +32,8 @@ public class ExtraWordSetTests
     [Theory]
     [InlineData(eLanguage.En)]
     [InlineData(eLanguage.Fr)]
+    [InlineData(eLanguage.Es)]
+    [InlineData(eLanguage.De)]
     public void TheShippedListBuildsTheSameSet(eLanguage language)
     {
         var text = shippedList(language);
@@ -50,14 +52,14 @@ public class ExtraWordSetTests
     [Fact]
     public void LookupsAnswerAsTheSetDoes()
     {
-        var text = shippedList(eLanguage.Fr);
+        var text = shippedList(eLanguage.Es);
         var want = reference(text);
         using var h = new HeadlessHost(new HostOptions { AssetsPath = DataPaths.assets, LogToConsole = false, LogToFile = false });
         var m = new GameTableManager();
         m.initialize(null);
         var until = DateTime.UtcNow.AddSeconds(10);
         while (!m.isExtraWordsLoaded && DateTime.UtcNow < until) h.Step();
-        m.selectExtraWords(eLanguage.Fr);
+        m.selectExtraWords(eLanguage.Es);
         while (!m.isExtraWordsLoaded && DateTime.UtcNow < until) h.Step();
         Assert.True(m.isExtraWordsLoaded);
 
@@ -68,7 +70,7 @@ public class ExtraWordSetTests
             Assert.True(m.containsExtraWord(word), word);
             Assert.True(m.containsExtraWord(word.ToUpperInvariant()), word.ToUpperInvariant());
         }
-        foreach (var word in new[] { "été", "ÉTÉ", "Été", "zzzzq", "", " house", "HOUSE", "hous", new string('e', 80), "École", "ÉCOLE" })
+        foreach (var word in new[] { "été", "ÉTÉ", "Été", "zzzzq", "", " house", "HOUSE", "hous", new string('e', 80), "École", "ÉCOLE", "mañana", "MAÑANA", "manana" })
             Assert.Equal(want.Contains(word.ToLowerInvariant()), m.containsExtraWord(word));
         Assert.False(m.containsExtraWord(null));
     }
