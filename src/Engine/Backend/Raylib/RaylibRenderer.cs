@@ -3,8 +3,10 @@ using Raylib_cs;
 namespace Engine;
 
 /// <summary>
-/// Draws every frame into a frame render target, then blits it to the window, so an
-/// end-of-frame capture always reads a complete frame.
+/// Draws a frame straight into the window when nothing needs it as a texture; otherwise into a
+/// frame render target that is then copied to the window (a camera drawing over earlier ones
+/// through image effects, a screen shake, a resize, the screenshot of a frame-limited run, or a
+/// capture that asked for a frame after it was shown). An end-of-frame capture reads either.
 /// </summary>
 internal sealed unsafe class RaylibRenderer : IRenderer
 {
@@ -19,6 +21,10 @@ internal sealed unsafe class RaylibRenderer : IRenderer
 
     RenderTexture2D m_frame;
     bool m_hasFrame;
+    bool m_direct;
+    bool m_inFrame;
+    bool m_keepFrame;
+    readonly List<Camera> m_cameras = new();
     int m_width;
     int m_height;
 
@@ -28,7 +34,33 @@ internal sealed unsafe class RaylibRenderer : IRenderer
 
     public int height => m_height;
 
-    public RenderTexture2D frameTarget => m_frame;
+    /// <summary>Where this frame is drawn: the frame target, or the window (framebuffer 0) in the same shape.</summary>
+    public RenderTexture2D frameTarget => m_direct ? windowTarget : m_frame;
+
+    RenderTexture2D windowTarget => new()
+    {
+        Id = 0,
+        Texture = new Raylib_cs.Texture2D { Id = 0, Width = m_width, Height = m_height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+    };
+
+    /// <summary>Set by the host for a frame whose finished image is read after it was shown (the run's screenshot).</summary>
+    internal bool keepNextFrame { get; set; }
+
+    bool needsFrameTexture()
+    {
+        if (m_keepFrame || keepNextFrame || PresentShake.isShaking) return true;
+        if (Raylib.GetRenderWidth() != m_width || Raylib.GetRenderHeight() != m_height) return true;
+        // A camera that keeps what earlier cameras drew reads the frame as a texture when it draws through effects.
+        Camera.activeCameras(m_cameras);
+        foreach (var c in m_cameras)
+            if (c.clearFlags is CameraClearFlags.Depth or CameraClearFlags.Nothing)
+            {
+                m_cameras.Clear();
+                return true;
+            }
+        m_cameras.Clear();
+        return false;
+    }
 
     internal void ensureTarget(int w, int h)
     {
@@ -44,13 +76,25 @@ internal sealed unsafe class RaylibRenderer : IRenderer
     public void beginFrame()
     {
         ensureTarget(Screen.width, Screen.height);
-        Raylib.BeginTextureMode(m_frame);
+        // Straight into the window saves a software rasteriser a full-screen copy per frame.
+        m_direct = !needsFrameTexture();
+        keepNextFrame = false;
+        m_inFrame = true;
+        if (m_direct) Raylib.BeginDrawing();
+        // The window is bound the way the frame target is, so every draw sees the same state.
+        Raylib.BeginTextureMode(frameTarget);
         Raylib.ClearBackground(new Raylib_cs.Color(24, 32, 40, 255));
     }
 
     public void endFrame()
     {
+        m_inFrame = false;
         Raylib.EndTextureMode();
+        if (m_direct)
+        {
+            Raylib.EndDrawing();
+            return;
+        }
         Raylib.BeginDrawing();
         var (ox, oy) = PresentShake.nextOffset();
         int rw = Raylib.GetRenderWidth(), rh = Raylib.GetRenderHeight();
@@ -81,6 +125,14 @@ internal sealed unsafe class RaylibRenderer : IRenderer
     {
         width = m_width;
         height = m_height;
+        if (m_direct)
+        {
+            if (m_inFrame) return readWindow();
+            // The frame was shown and the window's buffer swapped: keep frames from now on.
+            if (!m_keepFrame) Debug.LogWarning("A frame was read after it was shown; frames go through the frame target from now on");
+            m_keepFrame = true;
+            return null;
+        }
         if (!m_hasFrame) return null;
         var image = Raylib.LoadImageFromTexture(m_frame.Texture);
         try
@@ -96,10 +148,29 @@ internal sealed unsafe class RaylibRenderer : IRenderer
         }
     }
 
-    /// <summary>Writes the frame target as a PNG, top row first.</summary>
+    // The window's back buffer while the frame is being drawn: RGBA rows, bottom row first.
+    byte[] readWindow()
+    {
+        Rlgl.DrawRenderBatchActive();
+        var top = Rlgl.ReadScreenPixels(m_width, m_height); // raylib turns it top row first
+        try
+        {
+            int row = m_width * 4;
+            var bytes = new byte[row * m_height];
+            for (int y = 0; y < m_height; y++)
+                new ReadOnlySpan<byte>(top + (long)y * row, row).CopyTo(bytes.AsSpan((m_height - 1 - y) * row, row));
+            return bytes;
+        }
+        finally
+        {
+            Raylib.MemFree(top);
+        }
+    }
+
+    /// <summary>Writes the last frame drawn through the frame target as a PNG, top row first.</summary>
     public bool savePng(string path)
     {
-        if (!m_hasFrame) return false;
+        if (!m_hasFrame || m_direct) return false;
         var image = Raylib.LoadImageFromTexture(m_frame.Texture);
         try
         {

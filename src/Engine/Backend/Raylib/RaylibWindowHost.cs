@@ -79,6 +79,7 @@ public sealed class RaylibWindowHost : EngineHost
         {
             float dt = options.FixedStep > 0f ? options.FixedStep : Raylib.GetFrameTime();
             bool last = m_settings.maxFrames > 0 && frames + 1 >= m_settings.maxFrames;
+            if (last && m_settings.screenshotPath is not null) m_renderer.keepNextFrame = true;
             runFrame(dt);
             frames++;
             if (last && !hasQuit)

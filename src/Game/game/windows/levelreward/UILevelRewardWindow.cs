@@ -119,13 +119,21 @@ public class UILevelRewardWindow : UIGameWindow
         var level = m_activeLevel;
         var row = m_levelRow;
         bool back = m_isPressedBack;
-        onClose(() =>
+        // a land without levels routes at once, while the open transition (which ignores a close) still runs
+        CoroutineHelper.startCoroutine(this, ref m_coNext, coCloseWhenIdle(() =>
         {
             showAds();
             var next = row is not null ? GameTableManager.instance.getLevelRow(row.nextId) : null;
             if (!back && next is not null && !ReferenceEquals(row, LevelHelper.getLastLevelRow())) LevelHelper.goLevel(next, true);
             else if (level is not null) goWorld(level);
-        }, 0f);
+        }));
+    }
+
+    IEnumerator coCloseWhenIdle(Action? lastCallback)
+    {
+        while (isRun()) yield return null;
+        m_coNext = null;
+        onClose(lastCallback, 0f);
     }
 
     public void goWorld(ActiveLevel level) => UILevelCompleteWindow.goWorld(level);
@@ -140,8 +148,8 @@ public class UILevelRewardWindow : UIGameWindow
     {
         GameWindowServices.startLoading(GameWindowServices.LoadingFadeBlack, new LoadingItemAction(() =>
         {
-            GameDataHooks.playState.setPlaySceneStateCase(state, args);
-            onClose();
+            SceneHelper.setPlaySceneStateCase(state, args);
+            if (this != null) CoroutineHelper.startCoroutine(this, ref m_coNext, coCloseWhenIdle(null));
         }));
     }
 
