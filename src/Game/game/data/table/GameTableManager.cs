@@ -60,7 +60,7 @@ public class GameTableManager : TableManager<GameTableManager>
         if (levelLanguage == m_extraWordsLanguage && (m_extraWords is not null || m_isExtraWordsLoading)) return;
         m_extraWordsLanguage = levelLanguage;
         m_extraWords = null;
-        var runner = GameTableLoadRunner.instance;
+        var runner = GameSceneManager.instance;
         if (runner == null)
         {
             Console.warning("No loader to read the " + levelLanguage + " bonus words on");
