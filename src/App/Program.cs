@@ -16,6 +16,7 @@ public static class Program
             return 2;
         }
         options.RegisterContent = AppContent.registerAll;
+        if (options.FrameStatsPath is not null) FrameStats.windowName = AppFrameStats.topWindow;
         if (RaylibWindowHost.findDisplayProblem() is { } noDisplay)
         {
             System.Console.Error.WriteLine(noDisplay);
