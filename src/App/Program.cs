@@ -16,6 +16,15 @@ public static class Program
             return 2;
         }
         options.RegisterContent = AppContent.registerAll;
+        if (AppArguments.untilInteractive)
+        {
+            StartUpTiming.onInteractive = ms =>
+            {
+                System.Console.WriteLine("interactive " + ms.ToString("0", CultureInfo.InvariantCulture) + " ms (first frame "
+                    + StartUpTiming.firstFrameMs.ToString("0", CultureInfo.InvariantCulture) + " ms)");
+                Application.Quit();
+            };
+        }
         if (RaylibWindowHost.findDisplayProblem() is { } noDisplay)
         {
             System.Console.Error.WriteLine(noDisplay);
