@@ -17,7 +17,7 @@ public class LogoTests
 
     [Theory]
     // consent answers at once / never (bounded 5 s); the ads start never answers (bounded 10 s)
-    [InlineData("at once", 0f, 3.5f, null)]
+    [InlineData("at once", 0f, LogoScene.consentWaitBound - 0.1f, null)]
     [InlineData("consent never", LogoScene.consentWaitBound, LogoScene.consentWaitBound + 3.5f, "consent refresh had no answer")]
     [InlineData("ads never", LogoScene.adsWaitBound - 0.5f, LogoScene.adsWaitBound + 4f, "did not get ready")]
     public void EachWaitEndsWithinItsBound(string kind, float atLeast, float atMost, string? warning)
@@ -31,6 +31,7 @@ public class LogoTests
         float t = timeToPlay(f, atMost + 2f);
         Assert.True(t >= atLeast && t <= atMost, kind + ": " + t + " s");
         if (warning != null) Assert.Contains(f.log.lines, l => l.type == LogType.Warning && l.text.Contains(warning, StringComparison.Ordinal));
+        else Assert.DoesNotContain(f.log.lines, l => l.text.StartsWith("Logo:", StringComparison.Ordinal));
         Assert.Equal(1, consent!.updates);
         consent.Dispose();
     }
