@@ -29,14 +29,15 @@ public static class PuzzleTestScene
 }
 
 /// <summary>The test scene's root: loads the data, then plays the level and answers the play-state switch.</summary>
-public sealed class PuzzleTestRoot : Zelib.Scene, IPlayStateSwitch
+public sealed class PuzzleTestRoot : PlayScene
 {
     bool m_started;
     int m_frame;
 
+    // not the play scene's start-up: no world, no play states; the switches come to setStateCase
     public override void initialize()
     {
-        base.initialize();
+        if (m_ui != null) m_ui.initialize();
         UIAtlasHelper.install();
         var tables = GameTableManager.instance;
         if (!tables.isLoaded) tables.initialize(null);
@@ -56,7 +57,6 @@ public sealed class PuzzleTestRoot : Zelib.Scene, IPlayStateSwitch
             m_started = true;
             startPlay();
         }
-        GameUIManager.instance.updateBackKey();
     }
 
     void startPlay()
@@ -80,12 +80,22 @@ public sealed class PuzzleTestRoot : Zelib.Scene, IPlayStateSwitch
         for (int guard = 0; user.userLevel.progressLevelId < progress && guard < 10000; guard++)
             user.userLevel.setCompletedLevel(user.userLevel.progressLevelId, null);
 
-        GameDataHooks.playState = this;
         SoundManagerBuilder.build().initialize();
         GameDataHooks.soundPlay = PuzzleSoundPlay.instance;
         GamePoolList.install();
+        TutorialHooks.reloadPlayScene = reopenLevel;
         play(PuzzleTestOptions.level);
         if (PuzzleTestOptions.demo) StartCoroutine(coDemo());
+    }
+
+    /// <summary>After a tutorial skip the play scene would load again; here the level opens again where it was.</summary>
+    static void reopenLevel()
+    {
+        var ui = GameUIManager.instance;
+        var window = ui.getWindowByPath<UIWordGameWindow>(eWindow.WordGameWindow);
+        if (window != null) window.saveLevelPlay();
+        ui.closeAllWindow();
+        play(PuzzleTestOptions.level);
     }
 
     static void play(int levelId)
@@ -99,7 +109,7 @@ public sealed class PuzzleTestRoot : Zelib.Scene, IPlayStateSwitch
         LevelHelper.goLevel(row, false);
     }
 
-    public void setPlaySceneStateCase(int state, object[] args)
+    public override void setStateCase(int state, params object[] args)
     {
         switch (state)
         {

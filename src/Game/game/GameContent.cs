@@ -36,9 +36,9 @@ public static class GameContent
 
         // tutorials
         Lexigrid.TutorialTemplates.register(registerTemplate);
-        Lexigrid.PuzzleHooks.tutorials = Lexigrid.GamePuzzleTutorials.instance;
 
         // scene flow
+        SceneFlowContent.registerAll(registerScene, registerTemplate);
 
         // world map
         WorldContent.registerAll(registerScene, registerTemplate);

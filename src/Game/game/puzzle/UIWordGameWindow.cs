@@ -40,7 +40,7 @@ public class UIWordGameWindow : UIGameWindow
 
     public override void back()
     {
-        if (PuzzleHooks.services.isActiveBlock || PuzzleHooks.tutorials.isRunning) return;
+        if (PuzzleHooks.services.isActiveBlock || TutorialManager.instance.isRunning) return;
         closeGame();
     }
 
@@ -85,7 +85,7 @@ public class UIWordGameWindow : UIGameWindow
         }
         var level = activeLevel;
         m_coCloseGame = null;
-        c.closeGame(0f, () => PuzzleHooks.services.runLandToWorld(() => GameDataHooks.playState.setPlaySceneStateCase(worldState, new object[] { landToReturnTo(level) })));
+        c.closeGame(0f, () => PuzzleHooks.services.runLandToWorld(() => SceneHelper.setPlaySceneStateCase(worldState, new object[] { landToReturnTo(level) })));
     }
 
     static int landToReturnTo(ActiveLevel? level)

@@ -30,7 +30,8 @@ sealed class RewardsHost : IDisposable
         canvases = UICanvasKit.build();
         ui.initialize(eTag.RootCanvas, eTag.MessageWindowCanvas);
         // the play scene's root, so the shared input block and the title banner exist
-        var root = new GameObject("PlayRoot").AddComponent<Zelib.Scene>();
+        // the recording play root: it takes the play-state switches
+        var root = hooks.playScene;
         playScene = UICanvasKit.createSceneUI<UIPlayScene>(canvases);
         root.m_ui = playScene;
         GameSceneManager.instance.currentScene = root;
