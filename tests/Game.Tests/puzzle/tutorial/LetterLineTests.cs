@@ -116,3 +116,55 @@ public class LetterLineTests
         Assert.False(t.blocked);
     }
 }
+
+public class LetterLineGuideTests
+{
+    [Fact]
+    public void aRepeatedLetterRevisitsTheFirstMatchingWheelLetter()
+    {
+        using var t = new TutorialHost();
+        t.open(2200, settle: 1.6f);
+        var level = t.c.currentActiveLevel!;
+        var play = level.levelPlayData!;
+        foreach (var w in level.levelData!.Words)
+        {
+            if (w.Word == "VERSE") break;
+            play.foundWords.Add(w.Word);
+        }
+        Assert.True(t.manager.runTutorial((int)eTutorial.LetterLine2, true));
+        var step = t.manager.getCurrent<LetterLineTutorial>()!;
+        Assert.Equal("VERSE", step.foundWordData!.Word);
+        var p = step.guideLetterPositions;
+        Assert.Equal(5, p.Count);
+        Assert.Equal(p[1], p[4]);
+        var firstE = t.c.letterWheel.letterUIs.First(l => l.letter == "E");
+        Assert.Equal((Vector2)firstE.rectT.localPosition, p[1]);
+    }
+
+    [Fact]
+    public void theWheelIgnoresThePointerWhileTheStepFadesAndAnyBoardWordEndsStepOne()
+    {
+        using var t = new TutorialHost();
+        var level = t.open(100, settle: 0f);
+        t.advance(1.5f + 0.5f + 0.1f);
+        var step = t.manager.getCurrent<LetterLineTutorial>()!;
+        Assert.True(step.isTweening);
+        var words = level.levelData!.Words;
+        // a trace made while the step fades in finds nothing
+        var first = t.c.letterWheel.letterUIs[0];
+        t.host.Input.PointerDown(TutorialHost.screenPoint(first.transform));
+        t.step(2);
+        Assert.Equal(0, t.c.letterWheel.selectedLetterCount);
+        t.host.Input.PointerUp();
+        t.step(2);
+        t.advance(1f);
+        // step 1 teaches the first word; finding the other one ends it too
+        Assert.Equal(words[0].Word, step.foundWordData!.Word);
+        t.trace(words[1].Word);
+        t.advance(1f);
+        Assert.True(User.instance.userTutorial.isCompleted(1));
+        var second = t.manager.getCurrent<LetterLineTutorial>();
+        Assert.Equal(2, second?.tableId);
+        Assert.Equal(words[0].Word, second!.foundWordData!.Word);
+    }
+}
