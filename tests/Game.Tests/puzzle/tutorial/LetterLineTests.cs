@@ -123,22 +123,37 @@ public class LetterLineGuideTests
     public void aRepeatedLetterRevisitsTheFirstMatchingWheelLetter()
     {
         using var t = new TutorialHost();
-        t.open(2200, settle: 1.6f);
+        // the first level with a word that spells one letter twice
+        int levelId = 0;
+        string word = "";
+        for (int id = 100; id <= 30000 && levelId == 0; id += 100)
+        {
+            var row = GameTableManager.instance.getLevelRow(id);
+            if (row is null) continue;
+            LevelHelper.goLevel(row, true);
+            var candidate = (ActiveLevel)t.hooks.lastArgs![0];
+            foreach (var w in candidate.levelData!.Words)
+                if (w.Word.GroupBy(ch => ch).Any(g => g.Count() > 1)) { levelId = id; word = w.Word; break; }
+        }
+        Assert.NotEqual(0, levelId);
+        t.open(levelId, settle: 1.6f);
         var level = t.c.currentActiveLevel!;
-        var play = level.levelPlayData!;
         foreach (var w in level.levelData!.Words)
         {
-            if (w.Word == "VERSE") break;
-            play.foundWords.Add(w.Word);
+            if (w.Word == word) break;
+            level.levelPlayData!.foundWords.Add(w.Word);
         }
+        t.manager.Dispose();
         Assert.True(t.manager.runTutorial((int)eTutorial.LetterLine2, true));
         var step = t.manager.getCurrent<LetterLineTutorial>()!;
-        Assert.Equal("VERSE", step.foundWordData!.Word);
+        Assert.Equal(word, step.foundWordData!.Word);
         var p = step.guideLetterPositions;
-        Assert.Equal(5, p.Count);
-        Assert.Equal(p[1], p[4]);
-        var firstE = t.c.letterWheel.letterUIs.First(l => l.letter == "E");
-        Assert.Equal((Vector2)firstE.rectT.localPosition, p[1]);
+        Assert.Equal(word.Length, p.Count);
+        for (int i = 0; i < word.Length; i++)
+        {
+            var first = t.c.letterWheel.letterUIs.First(l => string.Equals(l.letter, word[i].ToString(), StringComparison.OrdinalIgnoreCase));
+            Assert.Equal((Vector2)first.rectT.localPosition, p[i]);
+        }
     }
 
     [Fact]
