@@ -7,9 +7,10 @@ namespace Game.Tests.world;
 
 public class LogoTests
 {
-    /// <summary>Steps until "Play" is loading; the game time that took, or -1.</summary>
+    /// <summary>Game time from the end of the version check until "Play" is loading, or -1.</summary>
     static float timeToPlay(FlowHost f, float limit)
     {
+        if (!f.runUntil(() => GameSceneManager.instance.getCurrentScene<LogoScene>() is { isVersionChecked: true }, 10f)) return -1f;
         float start = Time.unscaledTime;
         bool ok = f.runUntil(() => f.scenes.Contains(eScene.Play), limit);
         return ok ? Time.unscaledTime - start : -1f;
@@ -18,8 +19,8 @@ public class LogoTests
     [Theory]
     // consent answers at once / never (bounded 5 s); the ads start never answers (bounded 10 s)
     [InlineData("at once", 0f, LogoScene.consentWaitBound - 0.1f, null)]
-    [InlineData("consent never", LogoScene.consentWaitBound, LogoScene.consentWaitBound + 3.5f, "consent refresh had no answer")]
-    [InlineData("ads never", LogoScene.adsWaitBound - 0.5f, LogoScene.adsWaitBound + 4f, "did not get ready")]
+    [InlineData("consent never", LogoScene.consentWaitBound, LogoScene.consentWaitBound + 1.5f, "consent refresh had no answer")]
+    [InlineData("ads never", LogoScene.adsWaitBound - 0.1f, LogoScene.adsWaitBound + 1.5f, "did not get ready")]
     public void EachWaitEndsWithinItsBound(string kind, float atLeast, float atMost, string? warning)
     {
         ScriptedConsentPlatform? consent = null;
