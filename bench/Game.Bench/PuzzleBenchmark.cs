@@ -9,16 +9,21 @@ namespace Game.Bench;
 /// The real puzzle window on the largest level (24500: 10 words, 7 letters, 9 × 10), over the shipped
 /// tables and bonus words, on the headless host.
 /// </summary>
-sealed class PuzzleBench : IPlayStateSwitch
+sealed class PuzzleBench
 {
     public readonly HeadlessHost host;
     public readonly WordGameController controller;
     public readonly ActiveLevel level;
     ActiveLevel? m_started;
 
-    public void setPlaySceneStateCase(int state, object[] args)
+    // the level launch reaches the play states through the play scene: a dormant one catches it
+    sealed class StartCatcher : StateMachineCase
     {
-        if (state == LevelHelper.wordGameState) m_started = (ActiveLevel)args[0];
+        readonly PuzzleBench m_bench;
+
+        public StartCatcher(StateMachine machine, PuzzleBench bench) : base(machine) => m_bench = bench;
+
+        public override void begin(params object[] args) => m_bench.m_started = (ActiveLevel)args[0];
     }
 
     public PuzzleBench(int levelId = 24500)
@@ -43,7 +48,11 @@ sealed class PuzzleBench : IPlayStateSwitch
         PuzzleWindowTemplates.register(TemplateRegistry.Register);
         GamePoolList.install();
         PuzzleHooks.services = NoPuzzleServices.instance;
-        GameDataHooks.playState = this;
+        var playObject = new GameObject("BenchPlayScene");
+        playObject.SetActive(false);
+        var play = playObject.AddComponent<PlayScene>();
+        play.stateMachine.addCase(LevelHelper.wordGameState, new StartCatcher(play.stateMachine, this));
+        GameSceneManager.instance.currentScene = play;
         LevelHelper.goLevel(tables.getLevelRow(levelId), true);
         level = m_started ?? throw new InvalidOperationException("level " + levelId + " did not start");
         var window = GameUIManager.instance.openWordGameWindow(new UIWordGameWindowCreateData { activeLevel = level })!;

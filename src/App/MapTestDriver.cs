@@ -70,6 +70,8 @@ public sealed class MapTestDriver : MonoBehaviour
         wm.loadWorld(worldId, () =>
         {
             var firstLand = GameTableManager.instance.getFirstLandRowByWorld(worldId)?.id ?? 0;
+            // LEXIGRID_MAP_LAND=id opens the World state over another land of the world, for a look at each
+            if (mode == eMode.World && int.TryParse(Environment.GetEnvironmentVariable("LEXIGRID_MAP_LAND"), out var chosen)) firstLand = chosen;
             switch (mode)
             {
                 case eMode.World:

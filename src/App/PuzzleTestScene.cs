@@ -29,14 +29,15 @@ public static class PuzzleTestScene
 }
 
 /// <summary>The test scene's root: loads the data, then plays the level and answers the play-state switch.</summary>
-public sealed class PuzzleTestRoot : Zelib.Scene, IPlayStateSwitch
+public sealed class PuzzleTestRoot : PlayScene
 {
     bool m_started;
     int m_frame;
 
+    // not the play scene's start-up: no world, no play states; the switches come to setStateCase
     public override void initialize()
     {
-        base.initialize();
+        if (m_ui != null) m_ui.initialize();
         UIAtlasHelper.install();
         var tables = GameTableManager.instance;
         if (!tables.isLoaded) tables.initialize(null);
@@ -56,7 +57,6 @@ public sealed class PuzzleTestRoot : Zelib.Scene, IPlayStateSwitch
             m_started = true;
             startPlay();
         }
-        GameUIManager.instance.updateBackKey();
     }
 
     void startPlay()
@@ -80,7 +80,6 @@ public sealed class PuzzleTestRoot : Zelib.Scene, IPlayStateSwitch
         for (int guard = 0; user.userLevel.progressLevelId < progress && guard < 10000; guard++)
             user.userLevel.setCompletedLevel(user.userLevel.progressLevelId, null);
 
-        GameDataHooks.playState = this;
         SoundManagerBuilder.build().initialize();
         GameDataHooks.soundPlay = PuzzleSoundPlay.instance;
         GamePoolList.install();
@@ -99,7 +98,7 @@ public sealed class PuzzleTestRoot : Zelib.Scene, IPlayStateSwitch
         LevelHelper.goLevel(row, false);
     }
 
-    public void setPlaySceneStateCase(int state, object[] args)
+    public override void setStateCase(int state, params object[] args)
     {
         switch (state)
         {

@@ -10,7 +10,7 @@ namespace App;
 /// </summary>
 public static class RewardsWindowsScene
 {
-    public static readonly string[] windows = { "gift" };
+    public static readonly string[] windows = { "gift", "missions", "emblems" };
 
     public static void register()
     {
@@ -83,6 +83,15 @@ public sealed class RewardsWindowsRoot : Zelib.Scene
             case "gift":
                 User.instance.userDailyGift.updateCheckGift();
                 ui.openDailyGiftWindow(new UIGameWindowCreateData());
+                break;
+            case "missions":
+                User.instance.userDailyMission.updateCheckReset();
+                User.instance.userDailyMission.setCompletedLevel(2, null);
+                ui.openDailyMissionWindow(new UIGameWindowCreateData());
+                break;
+            case "emblems":
+                User.instance.userGameInfo.iq = 120f;
+                ui.openEmblemWindow(new UIGameWindowCreateData());
                 break;
         }
     }

@@ -17,13 +17,23 @@ public class ContentValidationTests
     [Fact]
     public void EverySceneBuildsWithoutErrors()
     {
+        // "Start" applies the debug settings, which would silence the rest of the walk
+        world.GameLogs.keepOn();
         using var host = new HeadlessHost(new HostOptions { LogToConsole = false, RegisterContent = Lexigrid.GameContent.registerAll });
         var sink = new CaptureLogSink();
         Debug.AddSink(sink);
-        foreach (var name in Lexigrid.GameContent.sceneNames.ToArray())
+        try
         {
-            SceneManager.LoadScene(name);
-            host.Step();
+            foreach (var name in Lexigrid.GameContent.sceneNames.ToArray())
+            {
+                SceneManager.LoadScene(name);
+                host.Step();
+            }
+        }
+        finally
+        {
+            Debug.RemoveSink(sink);
+            world.GameLogs.restore();
         }
         // worker threads of earlier tests may still log; only the game loop's lines count here
         var errors = sink.lines.Where(l => l.mainThread && l.type is LogType.Error or LogType.Exception).Select(l => l.text).ToArray();

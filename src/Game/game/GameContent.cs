@@ -39,6 +39,7 @@ public static class GameContent
         Lexigrid.PuzzleHooks.tutorials = Lexigrid.GamePuzzleTutorials.instance;
 
         // scene flow
+        SceneFlowContent.registerAll(registerScene, registerTemplate);
 
         // world map
         WorldContent.registerAll(registerScene, registerTemplate);
@@ -49,6 +50,7 @@ public static class GameContent
         // game windows (daily, shop, roulette, options)
         EffectTemplates.register(registerTemplate);
         DailyGiftTemplates.register(registerTemplate);
+        DailyWindowTemplates.register(registerTemplate);
 
         // services
         ServicesInstaller.install();

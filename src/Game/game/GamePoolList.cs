@@ -20,6 +20,7 @@ public static class GamePoolList
         // game windows
         list.AddRange(LevelSelectTemplates.pools);
         list.AddRange(EffectTemplates.pools);
+        list.AddRange(DailyWindowTemplates.pools);
 
         return list;
     }

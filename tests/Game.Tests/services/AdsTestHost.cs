@@ -23,8 +23,8 @@ sealed class AdsTestHost : IDisposable
     public AdsTestHost(bool scripted, string sim = "{}", int consentStatus = ConsentStatusCode.NotRequired)
     {
         services = new ServiceTestHost(sim);
-        if (!TemplateRegistry.Contains(waitPath))
-            TemplateRegistry.Register(waitPath, () =>
+        // always this one: the real wait screen (registered by any host with the game's content) takes 0.3 s to hide
+        TemplateRegistry.Register(waitPath, () =>
             {
                 var go = new GameObject(GameAdsManager.waitLoadingName, typeof(RectTransform));
                 go.AddComponent<UILoading>();

@@ -10,8 +10,7 @@ public class WindowContentTests
     {
         eWindow.ShopWindow, eWindow.OptionWindow, eWindow.UILanguageWindow,
         eWindow.ScreenShotWindow,
-        eWindow.DailyMissionWindow,
-        eWindow.MoreGameWindow, eWindow.EmblemWindow, eWindow.RouletteWindow,
+        eWindow.MoreGameWindow, eWindow.RouletteWindow,
     };
 
     [Fact]

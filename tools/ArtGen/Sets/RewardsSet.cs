@@ -43,12 +43,31 @@ public sealed class RewardsSet : ArtSet
 
         yield return new Drawing(eWindowSprite.SealClaimed, 160, 160, (c, w, h) => Seal(c, w * 0.5f, h * 0.5f, 70));
 
+        yield return new Drawing(eWindowSprite.IconPlay, 120, 124, (c, w, h) => Play(c, w, h));
+
         yield return new Drawing(eWindowSprite.FrameEmblem, 220, 236, (c, w, h) =>
         {
             Style.Panel(c, new SKRect(12, 8, w - 12, h - 20), 40, Palette.Hex("#FFFBF0"), Palette.PanelRim, 5);
             using SKPaint ring = Style.Stroke(Palette.Hex("#F1DDB8"), 6f);
             c.DrawCircle(w * 0.5f, (h - 12) * 0.5f, 78, ring);
         });
+    }
+
+    /// <summary>A green round button face with a white play triangle.</summary>
+    static void Play(SKCanvas c, float w, float h)
+    {
+        Style.RoundButton(c, w * 0.5f, h * 0.48f, w * 0.42f, Palette.GreenTop, Palette.GreenBottom, 7);
+        using SKPath tri = new();
+        float cx = w * 0.53f, cy = h * 0.46f, s = w * 0.17f;
+        tri.MoveTo(cx - s * 0.8f, cy - s);
+        tri.LineTo(cx + s, cy);
+        tri.LineTo(cx - s * 0.8f, cy + s);
+        tri.Close();
+        using SKPaint outline = Style.Stroke(Palette.Darker(Palette.GreenBottom, 0.4f), 6f);
+        outline.StrokeJoin = SKStrokeJoin.Round;
+        c.DrawPath(tri, outline);
+        using SKPaint white = Style.Fill(SKColors.White);
+        c.DrawPath(tri, white);
     }
 
     /// <summary>A wooden chest with gold bands, a lock plate and coins peeking out under the lid.</summary>

@@ -85,7 +85,7 @@ public class UIWordGameWindow : UIGameWindow
         }
         var level = activeLevel;
         m_coCloseGame = null;
-        c.closeGame(0f, () => PuzzleHooks.services.runLandToWorld(() => GameDataHooks.playState.setPlaySceneStateCase(worldState, new object[] { landToReturnTo(level) })));
+        c.closeGame(0f, () => PuzzleHooks.services.runLandToWorld(() => SceneHelper.setPlaySceneStateCase(worldState, new object[] { landToReturnTo(level) })));
     }
 
     static int landToReturnTo(ActiveLevel? level)

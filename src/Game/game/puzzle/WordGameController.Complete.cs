@@ -94,7 +94,7 @@ public partial class WordGameController
         }
         yield return coWaitEffects("the completion");
         if (!level.isCompletedLevel) yield return coGainExtraWords(bonus, n >= 1 ? 1 : 0);
-        closeGame(0f, () => GameDataHooks.playState.setPlaySceneStateCase(wordGameCompleteState, new object[] { level }));
+        closeGame(0f, () => SceneHelper.setPlaySceneStateCase(wordGameCompleteState, new object[] { level }));
         m_coComplete = null;
     }
 

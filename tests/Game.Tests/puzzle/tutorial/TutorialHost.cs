@@ -64,7 +64,8 @@ sealed class TutorialHost : IDisposable
         GamePoolList.install();
 
         canvases = UICanvasKit.build();
-        var root = new GameObject("PlayRoot").AddComponent<Zelib.Scene>();
+        // the recording play root: it takes the level launch's switch
+        var root = hooks.playScene;
         sceneUI = UICanvasKit.createSceneUI<UIPlayScene>(canvases);
         root.m_ui = sceneUI;
         GameSceneManager.instance.currentScene = root;

@@ -121,7 +121,8 @@ sealed class GameWindowsHost : IDisposable
         UIAtlasHelper.install();
         GamePoolList.install();
         canvases = UICanvasKit.build();
-        var root = new GameObject("PlayRoot").AddComponent<Zelib.Scene>();
+        // the recording play root: it takes the play-state switches
+        var root = hooks.playScene;
         sceneUI = UICanvasKit.createSceneUI<UIPlayScene>(canvases);
         sceneUI.m_uiLandHudManager = LevelSelectTemplates.buildHudLayer(sceneUI.transform);
         root.m_ui = sceneUI;

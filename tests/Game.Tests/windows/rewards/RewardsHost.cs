@@ -30,7 +30,8 @@ sealed class RewardsHost : IDisposable
         canvases = UICanvasKit.build();
         ui.initialize(eTag.RootCanvas, eTag.MessageWindowCanvas);
         // the play scene's root, so the shared input block and the title banner exist
-        var root = new GameObject("PlayRoot").AddComponent<Zelib.Scene>();
+        // the recording play root: it takes the play-state switches
+        var root = hooks.playScene;
         playScene = UICanvasKit.createSceneUI<UIPlayScene>(canvases);
         root.m_ui = playScene;
         GameSceneManager.instance.currentScene = root;
@@ -39,19 +40,22 @@ sealed class RewardsHost : IDisposable
         PuzzlePoolTemplates.register(TemplateRegistry.Register);
         EffectTemplates.register(TemplateRegistry.Register);
         DailyGiftTemplates.register(TemplateRegistry.Register);
+        DailyWindowTemplates.register(TemplateRegistry.Register);
         Random.InitState(7);
         // only the pools these windows use, so the test does not depend on other screens' templates
         var pools = GamePoolManager.instance;
-        pools.m_gamePools = PuzzlePoolTemplates.pools.Concat(EffectTemplates.pools).ToList();
+        pools.m_gamePools = PuzzlePoolTemplates.pools.Concat(EffectTemplates.pools).Concat(DailyWindowTemplates.pools).ToList();
         pools.initialize();
     }
 
     /// <summary>The windows the text checks open, by short name.</summary>
-    public static readonly string[] windowNames = { "gift" };
+    public static readonly string[] windowNames = { "gift", "missions", "emblems" };
 
     public UIGameWindow open(string window) => window switch
     {
         "gift" => ui.openDailyGiftWindow(new UIGameWindowCreateData())!,
+        "missions" => ui.openDailyMissionWindow(new UIGameWindowCreateData())!,
+        "emblems" => ui.openEmblemWindow(new UIGameWindowCreateData())!,
         _ => throw new ArgumentException(window),
     };
 

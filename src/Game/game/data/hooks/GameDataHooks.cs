@@ -1,5 +1,5 @@
 /// <summary>
-/// Calls from the game data up to sound, counters, analytics, the world hub, the play states and
+/// Calls from the game data up to sound, counters, analytics, the world hub and
 /// toasts. Each subsystem sets its own when it starts; unset ones do nothing.
 /// </summary>
 public static class GameDataHooks
@@ -8,7 +8,6 @@ public static class GameDataHooks
     public static ICoinCounter coinCounter { get; set; } = NoGameDataHooks.instance;
     public static IAnalyticsLog analytics { get; set; } = NoGameDataHooks.instance;
     public static IWorldHubRefresh worldHub { get; set; } = NoGameDataHooks.instance;
-    public static IPlayStateSwitch playState { get; set; } = NoGameDataHooks.instance;
     public static IToastReport toast { get; set; } = NoGameDataHooks.instance;
     public static ISoundPlay soundPlay { get; set; } = NoGameDataHooks.instance;
 
@@ -19,7 +18,6 @@ public static class GameDataHooks
         coinCounter = NoGameDataHooks.instance;
         analytics = NoGameDataHooks.instance;
         worldHub = NoGameDataHooks.instance;
-        playState = NoGameDataHooks.instance;
         toast = NoGameDataHooks.instance;
         soundPlay = NoGameDataHooks.instance;
     }

@@ -1,5 +1,5 @@
 /// <summary>Until the subsystems above exist, their calls land here and do nothing.</summary>
-public sealed class NoGameDataHooks : ISoundSwitch, ICoinCounter, IAnalyticsLog, IWorldHubRefresh, IPlayStateSwitch, IToastReport, ISoundPlay
+public sealed class NoGameDataHooks : ISoundSwitch, ICoinCounter, IAnalyticsLog, IWorldHubRefresh, IToastReport, ISoundPlay
 {
     public static readonly NoGameDataHooks instance = new();
 
@@ -12,8 +12,6 @@ public sealed class NoGameDataHooks : ISoundSwitch, ICoinCounter, IAnalyticsLog,
     public void logEvent(string eventName) { }
 
     public void refreshWorldHub() { }
-
-    public void setPlaySceneStateCase(int state, object[] args) { }
 
     public void showToast(eString id) { }
 

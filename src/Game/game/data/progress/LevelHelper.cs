@@ -44,7 +44,7 @@ public static class LevelHelper
             if (LevelPlayData.CheckValidatePlayData(saved)) play = saved;
         }
         active.levelPlayData = play ?? new LevelPlayData(levelRow.id, levelData);
-        GameDataHooks.playState.setPlaySceneStateCase(wordGameState, new object[] { active });
+        SceneHelper.setPlaySceneStateCase(wordGameState, new object[] { active });
         return true;
     }
 
@@ -77,7 +77,7 @@ public static class LevelHelper
             active.levelPlayData = new LevelPlayData(levelId, levelData);
             GameDataHooks.analytics.logEvent("EventDailyMissionStart_" + (dailyMissionRow?.id ?? 0).ToString(CultureInfo.InvariantCulture));
         }
-        GameDataHooks.playState.setPlaySceneStateCase(wordGameState, new object[] { active });
+        SceneHelper.setPlaySceneStateCase(wordGameState, new object[] { active });
         return true;
     }
 

@@ -42,7 +42,8 @@ public class GameTableManager : TableManager<GameTableManager>
     {
         // The resource cache names sounds and interface assets by Resource-table id.
         ResourceManager.resourcePathResolver = resolveResourcePath;
-        var runner = GameTableLoadRunner.instance;
+        // the scene manager lives for the whole run, so the routines survive the scene loads
+        var runner = GameSceneManager.instance;
         if (runner == null) return;
         runner.StartCoroutine(coLoad(runner));
     }
@@ -66,7 +67,7 @@ public class GameTableManager : TableManager<GameTableManager>
         if (!m_isTableForEditorLoaded) m_isTableForEditorLoaded = true;
     }
 
-    IEnumerator coLoad(GameTableLoadRunner runner)
+    IEnumerator coLoad(GameSceneManager runner)
     {
         var ops = new List<AsyncOperation>(s_loadOrder.Length);
         foreach (var key in s_loadOrder) ops.Add(startLoad(key));

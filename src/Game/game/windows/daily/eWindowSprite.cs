@@ -10,4 +10,5 @@ public static class eWindowSprite
     public const string OverlayClaimed = "overlay_claimed";
     public const string SealClaimed = "seal_claimed";
     public const string FrameEmblem = "frame_emblem";
+    public const string IconPlay = "icon_play";
 }

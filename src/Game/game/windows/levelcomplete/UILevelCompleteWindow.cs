@@ -176,7 +176,7 @@ public class UILevelCompleteWindow : UIGameWindow
     void goReward()
     {
         var level = m_activeLevel;
-        onClose(() => GameDataHooks.playState.setPlaySceneStateCase(wordGameRewardState, new object[] { level! }), 0f);
+        onClose(() => SceneHelper.setPlaySceneStateCase(wordGameRewardState, new object[] { level! }), 0f);
     }
 
     void goNextLevel()
@@ -208,7 +208,7 @@ public class UILevelCompleteWindow : UIGameWindow
     {
         int landId = level.levelRow?.landLinkId ?? 0;
         GameWindowServices.startLoading(GameWindowServices.LoadingLandToWorld,
-            new LoadingItemAction(() => GameDataHooks.playState.setPlaySceneStateCase(worldState, new object[] { landId, level })));
+            new LoadingItemAction(() => SceneHelper.setPlaySceneStateCase(worldState, new object[] { landId, level })));
     }
 
     void goWorldByMission()
@@ -231,7 +231,7 @@ public class UILevelCompleteWindow : UIGameWindow
             int worldId = WorldManager.hasInstance ? WorldManager.instance.curWorldId : 0;
             int landId = GameTableManager.instance.getFirstLandRowByWorld(worldId)?.id ?? 0;
             GameWindowServices.startLoading(GameWindowServices.LoadingLandToWorld,
-                new LoadingItemAction(() => GameDataHooks.playState.setPlaySceneStateCase(worldState, new object[] { landId, level })));
+                new LoadingItemAction(() => SceneHelper.setPlaySceneStateCase(worldState, new object[] { landId, level })));
         }, 0f);
         if (GameUIManager.hasInstance) GameUIManager.instance.openAcquireToastWindow(items, desc, 2f, after);
         else after();
@@ -249,7 +249,7 @@ public class UILevelCompleteWindow : UIGameWindow
             goWorldByMission();
             return;
         }
-        onClose(() => GameDataHooks.playState.setPlaySceneStateCase(wordGameRewardState, new object[] { level, true }), 0f);
+        onClose(() => SceneHelper.setPlaySceneStateCase(wordGameRewardState, new object[] { level, true }), 0f);
     }
 
     public void showAds() => InterstitialPacing.showAds();

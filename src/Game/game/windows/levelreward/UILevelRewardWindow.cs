@@ -148,7 +148,7 @@ public class UILevelRewardWindow : UIGameWindow
     {
         GameWindowServices.startLoading(GameWindowServices.LoadingFadeBlack, new LoadingItemAction(() =>
         {
-            GameDataHooks.playState.setPlaySceneStateCase(state, args);
+            SceneHelper.setPlaySceneStateCase(state, args);
             if (this != null) CoroutineHelper.startCoroutine(this, ref m_coNext, coCloseWhenIdle(null));
         }));
     }

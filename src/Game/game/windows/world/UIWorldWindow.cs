@@ -151,7 +151,7 @@ public class UIWorldWindow : UIGameWindow
     {
         Debug.LogWarning("UIWorldWindow: the level did not start; back to the map on land " + landId);
         UISceneHelper.setActiveMapModeLandHuds(true);
-        GameDataHooks.playState.setPlaySceneStateCase(worldState, new object[] { landId });
+        SceneHelper.setPlaySceneStateCase(worldState, new object[] { landId });
     }
 
     /// <summary>The back key on the hub: the more-games window with the quit button.</summary>

@@ -5,14 +5,14 @@ public static class DecorationRecipes
 {
     static Color32 c(int rgb) => new((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb, 255);
 
-    public static Mesh get(DecorationKind kind, Color32 accent, Color32 grass)
+    public static Mesh get(DecorationKind kind, Color32 accent, Color32 grass, Color32? foliage = null)
     {
         switch (kind)
         {
             case DecorationKind.Pine: return ModelRecipes.whole("Tree_Pine", accent);
-            case DecorationKind.Oak: return ModelRecipes.whole("Tree_Oak", accent);
+            case DecorationKind.Oak: return ModelRecipes.whole("Tree_Oak", accent, foliage);
             case DecorationKind.Palm: return ModelRecipes.whole("Palm", accent);
-            case DecorationKind.Bush: return ModelRecipes.whole("Bush", accent);
+            case DecorationKind.Bush: return ModelRecipes.whole("Bush", accent, foliage);
             case DecorationKind.Rock: return ModelRecipes.whole("Rock", accent);
         }
         string variant = ColorUtility.ToHtmlStringRGB(accent) + ColorUtility.ToHtmlStringRGB(grass);

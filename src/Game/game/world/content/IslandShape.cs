@@ -32,7 +32,8 @@ public sealed class IslandShape
             m_rimRadius[i] = r;
             m_outline[i] = new Vector2(MathF.Cos(t) * r, MathF.Sin(t) * r);
         }
-        // bumps vary smoothly round each ring (a few knots per ring), so the small inner rings get no spikes
+        // bumps vary smoothly round each ring (a few knots per ring) and fade out toward the top, where the
+        // rings are small and any bump would show as a star of steep slivers
         const int knots = 12;
         var knot = new float[knots];
         for (int k = 0; k <= rings; k++)
@@ -70,7 +71,7 @@ public sealed class IslandShape
         if (rho <= 0f) return height;
         int i = indexOf(theta);
         int k = Math.Clamp((int)MathF.Round(rho * rings), 0, rings);
-        float y = height * MathF.Pow(Math.Max(0f, 1f - rho * rho), 0.7f) + m_noise[k, i] * (1f - rho * 0.5f) * Math.Min(1f, rho * 2.5f);
+        float y = height * MathF.Pow(Math.Max(0f, 1f - rho * rho), 0.7f) + m_noise[k, i] * (1f - rho * 0.5f) * Mathf.Clamp01((rho - 0.2f) * 2.5f);
         if (rho > beachRho) y = Mathf.Clamp(y, 0.3f, 0.8f);
         return y;
     }
@@ -116,7 +117,7 @@ public sealed class IslandShape
             float patch = MathF.Sin(centre.x * 0.23f + seed) + MathF.Sin(centre.z * 0.19f - seed * 0.5f);
             return patch > 0.35f ? grass2 : grass;
         }
-        b.HeightFieldDisc(m_outline, rings, sample, colour);
+        disc(b, colour);
         b.SetColor(theme.skirt);
         for (int i = 0; i < outlinePoints; i++)
         {
@@ -127,6 +128,46 @@ public sealed class IslandShape
             b.Quad(new Vector3(o0.x, y0, o0.y), new Vector3(o1.x, y1, o1.y), new Vector3(o1.x * 1.05f, -3f, o1.y * 1.05f), new Vector3(o0.x * 1.05f, -3f, o0.y * 1.05f), new Vector3(mid.x, 0f, mid.y));
         }
         return b.ToMesh(name);
+    }
+
+    /// <summary>Points round the island on ring <paramref name="k"/>: fewer on the small rings near the top, so their faces are as broad as the rest.</summary>
+    static int pointsOnRing(int k) => k switch { 0 => 1, 1 => 12, 2 => 24, _ => outlinePoints };
+
+    Vector3 ringPoint(int k, int j)
+    {
+        if (k == 0) return new Vector3(0f, height, 0f);
+        int n = pointsOnRing(k);
+        float theta = j % n * MathF.PI * 2f / n;
+        float rho = (float)k / rings;
+        float r = rimRadius(theta) * rho;
+        return new Vector3(MathF.Cos(theta) * r, sample(rho, theta), MathF.Sin(theta) * r);
+    }
+
+    void disc(MeshBuilder b, Func<Vector3, Vector3, Color32> colour)
+    {
+        void tri(Vector3 p, Vector3 q, Vector3 r)
+        {
+            var n = Vector3.Cross(q - p, r - p);
+            if (n.y < 0f) n = -n;
+            b.SetColor(colour((p + q + r) / 3f, n.normalized));
+            b.Triangle(p, q, r, Vector3.up);
+        }
+        for (int k = 0; k < rings; k++)
+        {
+            int inner = pointsOnRing(k), outer = pointsOnRing(k + 1);
+            if (k == 0)
+            {
+                for (int j = 0; j < outer; j++) tri(ringPoint(0, 0), ringPoint(1, j), ringPoint(1, j + 1));
+                continue;
+            }
+            int step = outer / inner;
+            for (int i = 0; i < inner; i++)
+            {
+                // each inner point faces 'step' outer edges, then a quad's second half to the next inner point
+                for (int s = 0; s < step; s++) tri(ringPoint(k, i), ringPoint(k + 1, i * step + s), ringPoint(k + 1, i * step + s + 1));
+                tri(ringPoint(k, i), ringPoint(k + 1, (i + 1) * step), ringPoint(k, i + 1));
+            }
+        }
     }
 
     /// <summary>A flat band of foam just outside the shore.</summary>

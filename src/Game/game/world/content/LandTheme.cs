@@ -23,4 +23,6 @@ public sealed class LandTheme
     public string[][] groups = Array.Empty<string[]>();
     // a wide ice shore instead of sand
     public bool icy;
+    // the leaves of the scattered trees and bushes, when not the usual green
+    public Color32? foliage;
 }

@@ -69,15 +69,18 @@ public static class ModelRecipes
     }
 
     /// <summary>Body and part in one mesh (the part at rest), for scattered decoration.</summary>
-    public static Mesh whole(string fileName, Color32 accent)
+    public static Mesh whole(string fileName, Color32 accent) => whole(fileName, accent, null);
+
+    /// <summary>As <see cref="whole(string, Color32)"/>, with the leaves of trees and bushes in <paramref name="foliage"/> (autumn, blossom …).</summary>
+    public static Mesh whole(string fileName, Color32 accent, Color32? foliage)
     {
-        string variant = ColorUtility.ToHtmlStringRGB(accent);
+        string variant = ColorUtility.ToHtmlStringRGB(accent) + (foliage is { } f ? "/" + ColorUtility.ToHtmlStringRGB(f) : "");
         return MeshCache.Get(fileName + "/Whole", variant, () =>
         {
-            var b = build(fileName, accent, false);
+            var b = build(fileName, accent, false, foliage);
             if (hasPart(fileName) && fileName != "Lighthouse")
             {
-                var part = build(fileName, accent, true).ToMesh();
+                var part = build(fileName, accent, true, foliage).ToMesh();
                 b.Append(part, Matrix4x4.Translate(pivot(fileName)));
             }
             return b.ToMesh(fileName + "_Whole");
@@ -98,15 +101,15 @@ public static class ModelRecipes
         _ => Vector3.zero,
     };
 
-    static MeshBuilder build(string f, Color32 accent, bool part)
+    static MeshBuilder build(string f, Color32 accent, bool part, Color32? foliage = null)
     {
         var b = new MeshBuilder();
         b.JitterColor(0.05f, f.Length * 7 + (part ? 1 : 0));
         switch (f)
         {
-            case "Tree_Pine": pine(b, part); break;
-            case "Tree_Oak": oak(b, part); break;
-            case "Bush": bush(b, accent); break;
+            case "Tree_Pine": pine(b, part, foliage); break;
+            case "Tree_Oak": oak(b, part, foliage); break;
+            case "Bush": bush(b, accent, foliage); break;
             case "Rock": rock(b); break;
             case "House_Small": houseSmall(b, accent); break;
             case "House_Large": houseLarge(b, accent); break;
@@ -139,7 +142,16 @@ public static class ModelRecipes
         b.Pop();
     }
 
-    static void pine(MeshBuilder b, bool part)
+    /// <summary>A leaf colour, or the same shade step taken from the chosen foliage.</summary>
+    static Color32 leafOf(Color32 own, Color32 baseLeaf, Color32? foliage)
+    {
+        if (foliage is not { } f) return own;
+        // keep the recipe's light and dark steps round the foliage colour
+        float k = (own.r + own.g + own.b) / (float)Math.Max(1, baseLeaf.r + baseLeaf.g + baseLeaf.b);
+        return new Color32((byte)Math.Min(255f, f.r * k), (byte)Math.Min(255f, f.g * k), (byte)Math.Min(255f, f.b * k), 255);
+    }
+
+    static void pine(MeshBuilder b, bool part, Color32? foliage)
     {
         if (!part)
         {
@@ -147,7 +159,7 @@ public static class ModelRecipes
             b.Cylinder(6, 0.45f, 2.2f);
             return;
         }
-        b.SetColor(pineLeaf);
+        b.SetColor(leafOf(pineLeaf, pineLeaf, foliage));
         for (int k = 0; k < 3; k++)
         {
             float r = 2.7f - k * 0.7f;
@@ -157,7 +169,7 @@ public static class ModelRecipes
         }
     }
 
-    static void oak(MeshBuilder b, bool part)
+    static void oak(MeshBuilder b, bool part, Color32? foliage)
     {
         if (!part)
         {
@@ -166,20 +178,20 @@ public static class ModelRecipes
             at(b, new Vector3(0.3f, 2.4f, 0f), Quaternion.Euler(0f, 0f, -35f), () => b.Frustum(5, 0.25f, 0.12f, 1.4f));
             return;
         }
-        b.SetColor(leaf);
+        b.SetColor(leafOf(leaf, leaf, foliage));
         at(b, new Vector3(0f, 1.8f, 0f), () => b.IcoSphere(1, 2.3f, 0.25f, 3));
-        b.SetColor(c(0x5AA646));
+        b.SetColor(leafOf(c(0x5AA646), leaf, foliage));
         at(b, new Vector3(1.5f, 1.1f, 0.6f), () => b.IcoSphere(1, 1.6f, 0.25f, 5));
         at(b, new Vector3(-1.4f, 1.3f, -0.5f), () => b.IcoSphere(1, 1.7f, 0.25f, 7));
-        b.SetColor(c(0x46903A));
+        b.SetColor(leafOf(c(0x46903A), leaf, foliage));
         at(b, new Vector3(0.2f, 3.2f, -0.3f), () => b.IcoSphere(1, 1.5f, 0.25f, 9));
     }
 
-    static void bush(MeshBuilder b, Color32 accent)
+    static void bush(MeshBuilder b, Color32 accent, Color32? foliage)
     {
-        b.SetColor(c(0x4C9440));
+        b.SetColor(leafOf(c(0x4C9440), leaf, foliage));
         at(b, new Vector3(0f, 0.8f, 0f), () => b.IcoSphere(1, 1.3f, 0.22f, 11));
-        b.SetColor(c(0x58A048));
+        b.SetColor(leafOf(c(0x58A048), leaf, foliage));
         at(b, new Vector3(1.0f, 0.6f, 0.4f), () => b.IcoSphere(1, 0.95f, 0.22f, 12));
         at(b, new Vector3(-0.8f, 0.55f, -0.5f), () => b.IcoSphere(1, 0.9f, 0.22f, 13));
         b.SetColor(accent);

@@ -83,7 +83,7 @@ public static class ThemeCatalog
         });
         add(new LandTheme
         {
-            name = "autumn", grass = c(0x9AA850), grass2 = c(0xB89A48), ground = c(0x7A5A3A), sand = sand, rock = rock, skirt = skirt, tint = 0.4f,
+            name = "autumn", grass = c(0x9AA850), grass2 = c(0xB89A48), ground = c(0x7A5A3A), sand = sand, rock = rock, skirt = skirt, tint = 0.4f, foliage = c(0xD86A2C),
             decoration = new[] { (DecorationKind.Oak, 4f), (DecorationKind.Bush, 2f), (DecorationKind.DeadTree, 0.7f), (DecorationKind.Rock, 1f), (DecorationKind.Tuft, 2f) },
             groups = new[] { hamlet, grove, crossing, cottage },
         });
@@ -113,13 +113,13 @@ public static class ThemeCatalog
         });
         add(new LandTheme
         {
-            name = "blossom", grass = c(0x8CC070), grass2 = c(0x9CCC80), ground = c(0x8D6E4A), sand = sand, rock = rock, skirt = skirt, tint = 0.25f,
+            name = "blossom", grass = c(0x8CC070), grass2 = c(0x9CCC80), ground = c(0x8D6E4A), sand = sand, rock = rock, skirt = skirt, tint = 0.25f, foliage = c(0xF2A0C0),
             decoration = new[] { (DecorationKind.Oak, 4f), (DecorationKind.Flowers, 4f), (DecorationKind.Bush, 2f), (DecorationKind.Tuft, 1f) },
             groups = new[] { cottage, hamlet, crossing, grove },
         });
         add(new LandTheme
         {
-            name = "lavender", grass = c(0x84AE70), grass2 = c(0x9A90B8), ground = c(0x7A6A5A), sand = c(0xE0D2B0), rock = c(0x8A8290), skirt = c(0x6A6270), tint = 0.35f,
+            name = "lavender", foliage = c(0x7E9A6A), grass = c(0x84AE70), grass2 = c(0x9A90B8), ground = c(0x7A6A5A), sand = c(0xE0D2B0), rock = c(0x8A8290), skirt = c(0x6A6270), tint = 0.35f,
             decoration = new[] { (DecorationKind.Flowers, 5f), (DecorationKind.Rock, 2f), (DecorationKind.Pine, 1f), (DecorationKind.Tuft, 2f) },
             groups = new[] { lookout, mill, keep, cottage },
         });

@@ -220,9 +220,19 @@ public static class WorldSceneBuilder
     static void decorate(WorldLayout world, LandLayout layout, IslandShape shape, LandTheme theme, Color32 ground, Color32 accent, Transform landRoot)
     {
         var keepOut = new List<(Vector2 at, float r)> { (Vector2.zero, 5f), (new Vector2(0f, -WorldLayoutMaker.spawnEffectRho * layout.radius), 4f) };
+        var models = new List<Vector2>();
         foreach (var g in layout.groups)
             foreach (var s in g.spawners)
-                keepOut.Add((new Vector2(s.x, s.z), 5.5f));
+            {
+                models.Add(new Vector2(s.x, s.z));
+                keepOut.Add((new Vector2(s.x, s.z), 3.6f));
+            }
+        bool nearModel(Vector2 p, float r)
+        {
+            foreach (var m in models)
+                if ((p - m).sqrMagnitude < r * r) return true;
+            return false;
+        }
         foreach (var b in landings(world, layout)) keepOut.Add((b, 7f));
         var grass = (Color32)Color.Lerp(theme.grass, ground, theme.tint);
         var points = PoissonDisc.sample(shape.radius * 1.2f, theme.spacing, layout.decorationSeed);
@@ -250,7 +260,10 @@ public static class WorldSceneBuilder
             }
             // only palms and rocks stand on the beach
             if (rho > IslandShape.beachRho - 0.04f && kind is not (DecorationKind.Palm or DecorationKind.Rock or DecorationKind.Reed)) continue;
-            var mesh = DecorationRecipes.get(kind, accent, grass);
+            // ground cover may grow between the models' places; everything taller keeps clear of them
+            bool small = kind is DecorationKind.Flowers or DecorationKind.Tuft;
+            if (!small && nearModel(p, 5.5f)) continue;
+            var mesh = DecorationRecipes.get(kind, accent, grass, theme.foliage);
             var item = WorldMaterials.meshObject(kind.ToString(), mesh, WorldMaterials.lit, root);
             float scale = kind is DecorationKind.Flowers or DecorationKind.Tuft or DecorationKind.Wheat ? 0.9f + (float)rng.NextDouble() * 0.4f : 0.6f + (float)rng.NextDouble() * 0.4f;
             item.transform.localPosition = new Vector3(p.x, shape.heightAt(p.x, p.y) - 0.12f, p.y);

@@ -1,0 +1,7 @@
+using Zelib;
+
+/// <summary>One mission card.</summary>
+public class UIDailyMissionLayoutGroupItemCreateData : UILayoutGroupItemCreateData
+{
+    public DailyMissionRow? dailyMissionRow;
+}

@@ -1,0 +1,39 @@
+using System.Collections;
+using Engine;
+using Engine.Tweening;
+using Zelib;
+
+/// <summary>The way back from a land to the world map: white covers, then clears as the camera settles on the map.</summary>
+public class UILoadingLandToWorld : UILoading
+{
+    [SerializeField, TemplateRef] internal CanvasGroup? m_whitePanel;
+    internal WorldCameraController? m_worldCameraController;
+    bool m_isShowDone;
+    bool m_isHideDone;
+
+    public bool isShowDone => m_isShowDone;
+
+    public bool isHideDone => m_isHideDone;
+
+    public override void start(string name, UILoadingCreateData? createData, LoadingContainer? loadingContainer, Action? doneCallback,
+        Action<string>? disposeCallback)
+    {
+        m_worldCameraController = LoadingTween.currentController();
+        base.start(name, createData, loadingContainer, doneCallback, disposeCallback);
+    }
+
+    public override IEnumerator coShow()
+    {
+        LoadingTween.fade(m_whitePanel, m_whitePanel != null ? m_whitePanel.alpha : 0f, 1f, 0.4f, Ease.Linear, () => m_isShowDone = true);
+        while (!m_isShowDone) yield return null;
+    }
+
+    public override IEnumerator coHide()
+    {
+        yield return new WaitForSeconds(LoadingTween.hideDelay);
+        LoadingTween.fade(m_whitePanel, m_whitePanel != null ? m_whitePanel.alpha : 1f, 0f, 0.5f, Ease.Linear, null);
+        float fov = LoadingTween.worldFov(m_worldCameraController);
+        LoadingTween.fieldOfView(m_worldCameraController, fov + 5f, fov, 0.7f, () => m_isHideDone = true);
+        while (!m_isHideDone) yield return null;
+    }
+}

@@ -1,0 +1,201 @@
+using System.Collections;
+using Device;
+using Engine;
+using Engine.UI;
+using Lexigrid;
+using Zelib;
+using Console = Zelib.Console;
+
+/// <summary>
+/// Root of the "Logo" scene: loads the tables and the player state, runs the store-version check, the
+/// consent refresh and the ads start, then hands over to "Play" under a fade to black. Every wait is a
+/// per-frame check with a bound, so an answer that never comes cannot keep the player on the logo.
+/// </summary>
+public class LogoScene : GameScene
+{
+    /// <summary>Seconds the consent refresh may take, counted only while no platform screen is up.</summary>
+    public const float consentWaitBound = 5f;
+
+    /// <summary>Seconds the ads start may take, counted only while no platform screen is up.</summary>
+    public const float adsWaitBound = 10f;
+
+    public const float versionCheckTimeOut = 2f;
+
+    [SerializeField] internal AndroidVersionChecker? m_androidVersionChecker;
+    // the plain message shown on the logo when the game data is broken
+    [SerializeField] internal Text? m_textLoadFailed;
+    bool m_isVersionChecked;
+    bool m_isConsentDone;
+    bool m_isPlaySceneLoading;
+    volatile bool m_consentAnswered;
+    Coroutine? m_coWaitConsent;
+    Coroutine? m_coWaitLoadPlayScene;
+
+    public bool isVersionChecked => m_isVersionChecked;
+
+    /// <summary>True once the fade to "Play" was started (at most once per "Logo").</summary>
+    public bool isPlaySceneLoading => m_isPlaySceneLoading;
+
+    public override void initialize()
+    {
+        initializeWindows();
+        base.initialize();
+        var tables = GameTableManager.instance;
+        // the tables live for the run: a second "Logo" must not register them twice
+        if (!tables.isLoaded && !tables.isLoadFailed) tables.initialize(null);
+        StartCoroutine(coWaitLoadTable());
+    }
+
+    IEnumerator coWaitLoadTable()
+    {
+        var tables = GameTableManager.instance;
+        while (!tables.isLoaded)
+        {
+            if (tables.isLoadFailed)
+            {
+                showLoadFailed(tables.loadError ?? "Game data is broken");
+                yield break;
+            }
+            yield return null;
+        }
+        afterLoadTable();
+    }
+
+    // The game cannot be played without its tables: say which one broke and go no further.
+    void showLoadFailed(string error)
+    {
+        Console.fatal(error);
+        if (m_textLoadFailed == null) return;
+        m_textLoadFailed.gameObject.SetActive(true);
+        m_textLoadFailed.text = error;
+    }
+
+    void afterLoadTable()
+    {
+        bool isFirstRun = UserDataSerializer.isDataEmpty();
+        startPools();
+        GameSchedulerManager.instance.Initialize();
+        SoundManager.instance.initialize();
+        SceneFlowServices.services.initializePurchases();
+
+        var serializer = new UserDataSerializer();
+        serializer.readAllData();
+        User.instance.initialize();
+        User.instance.deserialize(serializer);
+        if (isFirstRun) User.instance.saveAll();
+        checkAndroidVersion();
+    }
+
+    // the pools live for the run: a second "Logo" must not make them again
+    static void startPools()
+    {
+        var pools = GamePoolManager.instance;
+        var rows = pools.m_gamePools;
+        if (rows.Count > 0 && pools.existPool(ObjectPool.fileName(rows[0].resPath))) return;
+        pools.initialize();
+    }
+
+    void checkAndroidVersion()
+    {
+        if (m_androidVersionChecker == null)
+        {
+            Console.warning("Logo: no version checker in the scene; start-up goes on");
+            doneVersionChecked();
+            return;
+        }
+        int maxCount = GameTableManager.instance.getCommonIntValue(eCommon.VersionCheckCount);
+        m_androidVersionChecker.check(maxCount, versionCheckTimeOut, (needUpdate, storeVersion) =>
+        {
+            if (!needUpdate)
+            {
+                if (!m_isVersionChecked) doneVersionChecked();
+                return;
+            }
+            var msg = new MsgUpdateMessageWindow(StringHelper.get(eString.MsgNewVersion), () =>
+            {
+                ApplicationHelper.openMarket(Application.identifier);
+                if (!m_isVersionChecked) doneVersionChecked();
+            }, onUpdateDeclined, onUpdateDeclined, false, false, 0, 0f);
+            GameMsgManager.instance.addMsg(msg);
+        });
+    }
+
+    void onUpdateDeclined()
+    {
+        if (!m_isVersionChecked) doneVersionChecked();
+    }
+
+    void doneVersionChecked()
+    {
+        m_isVersionChecked = true;
+        m_consentAnswered = false;
+        try
+        {
+            // the answer may come on the service's thread: it only sets the flag
+            ConsentPlugin.Init(_ => m_consentAnswered = true, false, null);
+        }
+        catch (Exception e)
+        {
+            Console.warning("Logo: the consent refresh failed to start ({0}); start-up goes on", e.Message);
+            m_consentAnswered = true;
+        }
+        CoroutineHelper.startCoroutine(this, ref m_coWaitConsent, coWaitConsent());
+    }
+
+    IEnumerator coWaitConsent()
+    {
+        float waited = 0f;
+        while (!m_consentAnswered)
+        {
+            if (!PlatformOverlay.isActive) waited += Time.unscaledDeltaTime;
+            if (waited >= consentWaitBound)
+            {
+                Console.warning("Logo: the consent refresh had no answer in {0} s; start-up goes on", consentWaitBound);
+                break;
+            }
+            yield return null;
+        }
+        m_coWaitConsent = null;
+        onConsentDone();
+    }
+
+    void onConsentDone()
+    {
+        if (m_isConsentDone) return;
+        m_isConsentDone = true;
+        CoroutineHelper.startCoroutine(this, ref m_coWaitLoadPlayScene, coWaitLoadPlayScene());
+    }
+
+    IEnumerator coWaitLoadPlayScene()
+    {
+        var ads = GameAdsManager.instance;
+        ads.initialize(User.instance.userSetting.isNoAds);
+        float waited = 0f;
+        while (!ads.initialized)
+        {
+            yield return null;
+            if (ads.initialized) break;
+            if (!PlatformOverlay.isActive) waited += Time.unscaledDeltaTime;
+            if (waited >= adsWaitBound)
+            {
+                Console.warning("Logo: the ads service did not get ready in {0} s; this run goes on without ads", adsWaitBound);
+                ads.noAds();
+                break;
+            }
+        }
+        m_coWaitLoadPlayScene = null;
+        loadPlayScene();
+    }
+
+    void loadPlayScene()
+    {
+        if (m_isPlaySceneLoading) return;
+        m_isPlaySceneLoading = true;
+        var fade = new LoadingContainer();
+        fade.add(new GameLoadingItemAsyncLoadScene(eScene.Play, new GameLoadSceneData()));
+        UILoadingManager.instance.start<UILoadingFadeBlack>(eUILoading.FadeBlack, null, fade, null);
+        var wait = new LoadingContainer();
+        wait.add(new LoadingItemAsyncAction(() => { }));
+        UILoadingManager.instance.start<UILoadingWait>(eUILoading.Wait, null, wait, null);
+    }
+}

@@ -1,0 +1,45 @@
+using Engine;
+using Zelib;
+
+/// <summary>
+/// Root of the "Start" scene, the first the engine opens: it starts the managers that live for the
+/// whole run and the services that need no data, then loads "Logo".
+/// </summary>
+public class StartScene : GameScene
+{
+    public const string ChannelId = "channel_01";
+    public const string ChannelName = "Default_Channel";
+    public const string ChannelDescription = "Generic notifications";
+
+    /// <summary>The render scale for a screen this many pixels high: 0.7 from 1920 on.</summary>
+    public static float resolutionScale(int screenHeight) => screenHeight > 1919 ? 0.7f : 1f;
+
+    protected override void Awake()
+    {
+        float s = resolutionScale(Screen.height);
+        Screen.SetResolution((int)Math.Round(Screen.width * s), (int)Math.Round(Screen.height * s), true);
+    }
+
+    public override void initialize()
+    {
+        initializeWindows();
+        base.initialize();
+        Screen.sleepTimeout = SleepTimeout.NeverSleep;
+        GameSettings.instance.initialize();
+        GameMsgManager.instance.initialize();
+        DebugSettings.instance.initialize();
+        Input.multiTouchEnabled = false;
+        NotificationManager.instance.initialize(new[] { new NotificationChannel(ChannelId, ChannelName, ChannelDescription) });
+        AnalyticsManager.initialize(() => { });
+        GameSocialManager.instance.initialize();
+        var crossApp = CrossAppManager.instance;
+        if (crossApp != null) crossApp.buildType = CrossAppManager.BuildType.Local;
+        loadLogo();
+    }
+
+    static void loadLogo()
+    {
+        SceneLoadPrep.releaseCountersAndWindows();
+        GameSceneManager.instance.loadScene(eScene.Logo, new GameLoadSceneData());
+    }
+}
