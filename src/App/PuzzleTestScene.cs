@@ -83,8 +83,19 @@ public sealed class PuzzleTestRoot : PlayScene
         SoundManagerBuilder.build().initialize();
         GameDataHooks.soundPlay = PuzzleSoundPlay.instance;
         GamePoolList.install();
+        TutorialHooks.reloadPlayScene = reopenLevel;
         play(PuzzleTestOptions.level);
         if (PuzzleTestOptions.demo) StartCoroutine(coDemo());
+    }
+
+    /// <summary>After a tutorial skip the play scene would load again; here the level opens again where it was.</summary>
+    static void reopenLevel()
+    {
+        var ui = GameUIManager.instance;
+        var window = ui.getWindowByPath<UIWordGameWindow>(eWindow.WordGameWindow);
+        if (window != null) window.saveLevelPlay();
+        ui.closeAllWindow();
+        play(PuzzleTestOptions.level);
     }
 
     static void play(int levelId)

@@ -36,7 +36,6 @@ public static class GameContent
 
         // tutorials
         Lexigrid.TutorialTemplates.register(registerTemplate);
-        Lexigrid.PuzzleHooks.tutorials = Lexigrid.GamePuzzleTutorials.instance;
 
         // scene flow
         SceneFlowContent.registerAll(registerScene, registerTemplate);

@@ -39,32 +39,10 @@ sealed class FakePuzzleServices : IPuzzleServices
     public void setActiveScreenShotBar(bool active, string text) => calls.Add("bar " + active);
 }
 
-/// <summary>A tutorial manager stand-in whose state the test sets.</summary>
-sealed class FakeTutorials : IPuzzleTutorials
-{
-    public readonly List<string> calls = new();
-    public bool running { get; set; }
-    public bool letterLine { get; set; }
-    public bool tweening { get; set; }
-    public bool startResult = true;
-
-    public bool runTutorial(int tableId, bool forceRun)
-    {
-        calls.Add("run " + tableId + (forceRun ? " forced" : ""));
-        return startResult;
-    }
-    public bool isRunning => running;
-    public bool hasLetterLine => letterLine;
-    public bool isLetterLineTweening => tweening;
-    public void fadeInLetterLine() => calls.Add("fadeIn");
-    public void fadeOutLetterLine() => calls.Add("fadeOut");
-    public void completeLetterLine() => calls.Add("complete");
-    public void closeTargetHint() => calls.Add("closeTarget");
-}
-
 /// <summary>
 /// The real puzzle window on the headless host over the shipped tables, with recorded sounds,
-/// services and tutorials, and the pools made from the game's pool list.
+/// services, the pools made from the game's pool list, and the tutorial manager over a root canvas
+/// with every step already completed except the forced first-level one (tests that need a step reset it).
 /// </summary>
 sealed class PuzzleHost : IDisposable
 {
@@ -72,7 +50,6 @@ sealed class PuzzleHost : IDisposable
     public readonly RecordingHooks hooks;
     public readonly SoundLog sounds = new();
     public readonly FakePuzzleServices services = new();
-    public readonly FakeTutorials tutorials = new();
     public readonly Canvas canvas;
     public readonly UIWordGameWindow window;
     public WordGameController c => window.wordGameController;
@@ -94,7 +71,6 @@ sealed class PuzzleHost : IDisposable
         hooks = RecordingHooks.install();
         GameDataHooks.soundPlay = sounds;
         PuzzleHooks.services = services;
-        PuzzleHooks.tutorials = tutorials;
         // Made here, not first inside a template build (the window kit asks it for sprites), where
         // it would belong to no scene and outlive the host.
         _ = ResourceManager.instance;
@@ -103,8 +79,11 @@ sealed class PuzzleHost : IDisposable
         PuzzleWindowTemplates.register(TemplateRegistry.Register);
         LevelSelectTemplates.register(TemplateRegistry.Register);
         EffectTemplates.register(TemplateRegistry.Register);
+        TutorialTemplates.register(TemplateRegistry.Register);
+        User.instance.userTutorial.completeAll();
         Random.InitState(7);
         GamePoolList.install();
+        UICanvasKit.createCanvas(eTag.RootCanvas, UICanvasKit.RootCanvasOrder);
         var go = new GameObject("Canvas");
         canvas = go.AddComponent<Canvas>();
         var scaler = go.AddComponent<CanvasScaler>();
@@ -162,6 +141,8 @@ sealed class PuzzleHost : IDisposable
 
     public void Dispose()
     {
+        TutorialManager.instance.Dispose();
+        Time.timeScale = 1f;
         PuzzleHooks.reset();
         var pools = GamePoolManager.instance;
         if (pools) Object.Destroy(pools.gameObject);

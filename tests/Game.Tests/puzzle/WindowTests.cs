@@ -38,7 +38,7 @@ public class WindowTests
         var level = open(p, 1200, settle: when != Refusal.Opening);
         switch (when)
         {
-            case Refusal.Tutorial: p.tutorials.running = true; break;
+            case Refusal.Tutorial: Assert.True(TutorialManager.instance.runTutorial((int)eTutorial.TargetHintSelect, true)); break;
             case Refusal.Block: p.services.block = true; break;
             case Refusal.Completing:
                 foreach (var w in new[] { "OPT", "POT", "TOE", "POET" }) p.c.OnWordSelected(w);
@@ -161,17 +161,18 @@ public class WindowTests
         var level = p.level(600);
         var items = User.instance.userWordItem;
         items.decreaseItem(eWordItemType.Hint, items.getCount(eWordItemType.Hint));
+        User.instance.userTutorial.initialize();
         p.c.initialize();
         p.c.StartLevel(level);
         Assert.True(p.c.isOpening);
         Assert.True(p.services.block);
         p.host.Advance(1.4f);
         Assert.True(p.c.isOpening);
-        Assert.Empty(p.tutorials.calls);
+        Assert.False(TutorialManager.instance.isRunning);
         p.host.Advance(0.2f);
         Assert.False(p.c.isOpening);
         Assert.False(p.services.block);
-        Assert.Equal(new[] { "run 200" }, p.tutorials.calls);
+        Assert.Equal((int)eTutorial.Hint, TutorialManager.instance.getCurrent<ClickTutorial>()?.tableId);
         Assert.Equal(1, items.getCount(eWordItemType.Hint));
     }
 }

@@ -40,7 +40,7 @@ public class UIWordGameWindow : UIGameWindow
 
     public override void back()
     {
-        if (PuzzleHooks.services.isActiveBlock || PuzzleHooks.tutorials.isRunning) return;
+        if (PuzzleHooks.services.isActiveBlock || TutorialManager.instance.isRunning) return;
         closeGame();
     }
 

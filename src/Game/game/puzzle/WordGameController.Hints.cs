@@ -135,7 +135,7 @@ public partial class WordGameController
         services.setDefaultWindowMode(isSelectingTargetHint ? 0 : 2);
         if (!TutorialHelper.canOpenTargetHint(level)) return;
         if (isSelectingTargetHint) tutorials.runTutorial((int)eTutorial.TargetHintSelect, false);
-        else tutorials.closeTargetHint();
+        else tutorials.getCurrent<TargetHintTutorial>()?.close();
     }
 
     public void OnWordGridCellClicked(int row, int col)

@@ -35,6 +35,15 @@ public partial class WordGameController
         if (TutorialHelper.canOpenShop(level)) tutorials.runTutorial((int)eTutorial.Shop, false);
     }
 
+    /// <summary>Any board word found ends the letter-line step, whichever word it taught.</summary>
+    static void completeLetterLine()
+    {
+        var step = tutorials.getCurrent<LetterLineTutorial>();
+        if (step is null) return;
+        step.complete();
+        step.close();
+    }
+
     static void grantItem(eWordItemType type, UIWordItem button)
     {
         var items = User.instance.userWordItem;

@@ -78,7 +78,7 @@ public partial class WordGameController : MonoBehaviour
     Canvas effectCanvas => m_effectCanvas ?? Utilities.GetCanvas(transform)!;
 
     static IPuzzleServices services => PuzzleHooks.services;
-    static IPuzzleTutorials tutorials => PuzzleHooks.tutorials;
+    static TutorialManager tutorials => TutorialManager.instance;
 
     static void playSound(eResource id) => GameDataHooks.soundPlay.play((int)id);
 
@@ -289,7 +289,7 @@ public partial class WordGameController : MonoBehaviour
             m_selectedLetters.SetAlreadyFound();
             m_letterWheel.shake();
             if (w is not null) m_wordBoardGrid.ShakeWord(w);
-            if (tutorials.hasLetterLine) tutorials.fadeInLetterLine();
+            tutorials.getCurrent<LetterLineTutorial>()?.fadeInTutorial();
             playSound(eResource.SeWordAlreadyFound);
             return;
         }
@@ -299,11 +299,11 @@ public partial class WordGameController : MonoBehaviour
             m_selectedLetters.SetCorrect();
             m_wordCombo.updateCombo();
             playSound(eResource.SeWordCorrect);
-            if (tutorials.hasLetterLine) tutorials.completeLetterLine();
+            completeLetterLine();
             checkChangeAdsButton();
             return;
         }
-        if (tutorials.hasLetterLine) tutorials.fadeInLetterLine();
+        tutorials.getCurrent<LetterLineTutorial>()?.fadeInTutorial();
         if (m_letterWheel.selectedLetterCount < 3)
         {
             m_selectedLetters.SetFadeOut();

@@ -180,7 +180,7 @@ public class LetterWheel : UIRectBehaviour, IPointerDownHandler, IDragHandler, I
 
     // ---- pointer ----
 
-    bool letterLineFading => PuzzleHooks.tutorials.hasLetterLine && PuzzleHooks.tutorials.isLetterLineTweening;
+    static bool letterLineFading => TutorialManager.instance.getCurrent<LetterLineTutorial>()?.isTweening ?? false;
 
     public virtual void OnPointerDown(PointerEventData eventData)
     {
@@ -233,7 +233,7 @@ public class LetterWheel : UIRectBehaviour, IPointerDownHandler, IDragHandler, I
 
     void addLetter(UILetter letter)
     {
-        if (selectedLetterUIs.Count == 0 && PuzzleHooks.tutorials.hasLetterLine) PuzzleHooks.tutorials.fadeOutLetterLine();
+        if (selectedLetterUIs.Count == 0) TutorialManager.instance.getCurrent<LetterLineTutorial>()?.fadeOutTutorial();
         selectedLetterUIs.Add(letter);
         letter.letterText.color = selectedTextColor;
         letter.select();
