@@ -157,9 +157,11 @@ public class PuzzleWordCheckBenchmark
 
 /// <summary>
 /// The whole verdict on a traced word, with the effects it starts, for the outcomes that leave the
-/// play as it was (already found, too short, wrong, a bonus word found before).
+/// play as it was (already found, too short, wrong, a bonus word found before). One verdict per
+/// release, as in play: the effects of the previous one run out before the next.
 /// </summary>
 [MemoryDiagnoser]
+[InvocationCount(1, 1)]
 public class PuzzleVerdictBenchmark
 {
     PuzzleBench? m_bench;
@@ -193,6 +195,12 @@ public class PuzzleVerdictBenchmark
 
     [GlobalCleanup]
     public void cleanup() => m_bench?.host.Dispose();
+
+    [IterationSetup]
+    public void settle()
+    {
+        for (int i = 0; i < 90; i++) m_bench!.host.Step();
+    }
 
     [Benchmark]
     public void verdict() => m_bench!.controller.OnWordSelected(m_word);
