@@ -29,7 +29,7 @@ public class GeneratorTests
         {
             string text = LevelFileWriter.Write(level);
             Assert.Empty(LevelValidator.Validate(text, PuzzleLanguage.English, dictionary));
-            LevelPlan plan = LevelPlan.ForRoad(road.Position);
+            LevelPlan plan = LevelPlan.ForRoad(road, Road.LandSize(road.LandId));
             Assert.Equal(plan.WheelLength, level.Letters.Length);
             Assert.InRange(level.Words.Count, 2, plan.WordCount);
             Assert.True(level.RowCount <= plan.MaxRows && level.ColCount <= plan.MaxCols, $"{level.Id} is {level.RowCount}x{level.ColCount}");
@@ -49,16 +49,49 @@ public class GeneratorTests
     [InlineData("mph", null)]
     [InlineData("at", null)]
     [InlineData("elephants", null)]
-    [InlineData("été", null)]
     public void EnglishEntriesAreFilteredAndUpperCased(string raw, string? expected)
     {
         Assert.Equal(expected, WordFilter.Normalise(raw, PuzzleLanguage.English));
     }
 
-    [Fact]
-    public void FrenchKeepsItsAccentsInUpperCase()
+    [Theory]
+    [InlineData("été", "Fr", "ETE")]
+    [InlineData("fermé", "Fr", "FERME")]
+    [InlineData("cœur", "Fr", "COEUR")]
+    [InlineData("mañana", "Es", "MAÑANA")]
+    [InlineData("corazón", "Es", "CORAZON")]
+    [InlineData("straße", "De", "STRASSE")]
+    [InlineData("grün", "De", "GRUEN")]
+    [InlineData("Haus", "De", "HAUS")]
+    [InlineData("Haus", "Fr", null)]
+    [InlineData("HAUS", "De", null)]
+    [InlineData("mañana", "Fr", "MANANA")]
+    public void WheelsShowPlainCapitals(string raw, string code, string? expected)
     {
-        Assert.Equal("ÉTÉ", WordFilter.Normalise("été", PuzzleLanguage.French));
-        Assert.Null(WordFilter.Normalise("cœur", PuzzleLanguage.French));
+        PuzzleLanguage language = PuzzleLanguage.All.Single(l => l.Code == code);
+        Assert.Equal(expected, WordFilter.Normalise(raw, language));
+    }
+
+    [Theory]
+    [InlineData("PENSE", "PENSES", true)]
+    [InlineData("PENSE", "PENSEES", true)]
+    [InlineData("PENSE", "PENSA", true)]
+    [InlineData("TEA", "TEAM", false)]
+    [InlineData("PARLE", "PARLONS", false)]
+    [InlineData("RATE", "RATS", false)]
+    public void FormsOfOneStemAreKnown(string a, string b, bool same)
+    {
+        Assert.Equal(same, LevelGenerator.SameStem(a, b));
+        Assert.Equal(same, LevelGenerator.SameStem(b, a));
+    }
+
+    [Fact]
+    public void ABoardHoldsOnePairOfAStemAtMost()
+    {
+        List<PlacedWord> board = [new("PENSE", false, 0, 0)];
+        Assert.True(LevelGenerator.StemAllows(board, "PENSES"));
+        board.Add(new("PENSES", true, 0, 0));
+        Assert.False(LevelGenerator.StemAllows(board, "PENSEE"));
+        Assert.True(LevelGenerator.StemAllows(board, "SENS"));
     }
 }

@@ -2,28 +2,29 @@ using System.Globalization;
 
 namespace LevelGen;
 
-/// <summary>Checks the generated content under assets/: every level file, the bonus dictionary, and the manifest against both.</summary>
+/// <summary>Checks the generated content under assets/: every level file, each language's bonus dictionary, and the manifest against both.</summary>
 public static class ContentChecker
 {
-    public const string DictionaryPath = "Word/extra_words.txt";
+    /// <summary>The bonus-word list of one puzzle language, as the game names it.</summary>
+    public static string DictionaryPath(PuzzleLanguage language) => "Word/extra_words_" + language.Code.ToLowerInvariant() + ".txt";
 
     public static List<string> Check(string assetsDir, string? manifestPath)
     {
         List<string> faults = [];
-        string dictionaryFile = Path.Combine(assetsDir, DictionaryPath);
-        HashSet<string>? dictionary = null;
-        if (!File.Exists(dictionaryFile))
-        {
-            faults.Add($"{DictionaryPath}: missing");
-        }
-        else
-        {
-            dictionary = ReadDictionary(File.ReadAllText(dictionaryFile), faults);
-        }
-
         int files = 0;
         foreach (PuzzleLanguage language in PuzzleLanguage.All)
         {
+            string dictionaryPath = DictionaryPath(language);
+            string dictionaryFile = Path.Combine(assetsDir, dictionaryPath);
+            HashSet<string>? dictionary = null;
+            if (!File.Exists(dictionaryFile))
+            {
+                faults.Add($"{dictionaryPath}: missing");
+            }
+            else
+            {
+                dictionary = ReadDictionary(File.ReadAllText(dictionaryFile), faults, dictionaryPath);
+            }
             string dir = Path.Combine(assetsDir, language.LevelPath);
             if (!Directory.Exists(dir))
             {
@@ -52,7 +53,7 @@ public static class ContentChecker
     }
 
     /// <summary>The dictionary's words; it must be lower case, one word a line, sorted and without repeats.</summary>
-    public static HashSet<string> ReadDictionary(string text, List<string> faults)
+    public static HashSet<string> ReadDictionary(string text, List<string> faults, string name = "dictionary")
     {
         HashSet<string> words = new(StringComparer.Ordinal);
         string? previous = null;
@@ -66,11 +67,11 @@ public static class ContentChecker
             }
             if (raw != raw.Trim() || raw != raw.ToLowerInvariant())
             {
-                faults.Add($"{DictionaryPath}:{line}: \"{raw}\" is not a trimmed lower-case word");
+                faults.Add($"{name}:{line}: \"{raw}\" is not a trimmed lower-case word");
             }
             if (previous != null && string.CompareOrdinal(previous, raw) >= 0)
             {
-                faults.Add($"{DictionaryPath}:{line}: \"{raw}\" is out of order or repeated");
+                faults.Add($"{name}:{line}: \"{raw}\" is out of order or repeated");
             }
             previous = raw;
             words.Add(raw.Trim().ToLowerInvariant());

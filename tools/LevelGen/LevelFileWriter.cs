@@ -23,11 +23,14 @@ public static class LevelFileWriter
         for (int i = 0; i < level.Words.Count; i++)
         {
             PlacedWord w = level.Words[i];
+            int index = i;
+            List<int> coins = [.. level.Coins.Where(c => c.Word == index).Select(c => c.Letter)];
             sb.Append("    { \"word\": ").Append(Quote(w.Word))
-                .Append(", \"awardCoins\": false, \"vertical\": ").Append(w.Vertical ? "true" : "false")
+                .Append(", \"awardCoins\": ").Append(coins.Count > 0 ? "true" : "false")
+                .Append(", \"vertical\": ").Append(w.Vertical ? "true" : "false")
                 .Append(", \"rowIndex\": ").Append(Int(w.Row))
                 .Append(", \"colIndex\": ").Append(Int(w.Col))
-                .Append(", \"coinIndices\": [] }")
+                .Append(", \"coinIndices\": [").Append(string.Join(", ", coins.Select(Int))).Append("] }")
                 .Append(i + 1 < level.Words.Count ? ",\n" : "\n");
         }
         sb.Append("  ]\n");

@@ -6,15 +6,66 @@ namespace LevelGen;
 /// </summary>
 public sealed class LevelGenerator
 {
-    private const int MaxBases = 400;
+    private const int MaxBases = 2000;
     private const int TrialsPerBase = 16;
     private const int Passes = 3;
 
+    /// <summary>A word goes on at most this many boards of its language.</summary>
+    public const int MaxUses = 5;
+
     private readonly WordList m_words;
+    private readonly Dictionary<string, int> m_uses = new(StringComparer.Ordinal);
 
     public LevelGenerator(WordList words)
     {
         m_words = words;
+    }
+
+    /// <summary>How many boards of this language carry the word so far.</summary>
+    public int UsesOf(string word) => m_uses.GetValueOrDefault(word);
+
+    /// <summary>Counts the level's words as used: a word seen too often makes the boards feel alike.</summary>
+    public void Commit(GeneratedLevel level)
+    {
+        foreach (PlacedWord w in level.Words)
+        {
+            m_uses[w.Word] = UsesOf(w.Word) + 1;
+        }
+    }
+
+    /// <summary>
+    /// Two forms of one stem (PENSE, PENSES, PENSEE; PENSE, PENSA): one is the other with up to two
+    /// letters more, or both are five letters or more and differ only in their last.
+    /// </summary>
+    public static bool SameStem(string a, string b)
+    {
+        if (a.Length > b.Length)
+        {
+            (a, b) = (b, a);
+        }
+        if (a.Length >= 4 && b.Length - a.Length <= 2 && b.StartsWith(a, StringComparison.Ordinal))
+        {
+            return true;
+        }
+        return a.Length == b.Length && a.Length >= 5 && string.CompareOrdinal(a, 0, b, 0, a.Length - 1) == 0;
+    }
+
+    /// <summary>A board may hold one pair of forms of a stem, never three.</summary>
+    public static bool StemAllows(IReadOnlyList<PlacedWord> board, string word)
+    {
+        PlacedWord? kin = null;
+        foreach (PlacedWord placed in board)
+        {
+            if (SameStem(placed.Word, word))
+            {
+                if (kin != null)
+                {
+                    return false;
+                }
+                kin = placed;
+            }
+        }
+        return kin == null || !board.Any(o => o.Word != kin.Value.Word && SameStem(o.Word, kin.Value.Word));
     }
 
     /// <summary>The level, or null when no base word gives a board that meets the level's requirements.</summary>
@@ -24,9 +75,9 @@ public sealed class LevelGenerator
         List<(BoardWord Word, double Key)> bases = [];
         foreach (BoardWord word in m_words.WordsOfLength(plan.WheelLength))
         {
-            if (word.Tier <= Math.Min(plan.MaxTier, 3) && !usedBases.Contains(word.Text))
+            if (word.Tier <= Math.Min(plan.MaxTier, 3) && !usedBases.Contains(word.Text) && UsesOf(word.Text) < MaxUses)
             {
-                bases.Add((word, word.Tier + rng.NextDouble() * 1.5));
+                bases.Add((word, word.Tier + rng.NextDouble() * 1.5 + UsesOf(word.Text) * 0.5));
             }
         }
         bases.Sort((a, b) => a.Key != b.Key ? a.Key.CompareTo(b.Key) : string.CompareOrdinal(a.Word.Text, b.Word.Text));
@@ -42,7 +93,7 @@ public sealed class LevelGenerator
             int rareAvailable = 0;
             foreach (BoardWord sub in m_words.SubWords(baseWord.Text))
             {
-                if (sub.Text == baseWord.Text)
+                if (sub.Text == baseWord.Text || UsesOf(sub.Text) >= MaxUses)
                 {
                     continue;
                 }
@@ -60,7 +111,7 @@ public sealed class LevelGenerator
             Layout? best = null;
             for (int trial = 0; trial < TrialsPerBase; trial++)
             {
-                Layout? layout = TryLayout(baseWord, subs, plan, rng);
+                Layout? layout = TryLayout(baseWord, subs, plan, rng, m_uses);
                 if (layout != null && (best == null || layout.Score < best.Score))
                 {
                     best = layout;
@@ -74,7 +125,7 @@ public sealed class LevelGenerator
         return null;
     }
 
-    private static Layout? TryLayout(BoardWord baseWord, List<BoardWord> subs, LevelPlan plan, Pcg32 rng)
+    private static Layout? TryLayout(BoardWord baseWord, List<BoardWord> subs, LevelPlan plan, Pcg32 rng, Dictionary<string, int> uses)
     {
         Board board = new();
         board.Place(new PlacedWord(baseWord.Text, false, 0, 0));
@@ -83,7 +134,8 @@ public sealed class LevelGenerator
         List<(BoardWord Word, double Key)> order = [];
         foreach (BoardWord sub in subs)
         {
-            order.Add((sub, sub.Tier + rng.NextDouble() * 1.2 - sub.Text.Length * 0.25));
+            // Common and long words first; words already on many boards wait their turn.
+            order.Add((sub, sub.Tier + rng.NextDouble() * 1.2 - sub.Text.Length * 0.25 + uses.GetValueOrDefault(sub.Text) * 0.6));
         }
         order.Sort((a, b) => a.Key != b.Key ? a.Key.CompareTo(b.Key) : string.CompareOrdinal(a.Word.Text, b.Word.Text));
 
@@ -97,7 +149,7 @@ public sealed class LevelGenerator
                     break;
                 }
                 bool isRare = word.Tier > plan.MaxTier;
-                if ((isRare && rare >= plan.RareCap) || board.Contains(word.Text))
+                if ((isRare && rare >= plan.RareCap) || board.Contains(word.Text) || !StemAllows(board.Words, word.Text))
                 {
                     continue;
                 }
@@ -155,7 +207,7 @@ public sealed class LevelGenerator
                 break;
             }
         }
-        return new GeneratedLevel(id, wheel, board.RowCount, board.ColCount, words);
+        return new GeneratedLevel(id, wheel, board.RowCount, board.ColCount, words, []);
     }
 
     private sealed record Layout(Board Board, double Score);

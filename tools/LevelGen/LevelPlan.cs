@@ -1,27 +1,40 @@
 namespace LevelGen;
 
-/// <summary>What one level asks for: wheel size, word count, how rare its words may be, and the board's size cap.</summary>
+/// <summary>What one level asks for: wheel size, word count, how common its words must be, and the board's size cap.</summary>
 public sealed record LevelPlan(int WheelLength, int WordCount, int MaxTier, int RareCap, int MaxRows, int MaxCols)
 {
     /// <summary>Largest board in either direction; the board lays itself out to fit, and ten rows still read well.</summary>
     public const int BoardLimit = 10;
 
-    /// <summary>The difficulty ramp along the road (1-based road position).</summary>
-    public static LevelPlan ForRoad(int position)
+    /// <summary>Lands the ramp is spread over: it reaches its top in the last land of the last planned world.</summary>
+    public const int RampLands = 18;
+
+    /// <summary>Most words a wheel of each size is asked for (index = wheel letters).</summary>
+    private static readonly int[] s_wordCap = [0, 0, 0, 2, 5, 7, 10, 12];
+
+    /// <summary>
+    /// Where a level sits on the ramp, 0 to 1. Each land starts a little below where the last one
+    /// ended, so a new land opens gently, and ends a little above.
+    /// </summary>
+    public static double Progress(RoadLevel level, int landSize)
     {
-        // Alternate neighbouring levels between two word counts so the ramp is not a staircase.
-        bool odd = position % 2 == 1;
-        return position switch
-        {
-            <= 3 => new LevelPlan(3, 2, 2, 0, 5, 5),
-            <= 8 => new LevelPlan(4, 3, 2, 0, 6, 6),
-            <= 15 => new LevelPlan(4, odd ? 3 : 4, 2, 0, 6, 6),
-            <= 30 => new LevelPlan(5, 4, 2, 0, 7, 7),
-            <= 60 => new LevelPlan(5, odd ? 4 : 5, 3, 0, 8, 8),
-            <= 100 => new LevelPlan(6, odd ? 5 : 6, 3, 1, 9, 9),
-            <= 150 => new LevelPlan(6, odd ? 6 : 7, 3, 1, BoardLimit, BoardLimit),
-            <= 200 => new LevelPlan(odd ? 6 : 7, odd ? 7 : 8, 3, 2, BoardLimit, BoardLimit),
-            _ => new LevelPlan(7, 8 + position % 3, 3, 2, BoardLimit, BoardLimit),
-        };
+        double f = landSize <= 1 ? 0 : (level.IndexInLand - 1) / (double)(landSize - 1);
+        double p = (level.LandId - 1 + 1.25 * f - 0.25) / (RampLands - 1);
+        return Math.Clamp(p, 0, 1);
+    }
+
+    /// <summary>The difficulty ramp along the road.</summary>
+    public static LevelPlan ForRoad(RoadLevel level, int landSize)
+    {
+        double p = Progress(level, landSize);
+        // Wheel letters and words rise smoothly; a fixed pattern of fractions spreads each step
+        // over neighbouring levels so the ramp is not a staircase.
+        double dither = (level.Position * 0.618034) % 1.0;
+        int wheel = level.Position <= 3 ? 3 : Math.Clamp((int)(3.6 + 3.6 * Math.Pow(Math.Min(1, p * 1.35), 0.8) + (dither - 0.5) * 0.8), 4, 7);
+        int words = level.Position <= 3 ? 2 : (int)Math.Floor(3 + 9 * p + dither);
+        words = Math.Clamp(words, 2, s_wordCap[wheel]);
+        int tier = p < 0.12 ? 1 : p < 0.35 ? 2 : 3;
+        int size = Math.Min(BoardLimit, 5 + (int)Math.Ceiling(p * 6));
+        return new LevelPlan(wheel, words, tier, 0, size, size);
     }
 }

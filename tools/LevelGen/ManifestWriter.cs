@@ -19,17 +19,13 @@ public static class ManifestWriter
             [
                 Int(road.LevelId), Int(road.WorldId), Int(road.LandId), Int(road.IndexInLand),
                 language.Code, language.LevelPath, road.FileName, Int(level.Words.Count), level.Letters,
-                DefaultIQ(level).ToString("0.0", CultureInfo.InvariantCulture), WordIQ.ToString("0.0", CultureInfo.InvariantCulture),
+                LevelTableWriter.DefaultIQ(road, level).ToString("0.0", CultureInfo.InvariantCulture),
+                LevelTableWriter.WordIQ(road).ToString("0.0", CultureInfo.InvariantCulture),
             ];
             sb.Append(string.Join('\t', cells)).Append('\n');
         }
         return sb.ToString();
     }
-
-    public const float WordIQ = 2f;
-
-    /// <summary>Bigger wheels are harder, so they start from a higher base.</summary>
-    public static float DefaultIQ(GeneratedLevel level) => 80f + 5f * (level.Letters.Length - 3);
 
     private static string Int(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -30,6 +30,7 @@ public static class Program
         ulong seed = DefaultSeed;
         string? root = null;
         string dictDir = "/usr/share/dict";
+        string? npmDir = null;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -49,8 +50,11 @@ public static class Program
                 case "--dict" when i + 1 < args.Length:
                     dictDir = args[++i];
                     break;
+                case "--npm" when i + 1 < args.Length:
+                    npmDir = args[++i];
+                    break;
                 default:
-                    Console.Error.WriteLine("usage: LevelGen [--seed N] [--root REPO] [--dict /usr/share/dict] | --check [--root REPO]");
+                    Console.Error.WriteLine("usage: LevelGen [--seed N] [--root REPO] [--dict /usr/share/dict] [--npm DIR/node_modules] | --check [--root REPO]");
                     return 2;
             }
         }
@@ -61,7 +65,8 @@ public static class Program
 
         if (!check)
         {
-            Generate(seed, new DebianSources(dictDir, toolDir), assets, manifest);
+            npmDir ??= Path.Combine(toolDir, "npm", "node_modules");
+            Generate(seed, new WordSources(dictDir, npmDir, toolDir), KeptLevels.Load(Path.Combine(toolDir, "kept")), assets, manifest, toolDir);
         }
         List<string> faults = ContentChecker.Check(assets, manifest);
         foreach (string fault in faults)
@@ -72,7 +77,7 @@ public static class Program
         return faults.Count == 0 ? 0 : 1;
     }
 
-    private static void Generate(ulong seed, DebianSources sources, string assets, string manifest)
+    private static void Generate(ulong seed, WordSources sources, Dictionary<(string, int), GeneratedLevel> kept, string assets, string manifest, string toolDir)
     {
         List<WordList> lists = [.. PuzzleLanguage.All.Select(sources.Load)];
         foreach (WordList list in lists)
@@ -80,7 +85,7 @@ public static class Program
             Console.WriteLine($"{list.Language.Code}: {list.BoardWords.Count} board words, {list.BonusWords.Count} words in all");
         }
         List<(RoadLevel Road, PuzzleLanguage Language, GeneratedLevel Level)> levels =
-            new ContentGenerator(seed, lists).Generate(Road.Levels(), Console.WriteLine);
+            new ContentGenerator(seed, lists, kept).Generate(Road.Levels(), Console.WriteLine);
 
         foreach (PuzzleLanguage language in PuzzleLanguage.All)
         {
@@ -97,16 +102,29 @@ public static class Program
             File.WriteAllText(Path.Combine(assets, language.LevelPath, road.FileName + ".json"), LevelFileWriter.Write(level), utf8);
         }
 
-        string dictionary = Path.Combine(assets, ContentChecker.DictionaryPath);
-        Directory.CreateDirectory(Path.GetDirectoryName(dictionary)!);
-        File.WriteAllText(dictionary, DictionaryText(lists), utf8);
+        // One bonus-word list per puzzle language: an English puzzle must not pay for a French word.
+        foreach (WordList list in lists)
+        {
+            string dictionary = Path.Combine(assets, ContentChecker.DictionaryPath(list.Language));
+            Directory.CreateDirectory(Path.GetDirectoryName(dictionary)!);
+            File.WriteAllText(dictionary, DictionaryText([list]), utf8);
+        }
+        string merged = Path.Combine(assets, "Word", "extra_words.txt");
+        if (File.Exists(merged))
+        {
+            File.Delete(merged);
+        }
 
         Directory.CreateDirectory(Path.GetDirectoryName(manifest)!);
         File.WriteAllText(manifest, ManifestWriter.Write(levels), utf8);
-        Console.WriteLine($"wrote {levels.Count} level files, {ContentChecker.DictionaryPath} and {manifest}");
+        string ramp = RampReport.Write(levels);
+        Console.Write(ramp);
+        File.WriteAllText(Path.Combine(toolDir, "RAMP.md"), ramp, utf8);
+        LevelTableWriter.Update(Path.Combine(assets, "Table", "LevelTable.tsv"), levels);
+        Console.WriteLine($"wrote {levels.Count} level files, {lists.Count} bonus-word lists and {manifest}");
     }
 
-    /// <summary>All languages' words in one lower-case list, one a line, sorted.</summary>
+    /// <summary>The lists' words in one lower-case list, one a line, sorted.</summary>
     public static string DictionaryText(IEnumerable<WordList> lists)
     {
         SortedSet<string> words = new(StringComparer.Ordinal);

@@ -12,6 +12,9 @@ public static class Road
         [25, 25, 25, 25, 25, 25],
     ];
 
+    /// <summary>Levels in the land (land ids from 1, across worlds).</summary>
+    public static int LandSize(int landId) => LandSizes.SelectMany(w => w).ElementAtOrDefault(landId - 1);
+
     public static List<RoadLevel> Levels()
     {
         List<RoadLevel> levels = [];

@@ -41,7 +41,8 @@ public sealed class WordList
 
     /// <summary>
     /// Builds the list. <paramref name="boardEntries"/> are raw entries with a tier; the lowest tier
-    /// wins for a word listed twice. Blocked and rejected entries leave both lists.
+    /// wins for a word listed twice, or for two entries the wheel spells alike (FERME, FERMÉ).
+    /// Blocked entries leave both lists; <paramref name="rejectFromBoard"/> judges the raw entry.
     /// </summary>
     public static WordList Build(
         PuzzleLanguage language,
@@ -57,6 +58,10 @@ public sealed class WordList
             if (entry.Length > 0 && !entry.StartsWith('#'))
             {
                 blockedSet.Add(entry.ToUpperInvariant());
+                if (language.Fold(entry) is string folded)
+                {
+                    blockedSet.Add(folded);
+                }
             }
         }
 
@@ -64,7 +69,7 @@ public sealed class WordList
         foreach ((string raw, int tier) in boardEntries)
         {
             string? word = WordFilter.Normalise(raw, language);
-            if (word == null || blockedSet.Contains(word) || (rejectFromBoard?.Invoke(word) ?? false))
+            if (word == null || blockedSet.Contains(word) || (rejectFromBoard?.Invoke(raw.Trim()) ?? false))
             {
                 continue;
             }

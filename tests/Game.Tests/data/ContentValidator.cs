@@ -190,8 +190,11 @@ public sealed class ContentValidator
             foreach (var level in levels)
                 validateLevelFile(lang.levelPath + "/" + level.fileName, level.wordCount, lang.levelLanguage);
 
-        var words = Path.Combine(m_root, GameTableManager.extraWordsPath + ".txt");
-        if (!File.Exists(words) || new FileInfo(words).Length == 0) fault("Bonus-word list missing or empty");
+        foreach (var lang in levelLanguages)
+        {
+            var words = Path.Combine(m_root, GameTableManager.getExtraWordsPath(lang.levelLanguage) + ".txt");
+            if (!File.Exists(words) || new FileInfo(words).Length == 0) fault("Bonus-word list of " + lang.levelLanguage + " missing or empty");
+        }
         return m_faults;
     }
 

@@ -26,12 +26,17 @@ public class ExtraWordSetTests
         return w.allWords;
     }
 
-    static string shippedList => File.ReadAllText(Path.Combine(DataPaths.assets, GameTableManager.extraWordsPath + ".txt"));
+    static string shippedList(eLanguage language) =>
+        File.ReadAllText(Path.Combine(DataPaths.assets, GameTableManager.getExtraWordsPath(language) + ".txt"));
 
-    [Fact]
-    public void TheShippedListBuildsTheSameSet()
+    [Theory]
+    [InlineData(eLanguage.En)]
+    [InlineData(eLanguage.Fr)]
+    [InlineData(eLanguage.Es)]
+    [InlineData(eLanguage.De)]
+    public void TheShippedListBuildsTheSameSet(eLanguage language)
     {
-        var text = shippedList;
+        var text = shippedList(language);
         Assert.True(reference(text).SetEquals(build(text)));
     }
 
@@ -47,23 +52,25 @@ public class ExtraWordSetTests
     [Fact]
     public void LookupsAnswerAsTheSetDoes()
     {
-        var text = shippedList;
+        var text = shippedList(eLanguage.Es);
         var want = reference(text);
         using var h = new HeadlessHost(new HostOptions { AssetsPath = DataPaths.assets, LogToConsole = false, LogToFile = false });
         var m = new GameTableManager();
         m.initialize(null);
         var until = DateTime.UtcNow.AddSeconds(10);
         while (!m.isExtraWordsLoaded && DateTime.UtcNow < until) h.Step();
+        m.selectExtraWords(eLanguage.Es);
+        while (!m.isExtraWordsLoaded && DateTime.UtcNow < until) h.Step();
         Assert.True(m.isExtraWordsLoaded);
 
         var sample = want.Where((_, n) => n % 97 == 0).ToList();
-        Assert.Contains(sample, w => w.Any(c => c > 127)); // French and German words are in the sample
+        Assert.Contains(sample, w => w.Any(c => c > 127)); // accented words are in the sample
         foreach (var word in sample)
         {
             Assert.True(m.containsExtraWord(word), word);
             Assert.True(m.containsExtraWord(word.ToUpperInvariant()), word.ToUpperInvariant());
         }
-        foreach (var word in new[] { "été", "ÉTÉ", "Été", "zzzzq", "", " house", "HOUSE", "hous", new string('e', 80), "École", "ÉCOLE" })
+        foreach (var word in new[] { "été", "ÉTÉ", "Été", "zzzzq", "", " house", "HOUSE", "hous", new string('e', 80), "École", "ÉCOLE", "mañana", "MAÑANA", "manana" })
             Assert.Equal(want.Contains(word.ToLowerInvariant()), m.containsExtraWord(word));
         Assert.False(m.containsExtraWord(null));
     }

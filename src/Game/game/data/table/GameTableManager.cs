@@ -9,7 +9,11 @@ using Color = Engine.Color;
 /// <summary>Owner of the 23 game tables and the bonus-word set; every table read goes through it.</summary>
 public class GameTableManager : TableManager<GameTableManager>
 {
-    public const string extraWordsPath = "Word/extra_words";
+    /// <summary>The English bonus-word list, the one read before the player's puzzle language is known.</summary>
+    public const string extraWordsPath = extraWordsPathPrefix + "en";
+
+    /// <summary>Each puzzle language has its own list: this prefix and the language's code in lower case.</summary>
+    public const string extraWordsPathPrefix = "Word/extra_words_";
 
     /// <summary>Every table the game needs, in the order their loads start.</summary>
     static readonly eTable[] s_loadOrder =
@@ -21,6 +25,9 @@ public class GameTableManager : TableManager<GameTableManager>
     };
 
     HashSet<string>? m_extraWords;
+    eLanguage m_extraWordsLanguage = eLanguage.En;
+    int m_extraWordsLoads;
+    bool m_isExtraWordsLoading;
     bool m_isTableForEditorLoaded;
     bool m_isLoaded;
     string? m_loadError;
@@ -36,7 +43,31 @@ public class GameTableManager : TableManager<GameTableManager>
     /// <summary>False until the worker has built the bonus-word set (and for good when the list is missing).</summary>
     public bool isExtraWordsLoaded => m_extraWords is not null;
 
+    /// <summary>The puzzle language whose bonus words are loaded, or are being loaded.</summary>
+    public eLanguage extraWordsLanguage => m_extraWordsLanguage;
+
     public static string getTablePath(eTable key) => "Table/" + key + "Table";
+
+    public static string getExtraWordsPath(eLanguage levelLanguage) =>
+        extraWordsPathPrefix + levelLanguage.ToString().ToLowerInvariant();
+
+    /// <summary>
+    /// Makes the bonus words follow the puzzle language: a new language drops the current set and
+    /// reads its own list on the worker thread, so <see cref="isExtraWordsLoaded"/> is false until it is there.
+    /// </summary>
+    public void selectExtraWords(eLanguage levelLanguage)
+    {
+        if (levelLanguage == m_extraWordsLanguage && (m_extraWords is not null || m_isExtraWordsLoading)) return;
+        m_extraWordsLanguage = levelLanguage;
+        m_extraWords = null;
+        var runner = GameSceneManager.instance;
+        if (runner == null)
+        {
+            Console.warning("No loader to read the " + levelLanguage + " bonus words on");
+            return;
+        }
+        runner.StartCoroutine(coLoadExtraWords());
+    }
 
     public override void load()
     {
@@ -71,7 +102,7 @@ public class GameTableManager : TableManager<GameTableManager>
     {
         var ops = new List<AsyncOperation>(s_loadOrder.Length);
         foreach (var key in s_loadOrder) ops.Add(startLoad(key));
-        runner.StartCoroutine(coLoadExtraWords());
+        if (!m_isExtraWordsLoading && m_extraWords is null) runner.StartCoroutine(coLoadExtraWords());
 
         while (true)
         {
@@ -132,18 +163,25 @@ public class GameTableManager : TableManager<GameTableManager>
         Debug.LogError(m_loadError);
     }
 
+    // A load that a newer language choice overtook drops its set: only the last choice counts.
     IEnumerator coLoadExtraWords()
     {
-        var asset = Resources.Load<TextAsset>(extraWordsPath);
+        int load = ++m_extraWordsLoads;
+        var path = getExtraWordsPath(m_extraWordsLanguage);
+        var asset = Resources.Load<TextAsset>(path);
         if (asset is null)
         {
-            Console.warning("No bonus-word list at '" + extraWordsPath + "'; no bonus words this run");
+            Console.warning("No bonus-word list at '" + path + "'; no bonus words in this puzzle language");
+            m_isExtraWordsLoading = false;
             yield break;
         }
+        m_isExtraWordsLoading = true;
         var worker = new LoadExtraWordsWorker { wordFileContents = asset.text };
         var thread = new Thread(worker.Run) { IsBackground = true, Name = "LoadExtraWords" };
         thread.Start();
         while (!worker.Stopped) yield return null;
+        if (load != m_extraWordsLoads) yield break;
+        m_isExtraWordsLoading = false;
         m_extraWords = worker.allWords;
     }
 

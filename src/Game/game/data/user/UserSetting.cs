@@ -39,7 +39,16 @@ public class UserSetting : UserBase
     public bool isNoAds { get => m_isNoAds; set { m_isNoAds = value; saveData(); } }
     public bool isNoAdsPremium { get => m_isNoAdsPremium; set { m_isNoAdsPremium = value; saveData(); } }
     public eLanguage language { get => m_language; set { m_language = value; saveData(); } }
-    public eLanguage levelLanguage { get => m_levelLanguage; set { m_levelLanguage = value; saveData(); } }
+    public eLanguage levelLanguage
+    {
+        get => m_levelLanguage;
+        set
+        {
+            m_levelLanguage = value;
+            tables.selectExtraWords(value);
+            saveData();
+        }
+    }
 
     public override void initialize()
     {
@@ -73,6 +82,7 @@ public class UserSetting : UserBase
             Debug.LogWarning("Saved puzzle language " + (int)data.levelLanguage + " has no levels; using English");
             m_levelLanguage = eLanguage.En;
         }
+        tables.selectExtraWords(m_levelLanguage);
 
         GameDataHooks.sound.setActiveBgm(m_isActiveBgm);
         GameDataHooks.sound.setActiveSE(m_isActiveSE);

@@ -1,0 +1,68 @@
+using Engine;
+
+namespace Game.Tests.data;
+
+/// <summary>Bonus words come from the puzzle language's own list, and follow a change of it.</summary>
+public class ExtraWordLanguageTests
+{
+    static void waitLoaded(HeadlessHost h, GameTableManager m)
+    {
+        // The list is parsed on a worker thread, so wait in wall-clock time, not frames.
+        var until = DateTime.UtcNow.AddSeconds(10);
+        while (!m.isExtraWordsLoaded && DateTime.UtcNow < until) h.Step();
+        Assert.True(m.isExtraWordsLoaded);
+    }
+
+    [Theory]
+    [InlineData("house", eLanguage.En, eLanguage.Fr)]
+    [InlineData("aile", eLanguage.Fr, eLanguage.En)]
+    [InlineData("les", eLanguage.Fr, eLanguage.En)]
+    [InlineData("maison", eLanguage.Fr, eLanguage.En)]
+    public void AWordOfOneLanguageIsNoBonusWordInAnother(string word, eLanguage its, eLanguage other)
+    {
+        using var h = new HeadlessHost(new HostOptions { AssetsPath = DataPaths.assets, LogToConsole = false, LogToFile = false });
+        var m = new GameTableManager();
+        m.initialize(null);
+        waitLoaded(h, m);
+        Assert.Equal(eLanguage.En, m.extraWordsLanguage);
+
+        m.selectExtraWords(its);
+        waitLoaded(h, m);
+        Assert.True(m.containsExtraWord(word));
+
+        m.selectExtraWords(other);
+        Assert.False(m.isExtraWordsLoaded); // the puzzle waits while the other list loads
+        Assert.False(m.containsExtraWord(word));
+        waitLoaded(h, m);
+        Assert.False(m.containsExtraWord(word));
+    }
+
+    [Fact]
+    public void OnlyTheLastOfQuickChangesCounts()
+    {
+        using var h = new HeadlessHost(new HostOptions { AssetsPath = DataPaths.assets, LogToConsole = false, LogToFile = false });
+        var m = new GameTableManager();
+        m.initialize(null);
+        m.selectExtraWords(eLanguage.Fr);
+        m.selectExtraWords(eLanguage.En);
+        waitLoaded(h, m);
+        // Let a superseded worker finish too: it must not replace the English set.
+        for (int i = 0; i < 30; i++) h.Step();
+        Assert.Equal(eLanguage.En, m.extraWordsLanguage);
+        Assert.True(m.containsExtraWord("house"));
+        Assert.False(m.containsExtraWord("maison"));
+    }
+
+    [Fact]
+    public void ALanguageWithoutAListLoadsNoBonusWords()
+    {
+        using var h = new HeadlessHost(new HostOptions { AssetsPath = DataPaths.assets, LogToConsole = false, LogToFile = false });
+        var m = new GameTableManager();
+        m.initialize(null);
+        waitLoaded(h, m);
+        m.selectExtraWords(eLanguage.Th);
+        for (int i = 0; i < 5; i++) h.Step();
+        Assert.False(m.isExtraWordsLoaded);
+        Assert.False(m.containsExtraWord("house"));
+    }
+}
