@@ -7,7 +7,11 @@ namespace Game.Tests.world;
 
 public class LogoTests
 {
-    /// <summary>Game time from the end of the version check until "Play" is loading, or -1.</summary>
+    /// <summary>
+    /// Game time from the end of the version check until "Play" is loading, or -1. The services answer
+    /// from their own threads on the real clock, which the fast headless frames outrun: the upper bounds
+    /// leave room for that.
+    /// </summary>
     static float timeToPlay(FlowHost f, float limit)
     {
         if (!f.runUntil(() => GameSceneManager.instance.getCurrentScene<LogoScene>() is { isVersionChecked: true }, 10f)) return -1f;
@@ -19,8 +23,8 @@ public class LogoTests
     [Theory]
     // consent answers at once / never (bounded 5 s); the ads start never answers (bounded 10 s)
     [InlineData("at once", 0f, LogoScene.consentWaitBound - 0.1f, null)]
-    [InlineData("consent never", LogoScene.consentWaitBound, LogoScene.consentWaitBound + 1.5f, "consent refresh had no answer")]
-    [InlineData("ads never", LogoScene.adsWaitBound - 0.1f, LogoScene.adsWaitBound + 1.5f, "did not get ready")]
+    [InlineData("consent never", LogoScene.consentWaitBound, LogoScene.consentWaitBound + 4f, "consent refresh had no answer")]
+    [InlineData("ads never", LogoScene.adsWaitBound - 0.1f, LogoScene.adsWaitBound + 4f, "did not get ready")]
     public void EachWaitEndsWithinItsBound(string kind, float atLeast, float atMost, string? warning)
     {
         ScriptedConsentPlatform? consent = null;
