@@ -15,6 +15,9 @@ public static class Program
             System.Console.Error.WriteLine(AppArguments.usage);
             return 2;
         }
+        // the gallery fills a sample player: it never runs on the player's own save folder
+        if (options.FirstScene == WindowGalleryScene.Name && options.DataPath is null)
+            options.DataPath = Directory.CreateTempSubdirectory("lexigrid-gallery").FullName;
         options.RegisterContent = AppContent.registerAll;
         if (RaylibWindowHost.findDisplayProblem() is { } noDisplay)
         {
