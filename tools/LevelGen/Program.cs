@@ -109,6 +109,25 @@ public static class Program
             Directory.CreateDirectory(Path.GetDirectoryName(dictionary)!);
             File.WriteAllText(dictionary, DictionaryText([list]), utf8);
         }
+        // The band and blocked words, for the content checks that run without the downloads.
+        string listDir = Path.Combine(toolDir, "lists");
+        Directory.CreateDirectory(listDir);
+        foreach (WordList list in lists)
+        {
+            string code = list.Language.Code.ToLowerInvariant();
+            File.WriteAllText(Path.Combine(listDir, $"band-{code}.txt"),
+                $"# Board-word band of {list.Language.Code}: frequent words that the dictionary knows, as the wheel spells them.\n"
+                + $"# Derived by tools/LevelGen from the lists named in its README (frequency: {WordSources.FrequencySource(list.Language)}).\n"
+                + "# The words of the kept first levels (kept/) are listed too.\n"
+                + string.Concat(list.BoardWords.Select(w => w.Text)
+                    .Union(kept.Where(k => k.Key.Item1 == list.Language.Code).SelectMany(k => k.Value.Words.Select(w => w.Word)))
+                    .Order(StringComparer.Ordinal).Select(w => w + "\n")), utf8);
+            File.WriteAllText(Path.Combine(listDir, $"offensive-{code}.txt"),
+                $"# Words kept off boards and bonus lists in {list.Language.Code}, as the wheel spells them.\n"
+                + $"# Derived from naughty-words 1.2.0 (CC-BY-4.0, Shutterstock){(list.Language == PuzzleLanguage.French ? ", french-badwords-list 1.0.7 (MIT)" : "")} and tools/LevelGen/blocklist-*.txt.\n"
+                + string.Concat(list.Blocked.Select(w => w + "\n")), utf8);
+        }
+
         string merged = Path.Combine(assets, "Word", "extra_words.txt");
         if (File.Exists(merged))
         {
