@@ -10,7 +10,7 @@ namespace App;
 /// </summary>
 public static class RewardsWindowsScene
 {
-    public static readonly string[] windows = { "gift", "missions", "emblems" };
+    public static readonly string[] windows = { "gift", "missions", "emblems", "roulette" };
 
     public static void register()
     {
@@ -88,6 +88,10 @@ public sealed class RewardsWindowsRoot : Zelib.Scene
                 User.instance.userDailyMission.updateCheckReset();
                 User.instance.userDailyMission.setCompletedLevel(2, null);
                 ui.openDailyMissionWindow(new UIGameWindowCreateData());
+                break;
+            case "roulette":
+                ui.openRouletteWindow(new UIGameWindowCreateData());
+                StartCoroutine(CoroutineHelper.coDelayAction(1.2f, () => ui.getWindowByPath<UIRouletteWindow>(eWindow.RouletteWindow)?.onRun()));
                 break;
             case "emblems":
                 User.instance.userGameInfo.iq = 120f;

@@ -50,6 +50,7 @@ public static class GameContent
         EffectTemplates.register(registerTemplate);
         DailyGiftTemplates.register(registerTemplate);
         DailyWindowTemplates.register(registerTemplate);
+        RouletteTemplates.register(registerTemplate);
 
         // services
         ServicesInstaller.install();

@@ -21,6 +21,7 @@ public static class GamePoolList
         list.AddRange(LevelSelectTemplates.pools);
         list.AddRange(EffectTemplates.pools);
         list.AddRange(DailyWindowTemplates.pools);
+        list.AddRange(RouletteTemplates.pools);
 
         return list;
     }

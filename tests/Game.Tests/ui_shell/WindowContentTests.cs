@@ -10,7 +10,7 @@ public class WindowContentTests
     {
         eWindow.ShopWindow, eWindow.OptionWindow, eWindow.UILanguageWindow,
         eWindow.ScreenShotWindow,
-        eWindow.MoreGameWindow, eWindow.RouletteWindow,
+        eWindow.MoreGameWindow,
     };
 
     [Fact]

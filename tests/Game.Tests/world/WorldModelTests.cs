@@ -165,4 +165,38 @@ public class WorldModelTests
         group.spawn(false);
         Assert.False(house.gameObject.activeSelf);
     }
+
+    [Fact]
+    public void ASpawnerWhoseTemplateIsMissingStaysEmptyAndTheRestOfItsGroupShows()
+    {
+        using var w = new WorldHost();
+        Assert.True(w.loadScene(TestWorlds.full));
+        // the Fence row's template now builds something that is no model
+        TemplateRegistry.Register("Model/Fence", () => new GameObject("NotAModel"));
+        w.wm.spawnMapModeModelGroup(1, 101, false);
+        var spawners = w.wm.getMapModeLand(1)!.getModelGroup(101)!.modelSpawners;
+        Assert.Contains(w.errors, e => e.Contains("no template Model/Fence"));
+        Assert.Null(spawners[1].model);
+        Assert.True(spawners[0].model!.gameObject.activeInHierarchy);
+        Assert.True(spawners[2].model!.gameObject.activeInHierarchy);
+    }
+
+    [Fact]
+    public void CullingShowsOnlyTheLandsInTheCamerasView()
+    {
+        using var w = new WorldHost();
+        Assert.True(w.loadScene(TestWorlds.full));
+        w.setState(WorldCameraStateMachine.eCase.World, 1);
+        w.wm.initializeCulling();
+        w.host.Step();
+        Assert.True(w.wm.getMapModeLand(1)!.gameObject.activeSelf);
+        // looking up and away from the map: no land is in view
+        w.rig.worldCamera.transform.rotation = Quaternion.Euler(-60f, 180f, 0f);
+        w.host.Step();
+        Assert.False(w.wm.getMapModeLand(1)!.gameObject.activeSelf);
+        Assert.False(w.wm.getMapModeLand(2)!.gameObject.activeSelf);
+        w.rig.worldCamera.transform.localRotation = Quaternion.identity;
+        w.host.Step();
+        Assert.True(w.wm.getMapModeLand(1)!.gameObject.activeSelf);
+    }
 }

@@ -45,12 +45,94 @@ public sealed class RewardsSet : ArtSet
 
         yield return new Drawing(eWindowSprite.IconPlay, 120, 124, (c, w, h) => Play(c, w, h));
 
+        // the wheel: a wooden rim with gold studs around a ring of 8 wedges of radius 300
+        yield return new Drawing(eWindowSprite.WheelFrame, 720, 720, (c, w, h) => WheelFrame(c, w * 0.5f, h * 0.5f));
+        yield return new Drawing(eWindowSprite.WheelCap, 150, 150, (c, w, h) =>
+        {
+            Style.Coin(c, w * 0.5f, h * 0.5f, 62, true, true);
+        });
+        yield return new Drawing(eWindowSprite.WheelPointer, 120, 150, (c, w, h) => Pointer(c, w, h));
+        // a 45° wedge with its tip at the pivot (the wheel's centre), like the slot panels
+        yield return new Drawing(eWindowSprite.WedgeHighlight, 250, 310, (c, w, h) => Wedge(c, w, h, 300, SKColors.White.WithAlpha(255)))
+        { PivotX = 0.5f, PivotY = 0f };
+        yield return new Drawing(eWindowSprite.SpinPip, 84, 88, (c, w, h) => Style.Star(c, 42, 42, 36, Palette.YellowTop, Palette.Hex("#F0A100")));
+        yield return new Drawing(eWindowSprite.BadgeAd, 96, 96, (c, w, h) =>
+        {
+            Style.Badge(c, 48, 46, 40, Palette.BlueTop, Palette.Darker(Palette.BlueBottom, 0.2f), 4f);
+            using SKPath tri = new();
+            tri.MoveTo(40, 30);
+            tri.LineTo(64, 46);
+            tri.LineTo(40, 62);
+            tri.Close();
+            using SKPaint white = Style.Fill(SKColors.White);
+            c.DrawPath(tri, white);
+        });
+        yield return new Drawing(eWindowSprite.SwapBurst, 220, 220, (c, w, h) =>
+        {
+            Style.Glow(c, w * 0.5f, h * 0.5f, 100, Palette.CoinLight);
+            using SKPath star = Style.StarPath(w * 0.5f, h * 0.5f, 100, 40, 8);
+            using SKPaint p = Style.Fill(SKColors.White.WithAlpha(200));
+            c.DrawPath(star, p);
+        });
+
         yield return new Drawing(eWindowSprite.FrameEmblem, 220, 236, (c, w, h) =>
         {
             Style.Panel(c, new SKRect(12, 8, w - 12, h - 20), 40, Palette.Hex("#FFFBF0"), Palette.PanelRim, 5);
             using SKPaint ring = Style.Stroke(Palette.Hex("#F1DDB8"), 6f);
             c.DrawCircle(w * 0.5f, (h - 12) * 0.5f, 78, ring);
         });
+    }
+
+    static void WheelFrame(SKCanvas c, float cx, float cy)
+    {
+        using (SKPath outer = Style.Circle(cx, cy, 348))
+        {
+            Style.Shadow(c, outer);
+            using SKPaint wood = Style.Radial(Palette.Lighter(Palette.Wood, 0.15f), Palette.WoodDark, cx, cy, 348);
+            c.DrawPath(outer, wood);
+        }
+        using (SKPaint rim = Style.Stroke(Palette.Darker(Palette.WoodDark, 0.3f), 4f))
+        {
+            c.DrawCircle(cx, cy, 346, rim);
+            c.DrawCircle(cx, cy, 304, rim);
+        }
+        // the hole the ring shows through
+        using (SKPaint clear = new() { BlendMode = SKBlendMode.Clear, IsAntialias = true })
+            c.DrawCircle(cx, cy, 302, clear);
+        for (int i = 0; i < 16; i++)
+        {
+            double a = Math.PI * 2 * i / 16;
+            float x = cx + (float)Math.Sin(a) * 326, y = cy - (float)Math.Cos(a) * 326;
+            Style.Badge(c, x, y, 10, Palette.CoinLight, Palette.CoinRim, 2f, false);
+        }
+    }
+
+    static void Pointer(SKCanvas c, float w, float h)
+    {
+        using SKPath p = new();
+        p.MoveTo(w * 0.5f, h - 8);
+        p.CubicTo(w * 0.2f, h * 0.55f, 8, h * 0.38f, 8, h * 0.3f);
+        p.ArcTo(new SKRect(8, 6, w - 8, h * 0.6f), 180, 180, false);
+        p.CubicTo(w - 8, h * 0.38f, w * 0.8f, h * 0.55f, w * 0.5f, h - 8);
+        p.Close();
+        Style.Shadow(c, p, 6f, 3f);
+        using (SKPaint fill = Style.Vertical(Palette.RedTop, Palette.RedBottom, 6, h))
+            c.DrawPath(p, fill);
+        using (SKPaint edge = Style.Stroke(Palette.Darker(Palette.RedBottom, 0.4f), 4f))
+            c.DrawPath(p, edge);
+        Style.Badge(c, w * 0.5f, h * 0.3f, 16, SKColors.White, Palette.Darker(Palette.RedBottom, 0.2f), 3f, false);
+    }
+
+    /// <summary>A 45° sector of radius r with its tip at the bottom centre.</summary>
+    static void Wedge(SKCanvas c, float w, float h, float r, SKColor colour)
+    {
+        float cx = w * 0.5f, cy = h - 2;
+        using SKPath p = new();
+        p.MoveTo(cx, cy);
+        p.ArcTo(new SKRect(cx - r, cy - r, cx + r, cy + r), -90 - 22.5f, 45, false);
+        p.Close();
+        using SKPaint fill = Style.Radial(colour.WithAlpha(60), colour, cx, cy, r);
+        c.DrawPath(p, fill);
     }
 
     /// <summary>A green round button face with a white play triangle.</summary>

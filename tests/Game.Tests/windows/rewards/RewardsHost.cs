@@ -41,21 +41,23 @@ sealed class RewardsHost : IDisposable
         EffectTemplates.register(TemplateRegistry.Register);
         DailyGiftTemplates.register(TemplateRegistry.Register);
         DailyWindowTemplates.register(TemplateRegistry.Register);
+        RouletteTemplates.register(TemplateRegistry.Register);
         Random.InitState(7);
         // only the pools these windows use, so the test does not depend on other screens' templates
         var pools = GamePoolManager.instance;
-        pools.m_gamePools = PuzzlePoolTemplates.pools.Concat(EffectTemplates.pools).Concat(DailyWindowTemplates.pools).ToList();
+        pools.m_gamePools = PuzzlePoolTemplates.pools.Concat(EffectTemplates.pools).Concat(DailyWindowTemplates.pools).Concat(RouletteTemplates.pools).ToList();
         pools.initialize();
     }
 
     /// <summary>The windows the text checks open, by short name.</summary>
-    public static readonly string[] windowNames = { "gift", "missions", "emblems" };
+    public static readonly string[] windowNames = { "gift", "missions", "emblems", "roulette" };
 
     public UIGameWindow open(string window) => window switch
     {
         "gift" => ui.openDailyGiftWindow(new UIGameWindowCreateData())!,
         "missions" => ui.openDailyMissionWindow(new UIGameWindowCreateData())!,
         "emblems" => ui.openEmblemWindow(new UIGameWindowCreateData())!,
+        "roulette" => ui.openRouletteWindow(new UIGameWindowCreateData())!,
         _ => throw new ArgumentException(window),
     };
 

@@ -11,4 +11,11 @@ public static class eWindowSprite
     public const string SealClaimed = "seal_claimed";
     public const string FrameEmblem = "frame_emblem";
     public const string IconPlay = "icon_play";
+    public const string WheelFrame = "wheel_frame";
+    public const string WheelCap = "wheel_cap";
+    public const string WheelPointer = "wheel_pointer";
+    public const string WedgeHighlight = "wedge_highlight";
+    public const string SpinPip = "spin_pip";
+    public const string BadgeAd = "badge_ad";
+    public const string SwapBurst = "swap_burst";
 }

@@ -1,0 +1,198 @@
+using System.Collections;
+using Engine;
+using Engine.Tweening;
+using Zelib;
+
+/// <summary>
+/// The wheel: one slot per Roulette row on a turning ring. A spin speeds up over the start time,
+/// turns for 3 s, then eases over 7 s onto the drawn slot, which ends under the fixed pointer.
+/// </summary>
+public class UIRoulette : UIPanel
+{
+    [Serializable]
+    public class Option
+    {
+        public float startTime = 1f;
+        public float spinV = 100f;
+        public float stopMinOffsetZ = 0.25f;
+        public int itemCount = 8;
+    }
+
+    public const float SpinTime = 3f;
+    public const float StopTime = 7f;
+    public const float StopBaseAngle = 2160f;
+
+    readonly Dictionary<int, UIRouletteItem> m_uiRouletteItems = new();
+    [SerializeField, TemplateRef] internal UIRouletteItemSwapper? m_rouletteItemSwapper;
+    [SerializeField, TemplateRef] internal Transform? m_itemContainer;
+    [SerializeField] internal AnimationCurve m_startAnimationCurve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
+    [SerializeField] internal AnimationCurve m_stopAnimationCurve = AnimationCurve.Linear(0f, 1f, 1f, 0f);
+    [SerializeField] internal Option m_option = new();
+    Coroutine? m_runCoroutine;
+    Coroutine? m_stopCoroutine;
+    Tweener? m_stopTween;
+
+    public Transform? itemContainer => m_itemContainer;
+    public Option option => m_option;
+    public IReadOnlyDictionary<int, UIRouletteItem> items => m_uiRouletteItems;
+
+    public override void initialize()
+    {
+        base.initialize();
+        if (m_rouletteItemSwapper != null) m_rouletteItemSwapper.gameObject.SetActive(false);
+        releaseItems();
+        var rows = TableRows.of<RouletteRow>(eTable.Roulette);
+        int n = rows.Count;
+        var pools = GamePoolManager.instance;
+        for (int c = 1; c <= n; c++)
+        {
+            var item = pools.pop<UIRouletteItem>(ePool.UIRouletteItem);
+            if (item == null)
+            {
+                Debug.LogError("UIRoulette: no slot in pool '" + ePool.UIRouletteItem + "'");
+                break;
+            }
+            var t = item.transform;
+            t.SetParent(m_itemContainer, false);
+            t.localPosition = Vector3.zero;
+            t.localScale = Vector3.one;
+            t.localEulerAngles = new Vector3(0f, 0f, -(c - 0.5f) * 360f / n);
+            item.initialize(new UIRouletteItemCreateData { rouletteRow = rows[c - 1] });
+            m_uiRouletteItems[rows[c - 1].id] = item;
+        }
+    }
+
+    /// <summary>Every slot back at its place and size (undoes the prize's scale-up).</summary>
+    public void refreshItems()
+    {
+        foreach (var item in m_uiRouletteItems.Values)
+        {
+            item.transform.localPosition = Vector3.zero;
+            item.transform.localScale = Vector3.one;
+        }
+    }
+
+    public UIRouletteItem? getRouletteItem(int tableId) => m_uiRouletteItems.TryGetValue(tableId, out var i) ? i : null;
+
+    public void swapDicRouletteItem(int tableId, UIRouletteItem item)
+    {
+        if (m_uiRouletteItems.ContainsKey(tableId)) m_uiRouletteItems[tableId] = item;
+    }
+
+    public void run(int itemIndex, Action? stopCallback)
+    {
+        if (m_runCoroutine is not null) StopCoroutine(m_runCoroutine);
+        m_runCoroutine = StartCoroutine(coSpin());
+        if (m_stopCoroutine is not null) StopCoroutine(m_stopCoroutine);
+        m_stopCoroutine = StartCoroutine(coStopAfter(itemIndex, stopCallback));
+        playSound(eResource.SeRouletteRun, 1f, true);
+    }
+
+    IEnumerator coStopAfter(int itemIndex, Action? stopCallback)
+    {
+        yield return new WaitForSeconds(SpinTime);
+        m_stopCoroutine = null;
+        stop(itemIndex, stopCallback);
+    }
+
+    /// <summary>
+    /// Adds the engine's fixed step per rendered frame, as the wheel was tuned; the window host runs
+    /// at 60 frames a second, so the spin-up and speed look as intended.
+    /// </summary>
+    IEnumerator coSpin()
+    {
+        var ring = m_itemContainer!;
+        var start = ring.localEulerAngles;
+        float z = start.z;
+        float elapsed = 0f;
+        float startTime = m_option.startTime > 0f ? m_option.startTime : 1f;
+        while (true)
+        {
+            elapsed = Math.Min(elapsed + Time.fixedDeltaTime, startTime);
+            z += m_startAnimationCurve.Evaluate(elapsed / startTime) * m_option.spinV;
+            if (z >= 360f) z -= 360f;
+            ring.localEulerAngles = new Vector3(start.x, start.y, z);
+            yield return null;
+        }
+    }
+
+    public void stop(int itemIndex, Action? callback)
+    {
+        if (m_runCoroutine is not null)
+        {
+            StopCoroutine(m_runCoroutine);
+            m_runCoroutine = null;
+        }
+        stopSound(eResource.SeRouletteRun, 3f);
+        m_stopCoroutine = StartCoroutine(coStop(itemIndex, callback));
+    }
+
+    IEnumerator coStop(int itemIndex, Action? callback)
+    {
+        float z = calcRotationZ(itemIndex);
+        bool done = false;
+        m_stopTween = m_itemContainer!.DOLocalRotate(new Vector3(0f, 0f, z), StopTime, RotateMode.FastBeyond360)
+            .SetEase(Ease.OutQuint).OnComplete(() => done = true);
+        while (!done) yield return null;
+        m_stopTween = null;
+        m_stopCoroutine = null;
+        callback?.Invoke();
+    }
+
+    /// <summary>Six turns, then the drawn slot's place under the pointer, anywhere within its width.</summary>
+    public float calcRotationZ(int itemIndex)
+    {
+        float w = 360f / Math.Max(1, m_option.itemCount);
+        return StopBaseAngle + w * itemIndex + Random.Range(0f, w);
+    }
+
+    /// <summary>Swaps the won slot for a fresh one showing its next step.</summary>
+    public void showChangeItemEvent(int selectId, Action? callback)
+    {
+        var cur = getRouletteItem(selectId);
+        var next = GamePoolManager.instance.pop<UIRouletteItem>(ePool.UIRouletteItem);
+        if (cur == null || next == null || m_rouletteItemSwapper == null || m_itemContainer == null)
+        {
+            Debug.LogWarning("UIRoulette: no swap for slot " + selectId);
+            if (next != null) next.Dispose();
+            callback?.Invoke();
+            return;
+        }
+        m_uiRouletteItems[selectId] = next;
+        m_rouletteItemSwapper.swap(m_itemContainer, cur, next, callback);
+        m_rouletteItemSwapper.gameObject.SetActive(true);
+    }
+
+    static void playSound(eResource id, float fadeIn, bool loop)
+    {
+        if (SoundManager.hasInstance) SoundManager.instance.play(id, SoundType.SE, 0f, fadeIn, loop, 3);
+    }
+
+    static void stopSound(eResource id, float fade)
+    {
+        if (SoundManager.hasInstance) SoundManager.instance.stop(id, fade);
+    }
+
+    void releaseItems()
+    {
+        foreach (var item in m_uiRouletteItems.Values)
+            if (item != null) item.Dispose();
+        m_uiRouletteItems.Clear();
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing)
+        {
+            if (m_runCoroutine is not null) StopCoroutine(m_runCoroutine);
+            if (m_stopCoroutine is not null) StopCoroutine(m_stopCoroutine);
+            m_runCoroutine = m_stopCoroutine = null;
+            m_stopTween?.Kill();
+            m_stopTween = null;
+            stopSound(eResource.SeRouletteRun, 0f);
+            releaseItems();
+            if (m_rouletteItemSwapper != null) m_rouletteItemSwapper.Dispose();
+        }
+        base.Dispose(disposing);
+    }
+}

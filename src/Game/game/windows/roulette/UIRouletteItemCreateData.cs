@@ -1,0 +1,5 @@
+/// <summary>One slot of the wheel.</summary>
+public class UIRouletteItemCreateData
+{
+    public RouletteRow? rouletteRow;
+}
