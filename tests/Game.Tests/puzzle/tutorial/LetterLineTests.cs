@@ -116,3 +116,70 @@ public class LetterLineTests
         Assert.False(t.blocked);
     }
 }
+
+public class LetterLineGuideTests
+{
+    [Fact]
+    public void aRepeatedLetterRevisitsTheFirstMatchingWheelLetter()
+    {
+        using var t = new TutorialHost();
+        // the first level with a word that spells one letter twice
+        int levelId = 0;
+        string word = "";
+        for (int id = 100; id <= 30000 && levelId == 0; id += 100)
+        {
+            var row = GameTableManager.instance.getLevelRow(id);
+            if (row is null) continue;
+            LevelHelper.goLevel(row, true);
+            var candidate = (ActiveLevel)t.hooks.lastArgs![0];
+            foreach (var w in candidate.levelData!.Words)
+                if (w.Word.GroupBy(ch => ch).Any(g => g.Count() > 1)) { levelId = id; word = w.Word; break; }
+        }
+        Assert.NotEqual(0, levelId);
+        t.open(levelId, settle: 1.6f);
+        var level = t.c.currentActiveLevel!;
+        foreach (var w in level.levelData!.Words)
+        {
+            if (w.Word == word) break;
+            level.levelPlayData!.foundWords.Add(w.Word);
+        }
+        t.manager.Dispose();
+        Assert.True(t.manager.runTutorial((int)eTutorial.LetterLine2, true));
+        var step = t.manager.getCurrent<LetterLineTutorial>()!;
+        Assert.Equal(word, step.foundWordData!.Word);
+        var p = step.guideLetterPositions;
+        Assert.Equal(word.Length, p.Count);
+        for (int i = 0; i < word.Length; i++)
+        {
+            var first = t.c.letterWheel.letterUIs.First(l => string.Equals(l.letter, word[i].ToString(), StringComparison.OrdinalIgnoreCase));
+            Assert.Equal((Vector2)first.rectT.localPosition, p[i]);
+        }
+    }
+
+    [Fact]
+    public void theWheelIgnoresThePointerWhileTheStepFadesAndAnyBoardWordEndsStepOne()
+    {
+        using var t = new TutorialHost();
+        var level = t.open(100, settle: 0f);
+        t.advance(1.5f + 0.5f + 0.1f);
+        var step = t.manager.getCurrent<LetterLineTutorial>()!;
+        Assert.True(step.isTweening);
+        var words = level.levelData!.Words;
+        // a trace made while the step fades in finds nothing
+        var first = t.c.letterWheel.letterUIs[0];
+        t.host.Input.PointerDown(TutorialHost.screenPoint(first.transform));
+        t.step(2);
+        Assert.Equal(0, t.c.letterWheel.selectedLetterCount);
+        t.host.Input.PointerUp();
+        t.step(2);
+        t.advance(1f);
+        // step 1 teaches the first word; finding the other one ends it too
+        Assert.Equal(words[0].Word, step.foundWordData!.Word);
+        t.trace(words[1].Word);
+        t.advance(1f);
+        Assert.True(User.instance.userTutorial.isCompleted(1));
+        var second = t.manager.getCurrent<LetterLineTutorial>();
+        Assert.Equal(2, second?.tableId);
+        Assert.Equal(words[0].Word, second!.foundWordData!.Word);
+    }
+}

@@ -147,6 +147,18 @@ sealed class TutorialHost : IDisposable
         });
     }
 
+    /// <summary>Changes a loaded Tutorial row for the length of a test.</summary>
+    public static IDisposable withRow(int id, Action<TutorialRowAsset> change)
+    {
+        var row = GameTableManager.instance.getRow<TutorialRow>((int)eTable.Tutorial, id)!;
+        var field = typeof(TutorialRow).GetField("m_rowAsset", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!;
+        var asset = (TutorialRowAsset)field.GetValue(row)!;
+        var copy = (TutorialRowAsset)typeof(object).GetMethod("MemberwiseClone", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!.Invoke(asset, null)!;
+        change(copy);
+        field.SetValue(row, copy);
+        return new Restore(() => field.SetValue(row, asset));
+    }
+
     static void forget(string path) =>
         typeof(Resources).GetMethod("forget", System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.NonPublic)!.Invoke(null, new object[] { path });
 

@@ -36,6 +36,8 @@ public static class DefaultWindowTemplate
 
         var coin = WindowTemplateKit.button(bar, "BtnCoin", eSprite.BarCoinPill, new Vector2(400, 112), new Vector2(-20, 4), 0, w.onOpenShop);
         w.m_objCoinButton = coin.gameObject;
+        // the shop tutorial finds the button by this tag
+        coin.gameObject.tag = "ShopButton";
         var coinRt = coin.GetComponent<RectTransform>()!;
         w.m_imgCoin = WindowTemplateKit.image(coinRt, "Coin", eSprite.IconCoin, Color.white, new Vector2(104, 104), new Vector2(-170, 2));
         w.m_imgCoin.preserveAspect = true;
