@@ -30,6 +30,7 @@ public static class Program
         ulong seed = DefaultSeed;
         string? root = null;
         string dictDir = "/usr/share/dict";
+        string wordnetDir = "/usr/share/wordnet";
         string? npmDir = null;
         for (int i = 0; i < args.Length; i++)
         {
@@ -50,11 +51,14 @@ public static class Program
                 case "--dict" when i + 1 < args.Length:
                     dictDir = args[++i];
                     break;
+                case "--wordnet" when i + 1 < args.Length:
+                    wordnetDir = args[++i];
+                    break;
                 case "--npm" when i + 1 < args.Length:
                     npmDir = args[++i];
                     break;
                 default:
-                    Console.Error.WriteLine("usage: LevelGen [--seed N] [--root REPO] [--dict /usr/share/dict] [--npm DIR/node_modules] | --check [--root REPO]");
+                    Console.Error.WriteLine("usage: LevelGen [--seed N] [--root REPO] [--dict /usr/share/dict] [--npm DIR/node_modules] [--wordnet /usr/share/wordnet] | --check [--root REPO]");
                     return 2;
             }
         }
@@ -67,6 +71,9 @@ public static class Program
         {
             npmDir ??= Path.Combine(toolDir, "npm", "node_modules");
             Generate(seed, new WordSources(dictDir, npmDir, toolDir), KeptLevels.Load(Path.Combine(toolDir, "kept")), assets, manifest, toolDir);
+            (int words, int explained) = ExplainWriter.Write(wordnetDir, Path.Combine(assets, "Table"),
+                ReadBoardWords(Path.Combine(assets, PuzzleLanguage.English.LevelPath)));
+            Console.WriteLine($"explanations: {explained} of {words} English board words");
         }
         List<string> faults = ContentChecker.Check(assets, manifest);
         foreach (string fault in faults)
@@ -161,6 +168,10 @@ public static class Program
         }
         return sb.ToString();
     }
+
+    private static IEnumerable<string> ReadBoardWords(string dir) =>
+        Directory.EnumerateFiles(dir, "*.json").Order(StringComparer.Ordinal)
+            .SelectMany(f => KeptLevels.Parse(File.ReadAllText(f)).Words.Select(w => w.Word));
 
     private static string FindRepoRoot()
     {
