@@ -6,7 +6,10 @@ namespace App;
 /// <summary>Command-line options of the game.</summary>
 public static class AppArguments
 {
-    public const string usage = "usage: Lexigrid [--data DIR] [--frames N] [--screenshot FILE] [--fixed-step] [--seed N] [--size WxH] [--assets DIR] [--scene NAME] [--fps N] [--level ID] [--progress ID] [--no-tutorials] [--ui-language NAME] [--puzzle-language NAME] [--demo]";
+    public const string usage = "usage: Lexigrid [--data DIR] [--frames N] [--screenshot FILE] [--fixed-step] [--seed N] [--size WxH] [--assets DIR] [--scene NAME] [--fps N] [--level ID] [--progress ID] [--no-tutorials] [--ui-language NAME] [--puzzle-language NAME] [--demo] [--window NAME[:pose]] [--language NAME] [--until-interactive]";
+
+    /// <summary>Quit at the first interactive frame and print the time since the process started.</summary>
+    public static bool untilInteractive;
 
     public static bool parse(string[] args, HostOptions options, WindowHostSettings window, out string error)
     {
@@ -38,6 +41,10 @@ public static class AppArguments
                 case "--puzzle-language" when value is not null && PuzzleTestOptions.tryLanguage(value, out var pl):
                     PuzzleTestOptions.puzzleLanguage = pl; i++; break;
                 case "--demo": PuzzleTestOptions.demo = true; break;
+                case "--until-interactive": untilInteractive = true; break;
+                case "--window" when value is not null: WindowGalleryOptions.setWindow(value); i++; break;
+                case "--language" when value is not null && PuzzleTestOptions.tryLanguage(value, out var il):
+                    WindowGalleryOptions.language = il; i++; break;
                 default:
                     error = "unknown or incomplete option: " + a;
                     return false;

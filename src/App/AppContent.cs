@@ -23,6 +23,7 @@ public static class AppContent
         WidgetsTestScene.register();
         RewardsWindowsScene.register();
         PuzzleTestScene.register();
+        WindowGalleryScene.register();
         Lexigrid.GameContent.registerAll();
     }
 }

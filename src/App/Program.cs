@@ -15,7 +15,19 @@ public static class Program
             System.Console.Error.WriteLine(AppArguments.usage);
             return 2;
         }
+        // the gallery fills a sample player: it never runs on the player's own save folder
+        if (options.FirstScene == WindowGalleryScene.Name && options.DataPath is null)
+            options.DataPath = Directory.CreateTempSubdirectory("lexigrid-gallery").FullName;
         options.RegisterContent = AppContent.registerAll;
+        if (AppArguments.untilInteractive)
+        {
+            StartUpTiming.onInteractive = ms =>
+            {
+                System.Console.WriteLine("interactive " + ms.ToString("0", CultureInfo.InvariantCulture) + " ms (first frame "
+                    + StartUpTiming.firstFrameMs.ToString("0", CultureInfo.InvariantCulture) + " ms)");
+                Application.Quit();
+            };
+        }
         if (RaylibWindowHost.findDisplayProblem() is { } noDisplay)
         {
             System.Console.Error.WriteLine(noDisplay);

@@ -81,7 +81,7 @@ public sealed class PuzzleTestRoot : PlayScene
             user.userLevel.setCompletedLevel(user.userLevel.progressLevelId, null);
 
         SoundManagerBuilder.build().initialize();
-        GameDataHooks.soundPlay = PuzzleSoundPlay.instance;
+        ServicesInstaller.install();
         GamePoolList.install();
         TutorialHooks.reloadPlayScene = reopenLevel;
         play(PuzzleTestOptions.level);

@@ -10,7 +10,7 @@ namespace App;
 /// </summary>
 public static class RewardsWindowsScene
 {
-    public static readonly string[] windows = { "gift", "missions", "emblems", "roulette" };
+    public static readonly string[] windows = { "gift", "missions", "emblems", "roulette", "shop" };
 
     public static void register()
     {
@@ -92,6 +92,11 @@ public sealed class RewardsWindowsRoot : Zelib.Scene
             case "roulette":
                 ui.openRouletteWindow(new UIGameWindowCreateData());
                 StartCoroutine(CoroutineHelper.coDelayAction(1.2f, () => ui.getWindowByPath<UIRouletteWindow>(eWindow.RouletteWindow)?.onRun()));
+                break;
+            case "shop":
+                // the store stand-in answers with its prices once started
+                InAppManager.instance.initialize();
+                StartCoroutine(CoroutineHelper.coDelayAction(0.5f, () => ui.openShopWindow(new UIGameWindowCreateData())));
                 break;
             case "emblems":
                 User.instance.userGameInfo.iq = 120f;

@@ -41,6 +41,8 @@ sets = {
     'tc': ascii_ + punct + rng(0xA0, 0xFF) + cjk_punct + big5,
     'thai': ascii_ + punct + thai,
     'deva': ascii_ + punct + deva,
+    # the puzzle's letters (board, wheel, banner): the capitals the level files use, digits, "+×/"
+    'puzzle': [0x20] + rng(0x41, 0x5A) + [0xC8, 0xC9, 0xCA, 0xCE] + rng(0x30, 0x39) + [0x2B, 0xD7, 0x2F],
 }
 counts = {'hangul': len(hangul) - (0x318E - 0x3131 + 1), 'jis1': len(jis1), 'gb1': len(gb1), 'big5': len(big5)}
 out = sys.argv[1]

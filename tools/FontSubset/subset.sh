@@ -41,6 +41,7 @@ cut() {
 
 # Faces in NotoSansCJK-*.ttc: 0 JP, 1 KR, 2 SC, 3 TC
 cut "$ttf/NotoSans-Regular.ttf" 0 latin NotoSans-Regular
+cut "$ttf/NotoSans-Bold.ttf" 0 puzzle NotoSans-Bold
 cut "$otf/NotoSansCJK-Regular.ttc" 1 kr NotoSansKR-Regular
 cut "$otf/NotoSansCJK-Thin.ttc" 1 kr NotoSansKR-Thin
 cut "$otf/NotoSansCJK-Regular.ttc" 0 jp NotoSansJP-Regular
@@ -64,7 +65,7 @@ licence() {
   } > "$out/LICENSES/$target"
 }
 licence /usr/share/doc/fonts-noto-core/copyright Noto-OFL.txt \
-  "$out/NotoSans-Regular.ttf" "$out/NotoSansThai-Regular.ttf" "$out/NotoSansThai-Thin.ttf" "$out/NotoSansDevanagari-Regular.ttf"
+  "$out/NotoSans-Regular.ttf" "$out/NotoSans-Bold.ttf" "$out/NotoSansThai-Regular.ttf" "$out/NotoSansThai-Thin.ttf" "$out/NotoSansDevanagari-Regular.ttf"
 licence /usr/share/doc/fonts-noto-cjk/copyright NotoSansCJK-OFL.txt \
   "$out/NotoSansKR-Regular.otf" "$out/NotoSansKR-Thin.otf" "$out/NotoSansJP-Regular.otf" "$out/NotoSansJP-Thin.otf" \
   "$out/NotoSansSC-Regular.otf" "$out/NotoSansTC-Regular.otf"

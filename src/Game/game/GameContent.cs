@@ -51,6 +51,7 @@ public static class GameContent
         DailyGiftTemplates.register(registerTemplate);
         DailyWindowTemplates.register(registerTemplate);
         RouletteTemplates.register(registerTemplate);
+        ShopTemplates.register(registerTemplate);
 
         // services
         ServicesInstaller.install();

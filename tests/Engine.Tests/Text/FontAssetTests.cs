@@ -26,7 +26,7 @@ public class FontAssetTests
         Debug.AddSink(sink);
         _ = new AssetIndex(Application.dataPath); // reports two files of one kind on one path
         var names = Resources.allPaths.Where(p => p.StartsWith("Font/") && !p.StartsWith("Font/LICENSES/") && p != "Font/fallback").ToArray();
-        Assert.Equal(14, names.Length);
+        Assert.Equal(15, names.Length);
         foreach (var path in names) Assert.NotNull(Resources.Load<Font>(path));
         Assert.NotNull(Font.defaultFont);
         Assert.Empty(sink.lines.Where(l => l.type is LogType.Error or LogType.Warning).Select(l => l.text));

@@ -32,7 +32,6 @@ sealed class FlowHost : IDisposable
         GameDataHooks.reset();
         SceneFlowServices.reset();
         if (writeFiles) DataSerializer.s_writeFile = AtomicFile.WriteAllText;
-        Debug.AddSink(log);
         GameLogs.keepOn();
         Engine.SceneManagement.SceneManager.sceneLoaded += onSceneLoaded;
         host = new HeadlessHost(new HostOptions
@@ -49,6 +48,8 @@ sealed class FlowHost : IDisposable
                 TestGameWindows.register();
             },
         });
+        // a host starts with its own sinks: this one goes on after it (the first scene starts on the first step)
+        Debug.AddSink(log);
     }
 
     void onSceneLoaded(Engine.SceneManagement.Scene scene, Engine.SceneManagement.LoadSceneMode mode)

@@ -42,6 +42,7 @@ sealed class RewardsHost : IDisposable
         DailyGiftTemplates.register(TemplateRegistry.Register);
         DailyWindowTemplates.register(TemplateRegistry.Register);
         RouletteTemplates.register(TemplateRegistry.Register);
+        ShopTemplates.register(TemplateRegistry.Register);
         Random.InitState(7);
         // only the pools these windows use, so the test does not depend on other screens' templates
         var pools = GamePoolManager.instance;
@@ -50,7 +51,7 @@ sealed class RewardsHost : IDisposable
     }
 
     /// <summary>The windows the text checks open, by short name.</summary>
-    public static readonly string[] windowNames = { "gift", "missions", "emblems", "roulette" };
+    public static readonly string[] windowNames = { "gift", "missions", "emblems", "roulette", "shop" };
 
     public UIGameWindow open(string window) => window switch
     {
@@ -58,6 +59,7 @@ sealed class RewardsHost : IDisposable
         "missions" => ui.openDailyMissionWindow(new UIGameWindowCreateData())!,
         "emblems" => ui.openEmblemWindow(new UIGameWindowCreateData())!,
         "roulette" => ui.openRouletteWindow(new UIGameWindowCreateData())!,
+        "shop" => ui.openShopWindow(new UIGameWindowCreateData())!,
         _ => throw new ArgumentException(window),
     };
 

@@ -20,7 +20,8 @@ public static class PuzzleBodyTemplate
         var body = fill("WordGame", root);
         var c = body.gameObject.AddComponent<WordGameController>();
 
-        title = text("Title", body, new Vector2(600f, 90f), 64, Color.white, true, new Vector2(0f, 740f));
+        title = text("Title", body, new Vector2(600f, 90f), 64, Color.white, false, new Vector2(0f, 740f));
+        title.fontStyle = FontStyle.Bold;
 
         // board
         var boardRect = rect("WordBoard", body, new Vector2(boardWidth, boardHeight), new Vector2(0f, 320f));
@@ -186,7 +187,8 @@ public static class PuzzleBodyTemplate
         graphic.raycastTarget = false;
         var badge = image("Badge", rt, new Vector2(300f, 140f), Color.white, "puzzle_combo");
         badge.type = Image.Type.Sliced;
-        combo.m_textCombo = text("Text", badge.transform, new Vector2(280f, 120f), 52, ink);
+        combo.m_textCombo = text("Text", badge.transform, new Vector2(280f, 120f), 52, ink, false);
+        combo.m_textCombo.fontStyle = FontStyle.Bold;
         combo.m_textCombo.gameObject.AddComponent<CanvasGroup>().alpha = 0f;
         var data = new SkeletonDataAsset();
         data.AddAnimation(Combo.m_animationName, comboClip());

@@ -11,6 +11,9 @@ static class PuzzleUIKit
     public static readonly Color plate = new(0.99f, 0.97f, 0.93f, 1f);
     public static readonly Color wheelDisc = new(0.08f, 0.1f, 0.16f, 0.55f);
 
+    /// <summary>The bold face of the letters (Font/NotoSans-Bold, cut to the capitals, digits and "+×/").</summary>
+    public const string boldFont = "NotoSans-Bold";
+
     public static RectTransform rect(string name, Transform? parent, Vector2 size, Vector2? pos = null)
     {
         var go = new GameObject(name);
@@ -62,7 +65,13 @@ static class PuzzleUIKit
         t.horizontalOverflow = HorizontalWrapMode.Overflow;
         t.verticalOverflow = VerticalWrapMode.Overflow;
         t.raycastTarget = false;
-        if (bold) t.fontStyle = FontStyle.Bold;
+        if (bold)
+        {
+            // the puzzle's letters and numbers in a real bold face; anything else falls back to the regular one
+            var face = Resources.Load<Font>("Font/" + boldFont);
+            if (face != null) t.font = face;
+            else t.fontStyle = FontStyle.Bold;
+        }
         return t;
     }
 

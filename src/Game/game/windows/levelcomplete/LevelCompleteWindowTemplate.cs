@@ -39,15 +39,18 @@ public static class LevelCompleteWindowTemplate
 
         var disc = WindowTemplateKit.image(panel, "IQDisc", eSprite.DiscIQ, Color.white, new Vector2(340, 340), new Vector2(0, -20));
         disc.preserveAspect = true;
-        WindowTemplateKit.text(disc.rectTransform, "IQCaption", "IQ", 48, GameWindowKit.TextShade, new Vector2(200, 60), new Vector2(0, 88));
-        w.m_textNumIQ = WindowTemplateKit.text(disc.rectTransform, "TextNumIQ", "0", 104, GameWindowKit.TextDark, new Vector2(300, 130), new Vector2(0, -14));
+        WindowTemplateKit.text(disc.rectTransform, "IQCaption", "IQ", 46, GameWindowKit.TextShade, new Vector2(200, 80), new Vector2(0, 84));
+        w.m_textNumIQ = WindowTemplateKit.text(disc.rectTransform, "TextNumIQ", "0", 96, GameWindowKit.TextDark, new Vector2(300, 160), new Vector2(0, -16));
         w.m_textIQComment = WindowTemplateKit.text(panel, "TextIQComment", "", 50, GameWindowKit.TextDark, new Vector2(780, 120), new Vector2(0, -260));
 
-        var stamp = WindowTemplateKit.image(panel, "NewRecord", eSprite.StampRecord, Color.white, new Vector2(270, 270), new Vector2(290, 90));
+        var stamp = WindowTemplateKit.image(panel, "NewRecord", eSprite.StampRecord, Color.white, new Vector2(240, 240), new Vector2(310, -40));
         stamp.preserveAspect = true;
-        label(stamp.rectTransform, "TextNewRecord", StringNewRecord, 40, WindowTemplateKit.TextWhite, new Vector2(200, 120), new Vector2(0, 0));
+        var record = label(stamp.rectTransform, "TextNewRecord", StringNewRecord, 36, WindowTemplateKit.TextWhite, new Vector2(170, 120), new Vector2(0, 0));
+        record.resizeTextForBestFit = true;
+        record.resizeTextMinSize = 20;
+        record.resizeTextMaxSize = 36;
         w.m_rectNewRecord = stamp.rectTransform;
-        var up = WindowTemplateKit.image(stamp.rectTransform, "IQUp", eSprite.IconArrowUp, Color.white, new Vector2(90, 90), new Vector2(100, 100));
+        var up = WindowTemplateKit.image(stamp.rectTransform, "IQUp", eSprite.IconArrowUp, Color.white, new Vector2(80, 80), new Vector2(90, 90));
         up.preserveAspect = true;
         up.gameObject.AddComponent<CanvasGroup>();
         w.m_objIQUpIcon = up.gameObject;
@@ -61,6 +64,20 @@ public static class LevelCompleteWindowTemplate
 
         w.m_animator = animator(w.gameObject);
         return w;
+    }
+
+    /// <summary>
+    /// The play scene's screenshot bar (a dark pill with the text near the bottom, hidden), for a
+    /// play scene root built without one.
+    /// </summary>
+    public static GameObject installScreenShotBar(UIPlayScene scene)
+    {
+        var bar = WindowTemplateKit.image(scene.transform, "ScreenShotBar", WindowTemplateKit.PillSprite, Color.white, new Vector2(960, 150), Vector2.zero);
+        bar.rectTransform.anchorMin = bar.rectTransform.anchorMax = new Vector2(0.5f, 0.12f);
+        scene.m_screenShotBar = bar.gameObject;
+        scene.m_textScreenShotDesc = WindowTemplateKit.text(bar.rectTransform, "TextScreenShotDesc", "", 46, WindowTemplateKit.TextWhite, new Vector2(900, 120), Vector2.zero);
+        bar.gameObject.SetActive(false);
+        return bar.gameObject;
     }
 
     static Text row(RectTransform parent, string name, int stringId, float y)

@@ -30,7 +30,7 @@ public static class LevelRewardWindowTemplate
         fill.fillClockwise = true;
         fill.fillAmount = 0f;
         w.m_imgFill = fill;
-        w.m_textPercent = WindowTemplateKit.text(circle, "TextPercent", "0%", 110, WindowTemplateKit.TextWhite, new Vector2(380, 150), Vector2.zero);
+        w.m_textPercent = WindowTemplateKit.text(circle, "TextPercent", "0%", 92, WindowTemplateKit.TextWhite, new Vector2(400, 200), Vector2.zero);
         return w;
     }
 }

@@ -74,12 +74,12 @@ public static class LevelSelectTemplates
         item.m_rectPanel = panelRt;
         var done = WindowTemplateKit.image(panelRt, "CompletedPanel", eSprite.CellLevelDone, Color.white, new Vector2(150, 150), Vector2.zero);
         item.m_cgCompletedPanel = done.gameObject.AddComponent<CanvasGroup>();
-        item.m_textCompletedLevel = WindowTemplateKit.text(done.rectTransform, "TextCompletedLevel", "1", 60, WindowTemplateKit.TextWhite, new Vector2(130, 90), new Vector2(0, 8));
+        item.m_textCompletedLevel = WindowTemplateKit.text(done.rectTransform, "TextCompletedLevel", "1", 58, WindowTemplateKit.TextWhite, new Vector2(140, 120), new Vector2(0, 8));
         var check = WindowTemplateKit.image(done.rectTransform, "Check", eSprite.IconCheck, Color.white, new Vector2(56, 56), new Vector2(48, -48));
         check.preserveAspect = true;
         var current = WindowTemplateKit.image(panelRt, "CurrentPanel", eSprite.CellLevelCurrent, Color.white, new Vector2(150, 150), Vector2.zero);
         item.m_cgCurrentPanel = current.gameObject.AddComponent<CanvasGroup>();
-        item.m_textCurrentLevel = WindowTemplateKit.text(current.rectTransform, "TextCurrentLevel", "1", 64, GameWindowKit.TextDark, new Vector2(130, 90), new Vector2(0, 6));
+        item.m_textCurrentLevel = WindowTemplateKit.text(current.rectTransform, "TextCurrentLevel", "1", 60, GameWindowKit.TextDark, new Vector2(140, 120), new Vector2(0, 8));
         var locked = WindowTemplateKit.image(panelRt, "LockPanel", eSprite.CellLevelLocked, Color.white, new Vector2(150, 150), Vector2.zero);
         item.m_cgLockPanel = locked.gameObject.AddComponent<CanvasGroup>();
         return item;
@@ -139,6 +139,15 @@ public static class LevelSelectTemplates
     /// canvas that draws under the window canvases, with the manager on its canvas group. The
     /// displays anchor at its centre.
     /// </summary>
+    /// <summary>Builds the display layer as the play scene root's first child (under its other parts) and hands it to the root.</summary>
+    public static UILandHudManager installHudLayer(UIPlayScene scene)
+    {
+        var manager = buildHudLayer(scene.transform);
+        manager.transform.SetAsFirstSibling();
+        scene.m_uiLandHudManager = manager;
+        return manager;
+    }
+
     public static UILandHudManager buildHudLayer(Transform parent)
     {
         var go = new GameObject("LandHudLayer");

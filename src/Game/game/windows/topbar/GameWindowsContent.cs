@@ -16,6 +16,26 @@ public static class GameWindowsContent
     }
 
     /// <summary>
+    /// The parts of the play scene's interface root these windows need, for its builder: the land
+    /// display layer (under everything else of the root), the screenshot bar and the title banner
+    /// (hidden until asked for).
+    /// </summary>
+    public static void installPlaySceneParts(UIPlayScene scene)
+    {
+        LevelSelectTemplates.installHudLayer(scene);
+        LevelCompleteWindowTemplate.installScreenShotBar(scene);
+        var title = Resources.Load<GameObject>(TitleTemplate.Path);
+        if (title == null)
+        {
+            Debug.LogWarning("GameWindowsContent: no title banner template at " + TitleTemplate.Path);
+            return;
+        }
+        var banner = Object.Instantiate(title, scene.transform, false);
+        banner.SetActive(false);
+        scene.m_uiTitle = banner.GetComponent<UITitle>();
+    }
+
+    /// <summary>
     /// The player state's calls up to the world hub and the coin counter (the window shell already
     /// installs the counter); tests call this after resetting the hooks.
     /// </summary>

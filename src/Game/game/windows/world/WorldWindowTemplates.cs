@@ -86,10 +86,13 @@ public static class WorldWindowTemplates
     {
         var b = iconButton(parent, name, sprite, 150, Vector2.zero, onClick);
         var rt = b.GetComponent<RectTransform>()!;
-        float x = side == 0f ? 110f : -110f;
+        float x = side == 0f ? 135f : -135f;
         place(rt, new Vector2(side, 0), new Vector2(side, 0), new Vector2(0.5f, 0.5f), new Vector2(x, 720f - row * 215f), new Vector2(150, 150));
-        var plate = WindowTemplateKit.image(rt, "LabelPlate", eSprite.PillToast, Color.white, new Vector2(210, 64), new Vector2(0, -98));
-        label(plate.rectTransform, "Label", stringId, 30, WindowTemplateKit.TextWhite, new Vector2(190, 50), new Vector2(0, 3));
+        var plate = WindowTemplateKit.image(rt, "LabelPlate", eSprite.PillToast, Color.white, new Vector2(250, 64), new Vector2(0, -98));
+        var caption = label(plate.rectTransform, "Label", stringId, 28, WindowTemplateKit.TextWhite, new Vector2(236, 50), new Vector2(0, 3));
+        caption.resizeTextForBestFit = true;
+        caption.resizeTextMinSize = 18;
+        caption.resizeTextMaxSize = 28;
         return b.gameObject;
     }
 
@@ -145,7 +148,7 @@ public static class WorldWindowTemplates
     {
         var root = new GameObject("UIWorldLayoutGroupItem");
         var rt = root.AddComponent<RectTransform>();
-        rt.sizeDelta = new Vector2(780, 420);
+        rt.sizeDelta = new Vector2(780, 370);
         var frame = root.AddComponent<Image>();
         var sprite = ResourceManager.hasInstance ? ResourceManager.instance.getSprite(eSprite.CardWorld) : null;
         frame.sprite = sprite;
@@ -157,7 +160,7 @@ public static class WorldWindowTemplates
         button.onClick.AddListener(card.onClick);
         root.AddComponent<UIButtonScaleEvent>();
 
-        card.m_imgWorld = WindowTemplateKit.image(rt, "ImgWorld", null, Color.white, new Vector2(720, 340), new Vector2(0, 14));
+        card.m_imgWorld = WindowTemplateKit.image(rt, "ImgWorld", null, Color.white, new Vector2(720, 300), new Vector2(0, 18));
         card.m_imgWorld.preserveAspect = true;
         var shader = Shader.Find(GrayScaleShader);
         if (shader != null)
@@ -165,11 +168,11 @@ public static class WorldWindowTemplates
             card.m_matGrayScale = new Material(shader) { name = "WorldCardGrayScale" };
             card.m_matGrayScale.SetFloat("_GrayScaleAmount", 1f);
         }
-        card.m_imgWorldNamePanel = WindowTemplateKit.image(rt, "WorldNamePanel", eSprite.PanelWorldName, Color.white, new Vector2(520, 110), new Vector2(0, -160));
-        card.m_textWorldName = WindowTemplateKit.text(rt, "TextWorldName", "", 52, WindowTemplateKit.TextWhite, new Vector2(480, 90), new Vector2(0, -156));
+        card.m_imgWorldNamePanel = WindowTemplateKit.image(rt, "WorldNamePanel", eSprite.PanelWorldName, Color.white, new Vector2(520, 104), new Vector2(0, -138));
+        card.m_textWorldName = WindowTemplateKit.text(rt, "TextWorldName", "", 50, WindowTemplateKit.TextWhite, new Vector2(480, 96), new Vector2(0, -134));
         card.m_imgLock = WindowTemplateKit.image(rt, "ImgLock", eSprite.IconLock, Color.white, new Vector2(150, 150), new Vector2(0, 40));
         card.m_imgLock.preserveAspect = true;
-        card.m_imgCurLocation = WindowTemplateKit.image(rt, "ImgCurLocation", eSprite.IconPin, Color.white, new Vector2(110, 130), new Vector2(310, 130));
+        card.m_imgCurLocation = WindowTemplateKit.image(rt, "ImgCurLocation", eSprite.IconPin, Color.white, new Vector2(110, 130), new Vector2(310, 110));
         card.m_imgCurLocation.preserveAspect = true;
         var soon = WindowTemplateKit.image(rt, "ComingSoon", eSprite.RibbonComingSoon, Color.white, new Vector2(600, 150), new Vector2(0, -10));
         label(soon.rectTransform, "TextComingSoon", StringComingSoon, 50, WindowTemplateKit.TextWhite, new Vector2(440, 90), new Vector2(0, 10));

@@ -22,6 +22,7 @@ public class StartScene : GameScene
 
     public override void initialize()
     {
+        StartUpTiming.install();
         initializeWindows();
         base.initialize();
         Screen.sleepTimeout = SleepTimeout.NeverSleep;

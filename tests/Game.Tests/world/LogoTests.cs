@@ -1,0 +1,98 @@
+using Device;
+using Engine;
+using Lexigrid;
+using Zelib;
+
+namespace Game.Tests.world;
+
+public class LogoTests
+{
+    /// <summary>
+    /// Game time from the end of the version check until "Play" is loading, or -1. The services answer
+    /// from their own threads on the real clock, which the fast headless frames outrun: the upper bounds
+    /// leave room for that.
+    /// </summary>
+    static float timeToPlay(FlowHost f, float limit)
+    {
+        if (!f.runUntil(() => GameSceneManager.instance.getCurrentScene<LogoScene>() is { isVersionChecked: true }, 10f)) return -1f;
+        float start = Time.unscaledTime;
+        bool ok = f.runUntil(() => f.scenes.Contains(eScene.Play), limit);
+        return ok ? Time.unscaledTime - start : -1f;
+    }
+
+    [Theory]
+    // consent answers at once / never (bounded 5 s); the ads start never answers (bounded 10 s)
+    [InlineData("at once", 0f, LogoScene.consentWaitBound - 0.1f, null)]
+    [InlineData("consent never", LogoScene.consentWaitBound, LogoScene.consentWaitBound + 4f, "consent refresh had no answer")]
+    [InlineData("ads never", LogoScene.adsWaitBound - 0.1f, LogoScene.adsWaitBound + 4f, "did not get ready")]
+    public void EachWaitEndsWithinItsBound(string kind, float atLeast, float atMost, string? warning)
+    {
+        ScriptedConsentPlatform? consent = null;
+        using var f = new FlowHost(afterDevices: () =>
+        {
+            DeviceServices.consent = consent = new ScriptedConsentPlatform { status = ConsentStatusCode.NotRequired, updateSilent = kind == "consent never" };
+            if (kind == "ads never") DeviceServices.ads = new ScriptedAdsPlatform();
+        });
+        float t = timeToPlay(f, atMost + 2f);
+        Assert.True(t >= atLeast && t <= atMost, kind + ": " + t + " s");
+        if (warning != null) Assert.Contains(f.log.lines, l => l.type == LogType.Warning && l.text.Contains(warning, StringComparison.Ordinal));
+        else Assert.DoesNotContain(f.log.lines, l => l.text.StartsWith("Logo:", StringComparison.Ordinal));
+        Assert.Equal(1, consent!.updates);
+        consent.Dispose();
+    }
+
+    [Fact]
+    public void AnUpdateOfferAnsweredTwiceStartsConsentAndAdsOnce()
+    {
+        ScriptedConsentPlatform? consent = null;
+        using var f = new FlowHost("{\"versionCheck\": {\"storeVersion\": \"99.0.0\", \"delayMs\": 0}}", afterDevices: () =>
+            DeviceServices.consent = consent = new ScriptedConsentPlatform { status = ConsentStatusCode.NotRequired });
+        UIMessageWindow? box = null;
+        // the store page answers on the real clock: give each frame a little of it
+        Assert.True(f.runUntil(() =>
+        {
+            Thread.Sleep(5);
+            return (box = UnityFind.messageBox()) != null;
+        }, 10f), "no update box\n" + string.Join("\n", f.log.lines.Select(l => l.text)));
+        Assert.True(f.runUntil(() => !box!.isRun(), 2f));
+        box!.onClickYes(); // yes, then the box's close: both go on with start-up
+        Assert.True(f.runUntil(() => f.scenes.Contains(eScene.Play), 8f), "consent updates " + consent!.updates + " box open " + (UnityFind.messageBox() != null));
+        Assert.Equal(1, consent!.updates);
+        consent.Dispose();
+    }
+
+    [Fact]
+    public void ABrokenTableKeepsTheLogoWithItsMessageAndTouchesNoSave()
+    {
+        using (new data.UserTestHost()) { } // the tables, loaded once per run
+        var tables = GameTableManager.instance;
+        var flags = System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance;
+        var loaded = typeof(GameTableManager).GetField("m_isLoaded", flags)!;
+        var error = typeof(GameTableManager).GetField("m_loadError", flags)!;
+        Assert.True(tables.isLoaded);
+        loaded.SetValue(tables, false);
+        error.SetValue(tables, "Game data is broken: Table/LevelTable did not load; start-up stops here");
+        try
+        {
+            using var f = new FlowHost();
+            f.host.Advance(3f);
+            Assert.Equal(new[] { eScene.Start, eScene.Logo }, f.scenes);
+            var logo = GameSceneManager.instance.getCurrentScene<LogoScene>()!;
+            Assert.True(logo.m_textLoadFailed!.gameObject.activeSelf);
+            Assert.Contains("Table/LevelTable", logo.m_textLoadFailed.text);
+            Assert.Empty(Directory.GetFiles(f.dataPath, "*.sav"));
+            Assert.False(logo.isVersionChecked);
+        }
+        finally
+        {
+            error.SetValue(tables, null);
+            loaded.SetValue(tables, true);
+        }
+    }
+}
+
+static class UnityFind
+{
+    public static UIMessageWindow? messageBox() =>
+        GameUIManager.hasInstance ? GameUIManager.instance.getWindowByPath<UIMessageWindow>(eWindow.MessageWindow) : null;
+}
