@@ -46,6 +46,7 @@ sealed class PuzzleBench
         GameUIManager.instance.initialize(eTag.RootCanvas, eTag.MessageWindowCanvas);
         PuzzlePoolTemplates.register(TemplateRegistry.Register);
         PuzzleWindowTemplates.register(TemplateRegistry.Register);
+        TutorialTemplates.register(TemplateRegistry.Register);
         GamePoolList.install();
         PuzzleHooks.services = NoPuzzleServices.instance;
         var playObject = new GameObject("BenchPlayScene");

@@ -1,7 +1,7 @@
 #!/usr/bin/env python3
 """Plays the first level's tutorial in the real window through XTest, as a new player would.
 
-usage: tutorial_drive.py DATA_DIR [skip]
+usage: tutorial_drive.py DATA_DIR [skip | shuffle]
 
 The game must be running the puzzle test scene on level 100 with DATA_DIR as its data folder and a
 fresh save. Elements are found by name in the interface dump (DATA_DIR/dump.request ->
@@ -10,7 +10,8 @@ DATA_DIR/dump.json): the overlays "TutorialLetterLine" and "TutorialLetterLine2"
 Without "skip" it traces the word each step teaches and checks that both steps close. With "skip"
 it presses Skip, answers the prompt with Escape (the step must come back), presses Skip again and
 answers Yes: the overlay goes, the test scene opens the level again, and the first level's step,
-which runs even after a skip, shows again. Every external command gets its arguments as a
+which runs even after a skip, shows again. With "shuffle" (level 400) it presses the lifted shuffle
+button of the "TutorialShuffle" step: the step must close and the wheel letters move. Every external command gets its arguments as a
 list; nothing is composed into shell text.
 """
 import json
@@ -130,7 +131,25 @@ def main(argv):
         print(__doc__)
         return 2
     data_dir = argv[1]
-    skip = len(argv) > 2 and argv[2] == "skip"
+    mode = argv[2] if len(argv) > 2 else ""
+    skip = mode == "skip"
+    if mode == "shuffle":
+        elements, desc = wait_for(data_dir, overlay_text("TutorialShuffle"), "the shuffle step shown", 60)
+        print("shuffle step:", desc["text"])
+        time.sleep(0.6)
+        elements = dump(data_dir)
+        before = sorted((e["path"], round(e["x"]), round(e["y"])) for e in elements if "/WheelLetter_" in e.get("path", "") and e["path"].endswith("/Letter"))
+        button = find(elements, "/ShuffleContainer/", "/ShuffleButton")
+        click(window_id(), *centre(button))
+        wait_for(data_dir, gone("TutorialShuffle"), "the shuffle step closed")
+        time.sleep(1.5)
+        elements = dump(data_dir)
+        after = sorted((e["path"], round(e["x"]), round(e["y"])) for e in elements if "/WheelLetter_" in e.get("path", "") and e["path"].endswith("/Letter"))
+        if before == after:
+            print("the letters did not move")
+            return 1
+        print("shuffled and closed")
+        return 0
     elements, desc = wait_for(data_dir, overlay_text("TutorialLetterLine"), "step 1 shown", 60)
     wid = window_id()
     print("step 1:", desc["text"])
