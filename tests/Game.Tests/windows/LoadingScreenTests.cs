@@ -1,0 +1,97 @@
+using Engine;
+using Game.Tests.world;
+using Zelib;
+using Case = PlayStateMachine.eCase;
+
+namespace Game.Tests.windows;
+
+public class LoadingScreenTests
+{
+    static FlowHost mapHost()
+    {
+        var f = new FlowHost(prepareData: StartUpTests.returningPlayer(600, () =>
+        {
+            User.instance.userDailyGift.isCurAcquired = true;
+            User.instance.userDailyGift.updateResetTime();
+        }));
+        Assert.True(f.runUntil(() => f.state == Case.World && !FlowHost.loadingUp && GameUIManager.instance.isOpenedByPath(eWindow.WorldWindow), 30f));
+        f.host.Advance(1f);
+        return f;
+    }
+
+    static UILoading start(string name, LoadingItem step)
+    {
+        var c = new LoadingContainer();
+        c.add(step);
+        return UILoadingManager.instance.start<UILoading>(name, null, c, null)!;
+    }
+
+    static CanvasGroup panel(UILoading l, string field) =>
+        (CanvasGroup)l.GetType().GetField(field, System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.GetValue(l)!;
+
+    [Fact]
+    public void TheShowsFadeTheirPanelsAtTheirPaceAndTheHidesSettleTheCamera()
+    {
+        using var f = mapHost();
+        // screen, panel, seconds after the start, alpha then (linear unless said)
+        var cases = new (string name, string field, float at, float alpha)[]
+        {
+            (eUILoading.FadeBlack, "m_blackPanel", 0.25f, 0.5f),
+            (eUILoading.Wait, "m_blackPanel", 0.125f, 0.35f),
+            (eUILoading.Wait, "m_loadingCircle", 0.125f, 0.5f),
+            (eUILoading.LandToWorld, "m_whitePanel", 0.2f, 0.5f),
+            (eUILoading.WorldToWorld, "m_whitePanel", 0.25f, 0.5f),
+            (eUILoading.WorldToLand, "m_whitePanel", 0.25f, 0.75f), // OutQuad, after the one-frame capture
+            (eUILoading.IntroToLand, "m_whitePanel", 0.25f, 0.5f),
+            (eUILoading.IntroToWorld, "m_whitePanel", 0.25f, 0.75f),
+        };
+        foreach (var (name, field, at, alpha) in cases)
+        {
+            var screen = start(name, new LoadingItemAsyncAction(() => { }));
+            bool capture = name is eUILoading.WorldToLand or eUILoading.IntroToLand or eUILoading.IntroToWorld;
+            if (capture) f.host.Step(); // the capture waits for the end of the frame
+            f.host.Advance(at);
+            Assert.True(Math.Abs(panel(screen, field).alpha - alpha) < 0.08f, name + " " + field + ": " + panel(screen, field).alpha);
+            UILoadingManager.instance.forceDone(name, true);
+            f.host.Step();
+        }
+
+        // the hide of the land-to-world screen: the camera from world fov + 5 back to world fov in 0.7 s, OutQuad
+        var cam = WorldManager.instance.worldCameraController!;
+        float fov = cam.worldCameraPoint.fov;
+        var back = start(eUILoading.LandToWorld, new LoadingItemAction(() => { }));
+        f.host.Advance(0.4f + LoadingTween.hideDelay + 0.35f);
+        float expected = fov + 5f - 5f * (1f - 0.25f); // OutQuad at half time: 0.75 of the way
+        Assert.True(Math.Abs(cam.worldCamera.fieldOfView - expected) < 0.6f, "fov " + cam.worldCamera.fieldOfView + " expected " + expected);
+        Assert.True(f.runUntil(() => back == null, 2f));
+        Assert.Equal(fov, cam.worldCamera.fieldOfView, 2);
+        Assert.True(f.errors.Length == 0, string.Join("\n", f.errors));
+    }
+
+    [Fact]
+    public void ASecondStartRunsNoSecondStepsFadeBlackIgnoresAnEndOnceItsHideBeganAndTheCaptureGoesWithItsScreen()
+    {
+        using var f = mapHost();
+        int runs = 0;
+        var first = start(eUILoading.WorldToLand, new LoadingItemAsyncAction(() => runs++));
+        var c = new LoadingContainer();
+        c.add(new LoadingItemAsyncAction(() => runs++));
+        Assert.Null(UILoadingManager.instance.start<UILoading>(eUILoading.WorldToLand, null, c, null));
+        Assert.True(f.runUntil(() => runs > 0, 2f));
+        f.host.Step(10);
+        Assert.Equal(1, runs);
+        var texture = ((UILoadingWorldToLand)first).captureTexture;
+        Assert.NotNull(texture);
+        UILoadingManager.instance.forceDone(eUILoading.WorldToLand, false);
+        Assert.True(f.runUntil(() => first == null, 2f));
+        f.host.Step();
+        Assert.True(texture == null, "the captured texture outlived its screen");
+
+        var black = (UILoadingFadeBlack)start(eUILoading.FadeBlack, new LoadingItemAction(() => { }));
+        Assert.True(f.runUntil(() => black.isHiding, 2f));
+        UILoadingManager.instance.forceDone(eUILoading.FadeBlack, true); // its own hide began: ignored
+        f.host.Step();
+        Assert.True(black != null && !black.isHideDone);
+        Assert.True(f.runUntil(() => black == null, 2f));
+    }
+}
