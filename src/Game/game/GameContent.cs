@@ -52,6 +52,7 @@ public static class GameContent
         DailyWindowTemplates.register(registerTemplate);
         RouletteTemplates.register(registerTemplate);
         ShopTemplates.register(registerTemplate);
+        OptionTemplates.register(registerTemplate);
 
         // services
         ServicesInstaller.install();
