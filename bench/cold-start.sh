@@ -21,7 +21,11 @@ bare=bench/BareWindow/bin/Release/net10.0/BareWindow.dll
 tmp=$(mktemp -d /tmp/lexigrid-cold-XXXXXX)
 trap 'rm -rf "$tmp"' EXIT
 
-# A returning player: a folder the game has already started in once (saves, preferences, logs).
+# The ads stand-in's consent form would wait for a person: unattended, it chooses "consent" after its
+# fixed 1 s (a fresh folder only: the decision is saved, so a returning player never sees the form).
+export LEXIGRID_SIM_CONSENT_AUTOOUTCOME=consent
+
+# A returning player: a folder the game has already started in once (saves, consent, preferences, logs).
 returning="$tmp/returning"
 timeout 120 dotnet "$game" --data "$returning" --size "$size" --until-interactive >/dev/null 2>&1 || true
 
