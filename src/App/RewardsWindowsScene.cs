@@ -10,7 +10,7 @@ namespace App;
 /// </summary>
 public static class RewardsWindowsScene
 {
-    public static readonly string[] windows = { "gift", "missions", "emblems", "roulette", "shop", "options" };
+    public static readonly string[] windows = { "gift", "missions", "emblems", "roulette", "shop", "options", "language" };
 
     public static void register()
     {
@@ -101,6 +101,9 @@ public sealed class RewardsWindowsRoot : Zelib.Scene
             case "options":
                 User.instance.userSetting.isActiveBgm = false;
                 ui.openOptionWindow(new UIGameWindowCreateData());
+                break;
+            case "language":
+                ui.openLevelLanguageWindow(eLanguageType.Language);
                 break;
             case "emblems":
                 User.instance.userGameInfo.iq = 120f;

@@ -53,6 +53,7 @@ public static class GameContent
         RouletteTemplates.register(registerTemplate);
         ShopTemplates.register(registerTemplate);
         OptionTemplates.register(registerTemplate);
+        LanguageTemplates.register(registerTemplate);
 
         // services
         ServicesInstaller.install();

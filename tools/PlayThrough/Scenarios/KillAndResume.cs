@@ -71,7 +71,11 @@ public static class KillAndResume
                 d.drag(path);
                 Thread.Sleep(random.Next(0, 900));
                 try { after = seen(game.dump(TimeSpan.FromSeconds(5))); } catch (Exception) { }
-                if (after.level == null) after = before with { found = new HashSet<string>(before.found) { word.text }, solved = true };
+                // the kill may come before the board shows the word although the game has taken it, so
+                // the next start may show it; and when it was the level's last word, the next level
+                bool last = p.words.Count(w => !w.found) == 1;
+                if (after.level == null) after = before;
+                after = after with { found = new HashSet<string>(after.found) { word.text }, solved = after.solved || last };
             }
             Console.WriteLine($"  kill {kill}: showing {after.level}, coins {after.coins}, found {string.Join(' ', after.found.OrderBy(x => x))}");
             game.kill();
