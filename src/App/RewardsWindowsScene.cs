@@ -10,7 +10,7 @@ namespace App;
 /// </summary>
 public static class RewardsWindowsScene
 {
-    public static readonly string[] windows = { "gift", "missions", "emblems", "roulette", "shop" };
+    public static readonly string[] windows = { "gift", "missions", "emblems", "roulette", "shop", "options", "language" };
 
     public static void register()
     {
@@ -97,6 +97,13 @@ public sealed class RewardsWindowsRoot : Zelib.Scene
                 // the store stand-in answers with its prices once started
                 InAppManager.instance.initialize();
                 StartCoroutine(CoroutineHelper.coDelayAction(0.5f, () => ui.openShopWindow(new UIGameWindowCreateData())));
+                break;
+            case "options":
+                User.instance.userSetting.isActiveBgm = false;
+                ui.openOptionWindow(new UIGameWindowCreateData());
+                break;
+            case "language":
+                ui.openLevelLanguageWindow(eLanguageType.Language);
                 break;
             case "emblems":
                 User.instance.userGameInfo.iq = 120f;

@@ -49,9 +49,9 @@ public sealed class ContentGenerator
         int attempt = 0;
         foreach (LevelPlan plan in Fallbacks(wanted))
         {
-            if (keptLevel != null && plan.WordCount != wanted.WordCount)
+            if (keptLevel != null && (plan.WordCount != wanted.WordCount || plan.WheelLength != wanted.WheelLength))
             {
-                break;
+                continue;
             }
             GeneratedLevel[] levels = new GeneratedLevel[m_lists.Count];
             bool ok = true;
@@ -148,10 +148,23 @@ public sealed class ContentGenerator
         return level with { Coins = coins };
     }
 
-    /// <summary>First allow a rarer word or two, then one word fewer, never below two words.</summary>
+    /// <summary>
+    /// First allow a rarer word or two, then a letter more on the wheel, then one word fewer;
+    /// only then fewer still, never below two words.
+    /// </summary>
     private static IEnumerable<LevelPlan> Fallbacks(LevelPlan plan)
     {
-        for (int count = plan.WordCount; count >= 2; count--)
+        for (int count = plan.WordCount; count >= Math.Max(2, plan.WordCount - 1); count--)
+        {
+            for (int wheel = plan.WheelLength; wheel <= Math.Min(WordFilter.MaxLength, plan.WheelLength + 1); wheel++)
+            {
+                for (int extra = 0; extra <= 2; extra++)
+                {
+                    yield return plan with { WordCount = count, WheelLength = wheel, RareCap = plan.RareCap + extra };
+                }
+            }
+        }
+        for (int count = plan.WordCount - 2; count >= 2; count--)
         {
             for (int extra = 0; extra <= 2; extra++)
             {

@@ -10,7 +10,7 @@ public sealed record LevelPlan(int WheelLength, int WordCount, int MaxTier, int 
     public const int RampLands = 18;
 
     /// <summary>Most words a wheel of each size is asked for (index = wheel letters).</summary>
-    private static readonly int[] s_wordCap = [0, 0, 0, 2, 5, 7, 10, 12];
+    private static readonly int[] s_wordCap = [0, 0, 0, 2, 4, 6, 9, 12];
 
     /// <summary>
     /// Where a level sits on the ramp, 0 to 1. Each land starts a little below where the last one

@@ -30,6 +30,7 @@ public static class Program
         ulong seed = DefaultSeed;
         string? root = null;
         string dictDir = "/usr/share/dict";
+        string wordnetDir = "/usr/share/wordnet";
         string? npmDir = null;
         for (int i = 0; i < args.Length; i++)
         {
@@ -50,11 +51,14 @@ public static class Program
                 case "--dict" when i + 1 < args.Length:
                     dictDir = args[++i];
                     break;
+                case "--wordnet" when i + 1 < args.Length:
+                    wordnetDir = args[++i];
+                    break;
                 case "--npm" when i + 1 < args.Length:
                     npmDir = args[++i];
                     break;
                 default:
-                    Console.Error.WriteLine("usage: LevelGen [--seed N] [--root REPO] [--dict /usr/share/dict] [--npm DIR/node_modules] | --check [--root REPO]");
+                    Console.Error.WriteLine("usage: LevelGen [--seed N] [--root REPO] [--dict /usr/share/dict] [--npm DIR/node_modules] [--wordnet /usr/share/wordnet] | --check [--root REPO]");
                     return 2;
             }
         }
@@ -67,6 +71,9 @@ public static class Program
         {
             npmDir ??= Path.Combine(toolDir, "npm", "node_modules");
             Generate(seed, new WordSources(dictDir, npmDir, toolDir), KeptLevels.Load(Path.Combine(toolDir, "kept")), assets, manifest, toolDir);
+            (int words, int explained) = ExplainWriter.Write(wordnetDir, Path.Combine(assets, "Table"),
+                ReadBoardWords(Path.Combine(assets, PuzzleLanguage.English.LevelPath)));
+            Console.WriteLine($"explanations: {explained} of {words} English board words");
         }
         List<string> faults = ContentChecker.Check(assets, manifest);
         foreach (string fault in faults)
@@ -109,6 +116,25 @@ public static class Program
             Directory.CreateDirectory(Path.GetDirectoryName(dictionary)!);
             File.WriteAllText(dictionary, DictionaryText([list]), utf8);
         }
+        // The band and blocked words, for the content checks that run without the downloads.
+        string listDir = Path.Combine(toolDir, "lists");
+        Directory.CreateDirectory(listDir);
+        foreach (WordList list in lists)
+        {
+            string code = list.Language.Code.ToLowerInvariant();
+            File.WriteAllText(Path.Combine(listDir, $"band-{code}.txt"),
+                $"# Board-word band of {list.Language.Code}: frequent words that the dictionary knows, as the wheel spells them.\n"
+                + $"# Derived by tools/LevelGen from the lists named in its README (frequency: {WordSources.FrequencySource(list.Language)}).\n"
+                + "# The words of the kept first levels (kept/) are listed too.\n"
+                + string.Concat(list.BoardWords.Select(w => w.Text)
+                    .Union(kept.Where(k => k.Key.Item1 == list.Language.Code).SelectMany(k => k.Value.Words.Select(w => w.Word)))
+                    .Order(StringComparer.Ordinal).Select(w => w + "\n")), utf8);
+            File.WriteAllText(Path.Combine(listDir, $"offensive-{code}.txt"),
+                $"# Words kept off boards and bonus lists in {list.Language.Code}, as the wheel spells them.\n"
+                + $"# Derived from naughty-words 1.2.0 (CC-BY-4.0, Shutterstock){(list.Language == PuzzleLanguage.French ? ", french-badwords-list 1.0.7 (MIT)" : "")} and tools/LevelGen/blocklist-*.txt.\n"
+                + string.Concat(list.Blocked.Select(w => w + "\n")), utf8);
+        }
+
         string merged = Path.Combine(assets, "Word", "extra_words.txt");
         if (File.Exists(merged))
         {
@@ -142,6 +168,10 @@ public static class Program
         }
         return sb.ToString();
     }
+
+    private static IEnumerable<string> ReadBoardWords(string dir) =>
+        Directory.EnumerateFiles(dir, "*.json").Order(StringComparer.Ordinal)
+            .SelectMany(f => KeptLevels.Parse(File.ReadAllText(f)).Words.Select(w => w.Word));
 
     private static string FindRepoRoot()
     {

@@ -8,8 +8,9 @@ public sealed class WordList
     private readonly Dictionary<string, List<BoardWord>> m_byLetters = new(StringComparer.Ordinal);
     private readonly Dictionary<int, List<BoardWord>> m_byLength = [];
 
-    private WordList(PuzzleLanguage language, List<BoardWord> boardWords, List<string> bonusWords)
+    private WordList(PuzzleLanguage language, List<BoardWord> boardWords, List<string> bonusWords, List<string> blocked)
     {
+        Blocked = blocked;
         Language = language;
         BoardWords = boardWords;
         BonusWords = bonusWords;
@@ -32,6 +33,9 @@ public sealed class WordList
     }
 
     public PuzzleLanguage Language { get; }
+
+    /// <summary>Blocked words as the wheel spells them, 3 to 7 letters, ordinal order.</summary>
+    public IReadOnlyList<string> Blocked { get; }
 
     /// <summary>Board candidates, upper case, ordinal order.</summary>
     public IReadOnlyList<BoardWord> BoardWords { get; }
@@ -87,7 +91,8 @@ public sealed class WordList
         }
 
         List<BoardWord> boardWords = [.. board.Select(pair => new BoardWord(pair.Key, pair.Value))];
-        return new WordList(language, boardWords, [.. bonus]);
+        List<string> blockedWords = [.. blockedSet.Where(w => w.Length >= WordFilter.MinLength && w.Length <= WordFilter.MaxLength && w.All(language.IsLetter)).Order(StringComparer.Ordinal)];
+        return new WordList(language, boardWords, [.. bonus], blockedWords);
     }
 
     public IReadOnlyList<BoardWord> WordsOfLength(int length) =>

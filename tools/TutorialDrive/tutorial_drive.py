@@ -3,14 +3,14 @@
 
 usage: tutorial_drive.py DATA_DIR [skip | shuffle]
 
-The game must be running the puzzle test scene on level 100 with DATA_DIR as its data folder and a
-fresh save. Elements are found by name in the interface dump (DATA_DIR/dump.request ->
+The game must be running on a fresh save with DATA_DIR as its data folder: the game itself (it goes
+into the first level) or the puzzle test scene on level 100. Elements are found by name in the interface dump (DATA_DIR/dump.request ->
 DATA_DIR/dump.json): the overlays "TutorialLetterLine" and "TutorialLetterLine2", their text
 ".../TextBubble/Desc", the skip button "SkipButton", the wheel letters "WheelLetter_<i>/Letter".
 Without "skip" it traces the word each step teaches and checks that both steps close. With "skip"
 it presses Skip, answers the prompt with Escape (the step must come back), presses Skip again and
-answers Yes: the overlay goes, the test scene opens the level again, and the first level's step,
-which runs even after a skip, shows again. With "shuffle" (level 400) it presses the lifted shuffle
+answers Yes: the overlay goes and the play scene reloads onto the world map (in the puzzle test
+scene the level opens again instead, and its first step, which runs even after a skip, shows again). With "shuffle" (level 400) it presses the lifted shuffle
 button of the "TutorialShuffle" step: the step must close and the wheel letters move. Every external command gets its arguments as a
 list; nothing is composed into shell text.
 """
@@ -174,9 +174,17 @@ def main(argv):
         click(wid, *centre(yes))
         wait_for(data_dir, gone("TutorialLetterLine"), "step 1 gone after Yes")
         print("skipped: the overlay went")
-        # the test scene opens the level again; the first level's step is forced, so it shows once more
-        wait_for(data_dir, overlay_text("TutorialLetterLine"), "the reopened level's forced step 1")
-        print("the level reopened with its forced first step")
+        # The game reloads the play scene and, every step done, shows the world map; the puzzle test
+        # scene opens the level again instead, whose first step is forced and so shows once more.
+        step1 = overlay_text("TutorialLetterLine")
+        def after(elements):
+            if step1(elements):
+                return "the level reopened with its forced first step"
+            if find(elements, "WindowCanvas/UIWorldWindow", ""):
+                return "the play scene reloaded onto the world map"
+            return None
+        _, what = wait_for(data_dir, after, "the reload after the skip", 60)
+        print(what)
         return 0
     trace(wid, elements, taught_word(desc["text"]))
     elements, desc = wait_for(data_dir, overlay_text("TutorialLetterLine2"), "step 2 shown")

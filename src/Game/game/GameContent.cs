@@ -52,6 +52,8 @@ public static class GameContent
         DailyWindowTemplates.register(registerTemplate);
         RouletteTemplates.register(registerTemplate);
         ShopTemplates.register(registerTemplate);
+        OptionTemplates.register(registerTemplate);
+        LanguageTemplates.register(registerTemplate);
 
         // services
         ServicesInstaller.install();

@@ -10,7 +10,7 @@ namespace Game.Tests.data;
 /// files, and that the game's fonts can draw every text and board word in its language. Reads the
 /// tables through the rows' own import code. Returns one line per fault.
 /// </summary>
-public sealed class ContentValidator
+public sealed partial class ContentValidator
 {
     const int languageCount = 17;
     readonly string m_root;
@@ -195,6 +195,7 @@ public sealed class ContentValidator
             var words = Path.Combine(m_root, GameTableManager.getExtraWordsPath(lang.levelLanguage) + ".txt");
             if (!File.Exists(words) || new FileInfo(words).Length == 0) fault("Bonus-word list of " + lang.levelLanguage + " missing or empty");
         }
+        validatePuzzleWords(levels, levelLanguages);
         return m_faults;
     }
 

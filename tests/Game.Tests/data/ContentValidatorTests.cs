@@ -9,9 +9,9 @@ public class ContentValidatorTests
         Assert.True(faults.Count == 0, string.Join("\n", faults.Take(20)));
     }
 
-    static void editLevel(string root, string file, Func<string, string> change)
+    static void editLevel(string root, string file, Func<string, string> change, string language = "En")
     {
-        var path = Path.Combine(root, "Level", "En", file + ".json");
+        var path = Path.Combine(root, "Level", language, file + ".json");
         File.WriteAllText(path, change(File.ReadAllText(path)));
     }
 
@@ -38,6 +38,14 @@ public class ContentValidatorTests
             case "font": editLevel(root, "level_0006", t => t.Replace("\"letters\": \"", "\"letters\": \"\u2D63")); break;
             case "glyph": DataPaths.setRow(root, "String", 100, DataPaths.row(root, "String", 100).Replace("Level {0}", "Level \u2D63{0}")); break;
             case "twice": editLevel(root, "level_0001", t => t.Replace("\"WON\"", "\"OWN\"")); break;
+            case "language": DataPaths.setRow(root, "LevelLanguage", 4, null); break;
+            case "accent": editLevel(root, "level_0001", t => t.Replace("\"letters\": \"", "\"letters\": \"É"), "Fr"); break;
+            case "apart": editLevel(root, "level_0001", t => t.Replace("\"vertical\": false, \"rowIndex\": 1, \"colIndex\": 0", "\"vertical\": true, \"rowIndex\": 0, \"colIndex\": 2")); break;
+            case "bonus": File.WriteAllLines(Path.Combine(root, "Word", "extra_words_en.txt"), File.ReadAllLines(Path.Combine(root, "Word", "extra_words_en.txt")).Where(w => w != "own")); break;
+            case "band": editLevel(root, "level_0002", t => t.Replace("\"TEA\"", "\"QXZ\"")); break;
+            case "offensive": editLevel(root, "level_0003", t => t.Replace("\"HAS\"", "\"ASS\"")); break;
+            case "repeat": File.Copy(Path.Combine(root, "Level", "De", "level_0002.json"), Path.Combine(root, "Level", "De", "level_0003.json"), true); break;
+            case "jump": editLevel(root, "level_0002", t => t.Replace("\"letters\": \"", "\"letters\": \"QQQ")); break;
             default: throw new ArgumentException(kind);
         }
     }
@@ -61,6 +69,14 @@ public class ContentValidatorTests
     [InlineData("font", "letter '\u2D63' (U+2D63) outside the fonts")]
     [InlineData("glyph", "String 100 (En): '\u2D63' (U+2D63) outside the fonts")]
     [InlineData("twice", "twice")]
+    [InlineData("language", "puzzle language De missing")]
+    [InlineData("accent", "wheel letter 'É' is not a wheel letter of Fr")]
+    [InlineData("apart", "board is not connected")]
+    [InlineData("bonus", "'OWN' is not in the En bonus-word list")]
+    [InlineData("band", "'QXZ' is outside the En frequency band")]
+    [InlineData("offensive", "'ASS' is on the En offensive-word list")]
+    [InlineData("repeat", "Level/De/level_0003: repeats Level/De/level_0002")]
+    [InlineData("jump", "wheel jumps from 3 to 6 letters")]
     public void CatchesEachKindOfFault(string kind, string expected)
     {
         var root = DataPaths.copy("Table", "Level", "Word");

@@ -31,7 +31,7 @@ public class ExtraWordLanguageTests
         Assert.True(m.containsExtraWord(word));
 
         m.selectExtraWords(other);
-        Assert.False(m.isExtraWordsLoaded); // the puzzle waits while the other list loads
+        // Until the other list is there (a short list may be ready at once) the old words count no more.
         Assert.False(m.containsExtraWord(word));
         waitLoaded(h, m);
         Assert.False(m.containsExtraWord(word));

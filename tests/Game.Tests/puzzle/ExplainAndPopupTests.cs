@@ -55,9 +55,9 @@ public class ExplainAndPopupTests
         koreanOnEnglish(p, 200);
         var banner = p.c.m_uiExplain;
         banner.show("TEA", eLanguage.Kr);
-        banner.show("POT", eLanguage.Kr);                  // no Explain row
+        banner.show("TOPE", eLanguage.Kr);                  // no Explain row
         banner.show("EAT", eLanguage.Kr);
-        p.host.Advance(3f);                                  // TEA is done; POT shows nothing and EAT waits
+        p.host.Advance(3f);                                  // TEA is done; TOPE shows nothing and EAT waits
         Assert.False(banner.isShowing);
         Assert.Equal(1, banner.queuedCount);
         banner.show("ASH", eLanguage.Kr);                  // the next word found moves the queue on
@@ -81,14 +81,14 @@ public class ExplainAndPopupTests
         Assert.False(window.m_objNextButton.activeSelf);
         Assert.NotEqual("", window.m_textExplain.text);
 
-        window.setWords(new List<string> { "TEA", "EAT", "POT" });
+        window.setWords(new List<string> { "TEA", "EAT", "TOPE" });
         Assert.False(window.m_objPrevButton.activeSelf);
         Assert.True(window.m_objNextButton.activeSelf);
         window.onNext();
         window.onNext();
         window.onNext();
         Assert.Equal("3 / 3", window.m_textWordsCount.text);
-        Assert.Equal("", window.m_textExplain.text);        // no explanation for POT
+        Assert.Equal("", window.m_textExplain.text);        // no explanation for TOPE
         Assert.True(window.m_objPrevButton.activeSelf);
         Assert.False(window.m_objNextButton.activeSelf);
 

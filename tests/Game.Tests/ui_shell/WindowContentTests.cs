@@ -8,7 +8,6 @@ public class WindowContentTests
     // Take a path out when its window's template is registered.
     static readonly string[] s_stillStubs =
     {
-        eWindow.OptionWindow, eWindow.UILanguageWindow,
         eWindow.ScreenShotWindow,
         eWindow.MoreGameWindow,
     };

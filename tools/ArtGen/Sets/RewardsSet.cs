@@ -75,12 +75,67 @@ public sealed class RewardsSet : ArtSet
             c.DrawPath(star, p);
         });
 
+        // option marks: white symbols on round blue badges
+        yield return new Drawing(eWindowSprite.IconSound, 112, 112, (c, w, h) => OptionMark(c, w, h, Speaker));
+        yield return new Drawing(eWindowSprite.IconMusic, 112, 112, (c, w, h) => OptionMark(c, w, h, Note));
+        yield return new Drawing(eWindowSprite.IconVibe, 112, 112, (c, w, h) => OptionMark(c, w, h, Phone));
+
         yield return new Drawing(eWindowSprite.FrameEmblem, 220, 236, (c, w, h) =>
         {
             Style.Panel(c, new SKRect(12, 8, w - 12, h - 20), 40, Palette.Hex("#FFFBF0"), Palette.PanelRim, 5);
             using SKPaint ring = Style.Stroke(Palette.Hex("#F1DDB8"), 6f);
             c.DrawCircle(w * 0.5f, (h - 12) * 0.5f, 78, ring);
         });
+    }
+
+    static void OptionMark(SKCanvas c, float w, float h, Action<SKCanvas, float, float, SKPaint> symbol)
+    {
+        Style.Badge(c, w * 0.5f, h * 0.48f, w * 0.44f, Palette.BlueTop, Palette.Darker(Palette.BlueBottom, 0.2f), 4f);
+        using SKPaint white = Style.Fill(SKColors.White);
+        symbol(c, w * 0.5f, h * 0.48f, white);
+    }
+
+    static void Speaker(SKCanvas c, float cx, float cy, SKPaint p)
+    {
+        using SKPath s = new();
+        s.MoveTo(cx - 24, cy - 10);
+        s.LineTo(cx - 12, cy - 10);
+        s.LineTo(cx + 4, cy - 24);
+        s.LineTo(cx + 4, cy + 24);
+        s.LineTo(cx - 12, cy + 10);
+        s.LineTo(cx - 24, cy + 10);
+        s.Close();
+        c.DrawPath(s, p);
+        using SKPaint arc = Style.Stroke(SKColors.White, 5f);
+        arc.StrokeCap = SKStrokeCap.Round;
+        c.DrawArc(new SKRect(cx - 6, cy - 16, cx + 22, cy + 16), -50, 100, false, arc);
+        c.DrawArc(new SKRect(cx - 8, cy - 26, cx + 32, cy + 26), -50, 100, false, arc);
+    }
+
+    static void Note(SKCanvas c, float cx, float cy, SKPaint p)
+    {
+        c.DrawOval(new SKRect(cx - 24, cy + 6, cx - 4, cy + 22), p);
+        c.DrawOval(new SKRect(cx + 6, cy + 0, cx + 26, cy + 16), p);
+        using SKPath s = new();
+        s.MoveTo(cx - 8, cy + 14);
+        s.LineTo(cx - 8, cy - 22);
+        s.LineTo(cx + 26, cy - 28);
+        s.LineTo(cx + 26, cy + 8);
+        using SKPaint stem = Style.Stroke(SKColors.White, 6f);
+        c.DrawPath(s, stem);
+    }
+
+    static void Phone(SKCanvas c, float cx, float cy, SKPaint p)
+    {
+        using SKPath body = Style.RoundRect(new SKRect(cx - 13, cy - 24, cx + 13, cy + 24), 6);
+        c.DrawPath(body, p);
+        using SKPaint waves = Style.Stroke(SKColors.White, 4f);
+        waves.StrokeCap = SKStrokeCap.Round;
+        foreach (float sgn in new[] { -1f, 1f })
+        {
+            c.DrawLine(cx + sgn * 22, cy - 14, cx + sgn * 22, cy + 14, waves);
+            c.DrawLine(cx + sgn * 30, cy - 8, cx + sgn * 30, cy + 8, waves);
+        }
     }
 
     static void WheelFrame(SKCanvas c, float cx, float cy)

@@ -147,7 +147,9 @@ public class TutorialKindTests
         using var swap = TutorialHost.withTemplate(TutorialTemplates.path("TutorialShopReward"), () => TutorialTemplates.tap("TestTap", false));
         Assert.True(t.manager.runTutorial((int)eTutorial.ShopReward, false));
         var tap = t.manager.getCurrent<TapTutorial>()!;
-        t.advance(0.3f + 0.1f);
+        t.advance(0.3f + 0.05f);
+        // within the first 0.3 s neither a tap on the block nor the back key counts
+        t.click(tap.transform);
         t.tapKey(KeyCode.Escape);
         Assert.False(User.instance.userTutorial.isCompleted((int)eTutorial.ShopReward));
         t.advance(0.3f);

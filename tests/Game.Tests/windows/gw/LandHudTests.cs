@@ -28,7 +28,8 @@ public class LandHudTests
     [Fact]
     public void EachLandOfTheWorldGetsADisplayInTheModeOfTheProgress()
     {
-        using var h = new GameWindowsHost(firstLevelOf(3) + 200);
+        using var h = new GameWindowsHost();
+        GameWindowsHost.setProgress(firstLevelOf(3) + 200);
         Assert.True(loadWorld(h, 1));
         Assert.Equal(6, huds(h).hudCount);
         string modes = string.Join(",", Enumerable.Range(1, 6).Select(id => huds(h).getMapModeLandHud(id)!.mode));
@@ -60,7 +61,8 @@ public class LandHudTests
     [Fact]
     public void ATapOnAnOpenLandOpensItsLevelsAndALockedOneDoesNothing()
     {
-        using var h = new GameWindowsHost(firstLevelOf(2) + 100);
+        using var h = new GameWindowsHost();
+        GameWindowsHost.setProgress(firstLevelOf(2) + 100);
         Assert.True(loadWorld(h, 1));
         var bar = h.ui.openDefaultWindow(null)!;
         bar.setMode(UIDefaultWindow.eMode.World);
@@ -85,7 +87,8 @@ public class LandHudTests
     [Fact]
     public void CellsShowDoneCurrentAndLockedAndOnlyOpenOnesStartALevel()
     {
-        using var h = new GameWindowsHost(firstLevelOf(1) + 200);
+        using var h = new GameWindowsHost();
+        GameWindowsHost.setProgress(firstLevelOf(1) + 200);
         var window = h.ui.openLevelWindow(new UILevelWindowCreateData { landId = 1 })!;
         h.advance(0.6f);
         var cells = window.layoutGroup!.m_items.Cast<UILevelLayoutGroupItem>().ToArray();

@@ -43,6 +43,14 @@ public class TopBarTests
         Assert.Equal(int.Parse(modes.Split(',')[^1]), (int)bar.mode);
     }
 
+    [Fact]
+    public void TheLanguageShortcutOpensThePuzzleLanguageList()
+    {
+        using var h = new GameWindowsHost();
+        open(h).onOpenLanguage();
+        Assert.True(h.ui.isOpenedByPath(eWindow.UILanguageWindow));
+    }
+
     [Theory]
     [InlineData(true, eWindow.ShopWindow)]
     [InlineData(false, eWindow.OptionWindow)]

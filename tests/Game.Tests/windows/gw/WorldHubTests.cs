@@ -121,7 +121,8 @@ public class WorldHubTests
     [InlineData(7, "o+,o,c")]
     public void TheCardsShowEachWorldsState(int progressLand, string expected)
     {
-        using var h = new GameWindowsHost(firstLevelOf(progressLand));
+        using var h = new GameWindowsHost();
+        GameWindowsHost.setProgress(firstLevelOf(progressLand));
         Assert.True(loadWorld(h, 1));
         var w = h.ui.openWorldSelectWindow(null)!;
         h.advance(0.5f);
@@ -152,7 +153,8 @@ public class WorldHubTests
     [Fact]
     public void TheMinimapKeepsItsPictureInOneWorldAndShowsEachLandsState()
     {
-        using var h = new GameWindowsHost(firstLevelOf(2) + 400);
+        using var h = new GameWindowsHost();
+        GameWindowsHost.setProgress(firstLevelOf(2) + 400);
         Assert.True(loadWorld(h, 1));
         var w = h.ui.openMiniMapWindow(null)!;
         h.advance(0.6f);
@@ -183,8 +185,10 @@ public class WorldHubTests
     [Fact]
     public void AnIconTapPullsTheCameraClosesTheMinimapAndRestoresTheMap()
     {
-        using var h = new GameWindowsHost(firstLevelOf(2));
+        using var h = new GameWindowsHost();
+        GameWindowsHost.setProgress(firstLevelOf(2));
         Assert.True(loadWorld(h, 1));
+        var hubWindow = hub(h);
         var w = h.ui.openMiniMapWindow(null)!;
         h.advance(0.6f);
         w.miniMap!.getItem(2)!.onClick();
@@ -195,12 +199,14 @@ public class WorldHubTests
         Assert.False(UISceneHelper.isActiveBlock());
         Assert.Equal((int)WorldCameraStateMachine.eCase.World, WorldManager.instance.getWorldCameraState());
         Assert.Equal(1f, h.sceneUI.landHudManager!.canvasGroup!.alpha);
+        Assert.Equal(1f, hubWindow.GetComponent<CanvasGroup>()!.alpha);
     }
 
     [Fact]
     public void TheTargetButtonPullsToThePlayLandOrTheLoadedWorldsLastAndIgnoresAnUnknownLand()
     {
-        using var h = new GameWindowsHost(firstLevelOf(3));
+        using var h = new GameWindowsHost();
+        GameWindowsHost.setProgress(firstLevelOf(3));
         Assert.True(loadWorld(h, 1));
         var bar = h.ui.openDefaultWindow(null)!;
         bar.setMode(UIDefaultWindow.eMode.World);

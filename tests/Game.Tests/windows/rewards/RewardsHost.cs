@@ -43,6 +43,8 @@ sealed class RewardsHost : IDisposable
         DailyWindowTemplates.register(TemplateRegistry.Register);
         RouletteTemplates.register(TemplateRegistry.Register);
         ShopTemplates.register(TemplateRegistry.Register);
+        OptionTemplates.register(TemplateRegistry.Register);
+        LanguageTemplates.register(TemplateRegistry.Register);
         Random.InitState(7);
         // only the pools these windows use, so the test does not depend on other screens' templates
         var pools = GamePoolManager.instance;
@@ -51,7 +53,7 @@ sealed class RewardsHost : IDisposable
     }
 
     /// <summary>The windows the text checks open, by short name.</summary>
-    public static readonly string[] windowNames = { "gift", "missions", "emblems", "roulette", "shop" };
+    public static readonly string[] windowNames = { "gift", "missions", "emblems", "roulette", "shop", "options", "language" };
 
     public UIGameWindow open(string window) => window switch
     {
@@ -60,6 +62,8 @@ sealed class RewardsHost : IDisposable
         "emblems" => ui.openEmblemWindow(new UIGameWindowCreateData())!,
         "roulette" => ui.openRouletteWindow(new UIGameWindowCreateData())!,
         "shop" => ui.openShopWindow(new UIGameWindowCreateData())!,
+        "options" => ui.openOptionWindow(new UIGameWindowCreateData())!,
+        "language" => ui.openLevelLanguageWindow(eLanguageType.Language)!,
         _ => throw new ArgumentException(window),
     };
 

@@ -1,17 +1,13 @@
 namespace Lexigrid;
 
 /// <summary>
-/// The tutorials' calls into subsystems that come later. Until the scene flow sets the reload,
-/// a skip completes every step and the level simply goes on.
+/// Where a skip of every tutorial goes: the play scene loads again through "LoadData". Sandboxes
+/// without a play scene (the puzzle test scene, tests) put their own reload here.
 /// </summary>
 public static class TutorialHooks
 {
     /// <summary>Reloads the play scene after the player skipped every tutorial.</summary>
-    public static Action reloadPlayScene { get; set; } = noReload;
+    public static Action reloadPlayScene { get; set; } = SceneHelper.reloadPlayScene;
 
-    static void noReload()
-    {
-    }
-
-    public static void reset() => reloadPlayScene = noReload;
+    public static void reset() => reloadPlayScene = SceneHelper.reloadPlayScene;
 }

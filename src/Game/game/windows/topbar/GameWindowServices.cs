@@ -8,11 +8,11 @@ using Zelib;
 /// </summary>
 public static class GameWindowServices
 {
-    // Loading screen names (also their template names under "Loading/").
-    public const string LoadingLandToWorld = "UILoadingLandToWorld";
-    public const string LoadingWorldToLand = "UILoadingWorldToLand";
-    public const string LoadingFadeBlack = "UILoadingFadeBlack";
-    public const string LoadingWait = "UILoadingWait";
+    // The loading screens these windows start.
+    public const string LoadingLandToWorld = eUILoading.LandToWorld;
+    public const string LoadingWorldToLand = eUILoading.WorldToLand;
+    public const string LoadingFadeBlack = eUILoading.FadeBlack;
+    public const string LoadingWait = eUILoading.Wait;
 
     public static Action<eResource> playSE = defaultPlaySE;
     public static Action<string> logEvent = defaultLogEvent;
@@ -72,15 +72,13 @@ public static class GameWindowServices
     }
 
     /// <summary>
-    /// Until the scene flow's world-switch scene exists: the fade to black, then the world manager
-    /// loads the other world in place.
+    /// The switch to another world: a fade to black whose step loads the world-switch scene with the
+    /// world id, and a wait screen with a step that does nothing, so it stays until "Play" ends it.
     /// </summary>
     static void defaultLoadWorld(int worldId, bool isPushQuickPlayButton)
     {
-        Debug.LogWarning("GameWindowServices: world switch to " + worldId + " without the world-switch scene");
-        startLoading(LoadingFadeBlack, new LoadingItemAction(() =>
-        {
-            if (WorldManager.hasInstance) WorldManager.instance.loadWorld(worldId, null);
-        }));
+        startLoading(LoadingFadeBlack, new GameLoadingItemAsyncLoadScene(eScene.LoadWorld,
+            new LoadWorldLoadSceneData { worldId = worldId, isPushQuickPlayButton = isPushQuickPlayButton }));
+        startLoading(LoadingWait, new LoadingItemAsyncAction(null));
     }
 }

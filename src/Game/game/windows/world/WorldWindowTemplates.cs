@@ -190,7 +190,8 @@ public static class WorldWindowTemplates
 
     public static UIMiniMapWindow buildMiniMapWindow()
     {
-        var w = WindowTemplateKit.create<UIMiniMapWindow>("UIMiniMapWindow", Vector2.zero, WindowTemplateKit.DimBlock, eWindowEventType.None);
+        // a fade, not None: a close that ends at once would leave the window beneath faded
+        var w = WindowTemplateKit.create<UIMiniMapWindow>("UIMiniMapWindow", Vector2.zero, WindowTemplateKit.DimBlock, eWindowEventType.Fade);
         var panel = WindowTemplateKit.panel(w);
         UICanvasKit.stretch(panel);
         var move = WindowTemplateKit.image(panel, "MovePanel", WindowTemplateKit.PanelSprite, Color.white, Vector2.zero, Vector2.zero);

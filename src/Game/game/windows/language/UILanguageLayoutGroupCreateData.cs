@@ -1,0 +1,7 @@
+using Zelib;
+
+/// <summary>Which language list to show.</summary>
+public class UILanguageLayoutGroupCreateData : UILayoutGroupCreateData
+{
+    public eLanguageType languageType;
+}

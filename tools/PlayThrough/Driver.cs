@@ -1,0 +1,115 @@
+namespace PlayThrough;
+
+/// <summary>
+/// Plays through the real window the way a person does: it finds elements by name in the interface
+/// dump and presses, drags and releases the pointer over them with XTest. Every wait has a time-out.
+/// </summary>
+public sealed class Driver
+{
+    public GameRun game { get; }
+    readonly string m_shots;
+    // one numbering per scenario folder, across the game's restarts
+    static readonly Dictionary<string, int> s_shotIndex = new();
+    public readonly List<string> steps = new();
+
+    public Driver(GameRun game, string shotFolder)
+    {
+        this.game = game;
+        m_shots = shotFolder;
+        Directory.CreateDirectory(shotFolder);
+    }
+
+    public void log(string line)
+    {
+        steps.Add(line);
+        Console.WriteLine("  " + line);
+    }
+
+    /// <summary>Waits until the dump satisfies the test; returns that dump.</summary>
+    public UiDump waitFor(string what, Func<UiDump, bool> test, double seconds = 30)
+    {
+        var until = DateTime.UtcNow.AddSeconds(seconds);
+        UiDump? last = null;
+        while (DateTime.UtcNow < until)
+        {
+            last = game.dump();
+            if (test(last)) return last;
+            Thread.Sleep(100);
+        }
+        string seen = last == null ? "nothing" : string.Join("\n    ", last.elements.Where(e => e.visible && e.path.Split('/').Length <= 3).Select(e => e.path).Take(40));
+        throw new TimeoutException($"waited {seconds} s for {what}; on screen:\n    {seen}");
+    }
+
+    public UiElement waitForElement(string name, double seconds = 30) =>
+        waitFor(name, d => d.find(name) != null, seconds).find(name)!;
+
+    public void click(UiElement e)
+    {
+        Xdo.moveTo(game.window, e.centerX, e.centerY);
+        Thread.Sleep(80);
+        Xdo.down();
+        Thread.Sleep(120);
+        Xdo.up();
+        Thread.Sleep(150);
+        log("pressed " + e.path);
+    }
+
+    /// <summary>Finds a button by name (waiting for it) and presses it at its centre.</summary>
+    public void press(string name, double seconds = 30)
+    {
+        var e = waitForElement(name, seconds);
+        // a press on the frame an element appears can be cancelled: let one frame pass
+        Thread.Sleep(100);
+        click(e);
+    }
+
+    public bool pressIfThere(string name)
+    {
+        var e = game.dump().find(name);
+        if (e == null) return false;
+        click(e);
+        return true;
+    }
+
+    /// <summary>Drags through the centres of the given rects, in small steps so every frame sees the move.</summary>
+    public void drag(IReadOnlyList<UiElement> through)
+    {
+        if (through.Count == 0) return;
+        Xdo.moveTo(game.window, through[0].centerX, through[0].centerY);
+        Thread.Sleep(60);
+        Xdo.down();
+        Thread.Sleep(80);
+        for (int i = 1; i < through.Count; i++)
+        {
+            var a = through[i - 1];
+            var b = through[i];
+            for (int s = 1; s <= 6; s++)
+            {
+                double t = s / 6.0;
+                Xdo.moveTo(game.window, a.centerX + (b.centerX - a.centerX) * t, a.centerY + (b.centerY - a.centerY) * t);
+                Thread.Sleep(20);
+            }
+            Thread.Sleep(40);
+        }
+        Thread.Sleep(80);
+        Xdo.up();
+        Thread.Sleep(150);
+    }
+
+    public void key(string key)
+    {
+        Xdo.key(game.window, key);
+        Thread.Sleep(200);
+        log("key " + key);
+    }
+
+    public string shot(string label)
+    {
+        int index = s_shotIndex.GetValueOrDefault(m_shots) + 1;
+        s_shotIndex[m_shots] = index;
+        string file = Path.Combine(m_shots, $"{index:00}-{label}.png");
+        if (!WindowShot.save(game.window, file)) log("screenshot failed: " + label);
+        else log("screenshot " + Path.GetFileName(file));
+        return file;
+    }
+}

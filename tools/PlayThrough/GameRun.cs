@@ -1,0 +1,108 @@
+using System.Diagnostics;
+
+namespace PlayThrough;
+
+/// <summary>One run of the game in its own data folder: the process, its window and its log.</summary>
+public sealed class GameRun : IDisposable
+{
+    readonly Process m_process;
+    public string dataFolder { get; }
+    public string window { get; private set; } = "";
+    public string logPath { get; }
+    readonly StreamWriter m_log;
+
+    GameRun(Process process, string dataFolder, string logPath, StreamWriter log)
+    {
+        m_process = process; this.dataFolder = dataFolder; this.logPath = logPath; m_log = log;
+    }
+
+    public bool exited => m_process.HasExited;
+    public int exitCode => m_process.ExitCode;
+    public int pid => m_process.Id;
+
+    public static GameRun start(Options options, string dataFolder, IReadOnlyDictionary<string, string>? env = null, IEnumerable<string>? extraArgs = null)
+    {
+        Directory.CreateDirectory(dataFolder);
+        var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        info.ArgumentList.Add(options.gameDll);
+        info.ArgumentList.Add("--data"); info.ArgumentList.Add(dataFolder);
+        info.ArgumentList.Add("--size"); info.ArgumentList.Add(options.size);
+        if (options.assets != null) { info.ArgumentList.Add("--assets"); info.ArgumentList.Add(options.assets); }
+        foreach (var a in extraArgs ?? Array.Empty<string>()) info.ArgumentList.Add(a);
+        if (env != null) foreach (var (k, v) in env) info.Environment[k] = v;
+        string logPath = Path.Combine(dataFolder, "playthrough-game.out");
+        var log = new StreamWriter(logPath, append: true) { AutoFlush = true };
+        var p = Process.Start(info) ?? throw new InvalidOperationException("the game did not start");
+        p.OutputDataReceived += (_, e) => { if (e.Data != null) lock (log) log.WriteLine(e.Data); };
+        p.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (log) log.WriteLine(e.Data); };
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        var run = new GameRun(p, dataFolder, logPath, log);
+        run.findWindow(TimeSpan.FromSeconds(60));
+        return run;
+    }
+
+    void findWindow(TimeSpan timeout)
+    {
+        var until = DateTime.UtcNow + timeout;
+        while (DateTime.UtcNow < until)
+        {
+            if (m_process.HasExited) throw new InvalidOperationException("the game exited before its window opened (exit " + m_process.ExitCode + ")");
+            string ids = "";
+            try { ids = Xdo.run("search", "--pid", m_process.Id.ToString()); } catch (TimeoutException) { }
+            if (ids.Length == 0) { try { ids = Xdo.run("search", "--name", "^Lexigrid$"); } catch (TimeoutException) { } }
+            var id = ids.Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault();
+            if (id != null) { window = id; return; }
+            Thread.Sleep(250);
+        }
+        throw new TimeoutException("no game window within " + timeout.TotalSeconds + " s");
+    }
+
+    /// <summary>Asks the game for its interface dump and waits for a fresh one.</summary>
+    public UiDump dump(TimeSpan? timeout = null)
+    {
+        string output = Path.Combine(dataFolder, "dump.json");
+        DateTime before = File.Exists(output) ? File.GetLastWriteTimeUtc(output) : DateTime.MinValue;
+        File.WriteAllText(Path.Combine(dataFolder, "dump.request"), "");
+        var until = DateTime.UtcNow + (timeout ?? TimeSpan.FromSeconds(20));
+        while (DateTime.UtcNow < until)
+        {
+            if (m_process.HasExited) throw new InvalidOperationException("the game exited (exit " + m_process.ExitCode + ")");
+            if (File.Exists(output) && File.GetLastWriteTimeUtc(output) > before)
+            {
+                try { return UiDump.parse(File.ReadAllText(output)); }
+                catch (IOException) { }
+                catch (System.Text.Json.JsonException) { }
+            }
+            Thread.Sleep(50);
+        }
+        throw new TimeoutException("no interface dump within the time-out");
+    }
+
+    /// <summary>Closes the window as a player would (the game saves and quits).</summary>
+    public bool close(TimeSpan timeout)
+    {
+        // the window manager turns Alt+F4 into the close request a player's click on the title bar's cross sends
+        try { Xdo.run("windowactivate", "--sync", window); Xdo.run("key", "--window", window, "alt+F4"); } catch (TimeoutException) { }
+        return m_process.WaitForExit((int)timeout.TotalMilliseconds);
+    }
+
+    public void kill()
+    {
+        try { m_process.Kill(entireProcessTree: true); } catch (InvalidOperationException) { }
+        m_process.WaitForExit(10_000);
+    }
+
+    public string logText()
+    {
+        string engineLog = Path.Combine(dataFolder, "logs", "engine.log");
+        try { return File.Exists(engineLog) ? File.ReadAllText(engineLog) : ""; } catch (IOException) { return ""; }
+    }
+
+    public void Dispose()
+    {
+        if (!m_process.HasExited) kill();
+        m_process.Dispose();
+        lock (m_log) m_log.Dispose();
+    }
+}
