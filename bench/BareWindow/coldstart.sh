@@ -15,7 +15,7 @@ dotnet "$game" --scene puzzle-test --level 600 --no-tutorials --frames 30 --data
 rm -rf "$work/returning/logs"
 declare -a B F FF R RF
 for i in $(seq 1 "${RUNS:-5}"); do
-  B+=("$(dotnet "$bare" 720x1280 | sed -E 's/first frame ([0-9]+) ms/\1/')")
+  B+=("$(dotnet "$bare" --size 720x1280 | sed -E 's/bare ([0-9]+) ms/\1/')")
   out=$(dotnet "$game" --until-interactive --size 720x1280 --data "$work/fresh$i" 2>/dev/null | grep interactive)
   F+=("$(echo "$out" | sed -E 's/interactive ([0-9]+) ms.*/\1/')"); FF+=("$(echo "$out" | sed -E 's/.*first frame ([0-9]+) ms.*/\1/')")
   cp -r "$work/returning" "$work/back$i"

@@ -14,14 +14,18 @@ public class GameDataLoadBenchmark
     string[] m_files = Array.Empty<string>();
     string[] m_paths = Array.Empty<string>();
 
+    /// <summary>The player's puzzle language: its own bonus-word list is the one read.</summary>
+    [Params(eLanguage.En, eLanguage.Fr, eLanguage.Es, eLanguage.De)]
+    public eLanguage puzzleLanguage;
+
     [GlobalSetup]
     public void setup()
     {
         var assets = ContentRoot.find(null);
         m_host = new HeadlessHost(new HostOptions { AssetsPath = assets, LogToConsole = false, LogToFile = false });
-        m_paths = Enum.GetValues<eTable>().Select(GameTableManager.getTablePath).Append(GameTableManager.extraWordsPath).ToArray();
+        m_paths = Enum.GetValues<eTable>().Select(GameTableManager.getTablePath).Append(GameTableManager.getExtraWordsPath(puzzleLanguage)).ToArray();
         m_files = Enum.GetValues<eTable>().Select(k => Path.Combine(assets, GameTableManager.getTablePath(k) + ".tsv"))
-            .Append(Path.Combine(assets, GameTableManager.extraWordsPath + ".txt")).ToArray();
+            .Append(Path.Combine(assets, GameTableManager.getExtraWordsPath(puzzleLanguage) + ".txt")).ToArray();
     }
 
     [GlobalCleanup]
@@ -44,6 +48,7 @@ public class GameDataLoadBenchmark
         // the engine's unload (a full collection) out of the measured load.
         foreach (var path in m_paths) Resources.forget(path);
         var m = new GameTableManager();
+        m.selectExtraWords(puzzleLanguage);
         m.initialize(null);
         while (!m.isLoadFailed && !(m.isLoaded && m.isExtraWordsLoaded)) m_host!.Step();
         return m.tableCount;

@@ -6,7 +6,7 @@ namespace App;
 /// <summary>Command-line options of the game.</summary>
 public static class AppArguments
 {
-    public const string usage = "usage: Lexigrid [--data DIR] [--frames N] [--screenshot FILE] [--fixed-step] [--seed N] [--size WxH] [--assets DIR] [--scene NAME] [--fps N] [--level ID] [--progress ID] [--no-tutorials] [--ui-language NAME] [--puzzle-language NAME] [--demo] [--window NAME[:pose]] [--language NAME] [--until-interactive]";
+    public const string usage = "usage: Lexigrid [--data DIR] [--frames N] [--screenshot FILE] [--fixed-step] [--seed N] [--size WxH] [--assets DIR] [--scene NAME] [--fps N] [--level ID] [--progress ID] [--no-tutorials] [--ui-language NAME] [--puzzle-language NAME] [--demo] [--window NAME[:pose]] [--language NAME] [--until-interactive] [--frame-stats FILE]";
 
     /// <summary>Quit at the first interactive frame and print the time since the process started.</summary>
     public static bool untilInteractive;
@@ -45,6 +45,7 @@ public static class AppArguments
                 case "--window" when value is not null: WindowGalleryOptions.setWindow(value); i++; break;
                 case "--language" when value is not null && PuzzleTestOptions.tryLanguage(value, out var il):
                     WindowGalleryOptions.language = il; i++; break;
+                case "--frame-stats" when value is not null: options.FrameStatsPath = Path.GetFullPath(value); i++; break;
                 default:
                     error = "unknown or incomplete option: " + a;
                     return false;

@@ -19,6 +19,7 @@ public static class Program
         if (options.FirstScene == WindowGalleryScene.Name && options.DataPath is null)
             options.DataPath = Directory.CreateTempSubdirectory("lexigrid-gallery").FullName;
         options.RegisterContent = AppContent.registerAll;
+        if (options.FrameStatsPath is not null) FrameStats.windowName = AppFrameStats.topWindow;
         if (AppArguments.untilInteractive)
         {
             StartUpTiming.onInteractive = ms =>

@@ -59,12 +59,18 @@ public sealed class WordSources
             }
         }
 
-        Func<string, bool>? reject = language.Code switch
+        Func<string, bool>? rule = language.Code switch
         {
             "En" => EnglishRejects(),
             "Fr" => IsRareFrenchForm,
             _ => null,
         };
+        // Our review list: real words that read badly on a board, still fine as bonus words.
+        string reviewFile = Path.Combine(m_toolDir, $"review-{language.IsoCode}.txt");
+        HashSet<string> review = File.Exists(reviewFile)
+            ? [.. ReadLines(reviewFile).Where(l => !l.StartsWith('#')).Select(l => language.Fold(l) ?? l)]
+            : [];
+        bool reject(string raw) => (rule?.Invoke(raw) ?? false) || review.Contains(language.Fold(raw) ?? raw);
         return WordList.Build(language, board, dictionary.Where(isWord), Blocked(language), reject);
     }
 

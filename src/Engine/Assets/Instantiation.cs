@@ -9,8 +9,12 @@ namespace Engine;
 /// </summary>
 internal static class Instantiation
 {
+    /// <summary>Instantiate calls so far (the frame stats tell frames that build objects by it).</summary>
+    internal static int count;
+
     internal static T instantiate<T>(T original, Transform? parent, bool worldPositionStays, Vector3? position, Quaternion? rotation) where T : Object
     {
+        count++;
         if (original is null || original.m_destroyed) throw new ArgumentException("The Object you want to instantiate is null.");
         MainThread.assert("Instantiate");
         switch (original)

@@ -13,6 +13,7 @@ public abstract class EngineHost : IDisposable
     protected readonly HostOptions m_options;
     FileLogSink? m_fileSink;
     ConsoleLogSink? m_consoleSink;
+    FrameStats? m_stats;
     bool m_paused;
     bool m_windowPaused;
     bool m_screenPaused;
@@ -29,6 +30,9 @@ public abstract class EngineHost : IDisposable
 
     public bool isPaused => m_paused;
 
+    /// <summary>The run's frame figures, when <see cref="HostOptions.FrameStatsPath"/> asked for them.</summary>
+    public FrameStats? frameStats => m_stats;
+
     protected EngineHost(HostOptions options, IRenderer renderer, bool headless)
     {
         m_options = options;
@@ -41,6 +45,7 @@ public abstract class EngineHost : IDisposable
 
         if (options.LogToConsole) Debug.AddSink(m_consoleSink = new ConsoleLogSink());
         if (options.LogToFile) Debug.AddSink(m_fileSink = new FileLogSink(Path.Combine(Application.persistentDataPath, "logs")));
+        if (options.FrameStatsPath is { } stats) m_stats = FrameStats.open(stats);
     }
 
     /// <summary>Registers content and opens the first scene; hosts call it once their backend is up.</summary>
@@ -109,6 +114,8 @@ public abstract class EngineHost : IDisposable
     public void runFrame(float unscaledDt)
     {
         if (hasQuit) return;
+        var stats = m_stats;
+        stats?.beginFrame();
 
         // 1. clock
         Time.advance(unscaledDt);
@@ -136,22 +143,26 @@ public abstract class EngineHost : IDisposable
         // 4. pointer events (none for the game while the platform overlay is up)
         PlatformOverlayState.update();
         FrameHooks.run(FramePhase.Pointer);
+        stats?.endInput();
 
         // 5-7. Start, Update, routines
         EngineRuntime.runStart();
         EngineRuntime.runPass(EngineRuntime.Pass.Update);
         CoroutineScheduler.update();
+        stats?.endUpdate();
 
         // 8-10. tweens, animators, LateUpdate
         FrameHooks.run(FramePhase.Tweens);
         FrameHooks.run(FramePhase.Animators);
         EngineRuntime.runPass(EngineRuntime.Pass.LateUpdate);
+        stats?.endAnimate();
 
         // 11. finished loads
         AsyncOperationQueue.update();
 
         // 12. interface preparation
         FrameHooks.run(FramePhase.UIPrep);
+        stats?.endPrep();
 
         // 13. drawing
         var r = Graphics.renderer;
@@ -161,13 +172,16 @@ public abstract class EngineHost : IDisposable
             FrameHooks.run(FramePhase.RenderWorld);
             FrameHooks.run(FramePhase.RenderCanvases);
             EngineRuntime.runPass(EngineRuntime.Pass.GUI);
+            stats?.endDraw();
         }
         FrameHooks.run(FramePhase.EndOfFrame);
         CoroutineScheduler.endOfFrame();
+        stats?.endOther();
         if (r.draws)
         {
             FrameHooks.run(FramePhase.RenderOverlay);
             r.endFrame();
+            stats?.endDraw();
         }
         FrameHooks.run(FramePhase.AfterRender);
 
@@ -178,6 +192,7 @@ public abstract class EngineHost : IDisposable
         EngineRuntime.processDestroyQueue();
         FrameHooks.run(FramePhase.FrameEnd);
         IntrospectionDump.poll();
+        stats?.endFrame();
 
         if (Application.quitRequested) quit(Application.exitCodeRequested);
     }
@@ -221,6 +236,7 @@ public abstract class EngineHost : IDisposable
         EngineRuntime.processDestroyQueue();
         hasQuit = true;
         exitCode = code;
+        m_stats?.finish();
         onQuit();
     }
 

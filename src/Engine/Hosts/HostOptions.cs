@@ -30,6 +30,9 @@ public sealed class HostOptions
     /// <summary>The app's identifier (package name); null keeps the game's own.</summary>
     public string? AppIdentifier { get; set; }
 
+    /// <summary>CSV file for per-frame figures and their summary at exit; null records nothing.</summary>
+    public string? FrameStatsPath { get; set; }
+
     public bool LogToConsole { get; set; } = true;
 
     public bool LogToFile { get; set; } = true;

@@ -31,6 +31,9 @@ internal static class InputState
     internal static Vector2 scroll;
     internal static string inputString = "";
 
+    /// <summary>Presses, releases, keys, text and scrolls applied so far (pointer moves are no edge).</summary>
+    internal static int edgeCount;
+
     /// <summary>While the platform overlay is up the game sees idle input.</summary>
     internal static bool blocked;
 
@@ -84,6 +87,7 @@ internal static class InputState
 
         foreach (var e in s_frame)
         {
+            if (e.kind != InputEventKind.PointerMove) edgeCount++;
             switch (e.kind)
             {
                 case InputEventKind.PointerDown:

@@ -108,8 +108,12 @@ public static class SceneManager
         loadNow(op.sceneName, op.mode);
     }
 
+    /// <summary>Scenes loaded or unloaded so far (the frame stats tell load frames by it).</summary>
+    internal static int loadCount;
+
     internal static void loadNow(string name, LoadSceneMode mode)
     {
+        loadCount++;
         var builder = SceneRegistry.get(name);
         if (builder is null)
         {
@@ -148,6 +152,7 @@ public static class SceneManager
 
     static void unloadNow(SceneData s, bool replacing = false)
     {
+        loadCount++;
         EngineRuntime.destroySceneNow(s);
         EngineRuntime.s_scenes.Remove(s);
         if (ReferenceEquals(EngineRuntime.s_activeScene, s))

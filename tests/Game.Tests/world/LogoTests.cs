@@ -9,14 +9,18 @@ public class LogoTests
 {
     /// <summary>
     /// Game time from the end of the version check until "Play" is loading, or -1. The services answer
-    /// from their own threads on the real clock, which the fast headless frames outrun: the upper bounds
-    /// leave room for that.
+    /// from their own threads on the real clock; each frame waits a frame's length of it, so on a busy
+    /// machine the fast headless frames cannot run game time ahead while an answer is on its way.
     /// </summary>
     static float timeToPlay(FlowHost f, float limit)
     {
         if (!f.runUntil(() => GameSceneManager.instance.getCurrentScene<LogoScene>() is { isVersionChecked: true }, 10f)) return -1f;
         float start = Time.unscaledTime;
-        bool ok = f.runUntil(() => f.scenes.Contains(eScene.Play), limit);
+        bool ok = f.runUntil(() =>
+        {
+            Thread.Sleep(17);
+            return f.scenes.Contains(eScene.Play);
+        }, limit);
         return ok ? Time.unscaledTime - start : -1f;
     }
 

@@ -27,6 +27,9 @@ public abstract class UIManager<T> : MonoSingleton<T> where T : UIManager<T>
 
     public IEnumerable<string> navigation => m_navigation;
 
+    /// <summary>The name of the window on top of the navigation, or null; reading it allocates nothing.</summary>
+    public string? topNavigation => m_navigation.First?.Value;
+
     public virtual void Dispose() => Dispose(true);
 
     public virtual void initialize(string rootCanvasTag)

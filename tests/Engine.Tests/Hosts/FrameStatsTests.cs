@@ -1,0 +1,77 @@
+namespace Engine.Tests.Hosts;
+
+public class FrameStatsTests
+{
+    sealed class Work : MonoBehaviour
+    {
+        public static byte[]? kept;
+        public GameObject? prototype;
+
+        protected override void Update()
+        {
+            if (Time.frameCount == 40) kept = new byte[1 << 20];
+            if (Time.frameCount == 90 && prototype != null) Instantiate(prototype);
+        }
+    }
+
+    static string[][] rows(string file) =>
+        File.ReadAllLines(file).Skip(1).Where(l => !l.StartsWith('#')).Select(l => l.Split(',')).ToArray();
+
+    [Fact]
+    public void EveryFrameGetsARowAndTheRunASummary()
+    {
+        var dir = Directory.CreateTempSubdirectory("lexigrid-stats-").FullName;
+        try
+        {
+            var file = Path.Combine(dir, "out", "stats.csv");
+            using (var host = new HeadlessHost(new HostOptions { LogToConsole = false, FrameStatsPath = file }))
+            {
+                var go = new GameObject("worker");
+                go.AddComponent<Work>().prototype = new GameObject("proto");
+                for (int i = 0; i < 69; i++) host.Input.NextFrame();
+                host.Input.Click(new Vector2(10, 10));
+                host.Step(150);
+            }
+            var lines = File.ReadAllLines(file);
+            Assert.StartsWith("frame,scene,window,steady,", lines[0]);
+            Assert.StartsWith("# frame-stats: 150 frames, ", lines[^1]);
+            var r = rows(file);
+            Assert.Equal(Enumerable.Range(1, 150).Select(n => n.ToString()), r.Select(c => c[0]));
+            Assert.All(r, c => Assert.Equal(21, c.Length));
+
+            int col(string name) => Array.IndexOf(lines[0].Split(','), name);
+            var at40 = r[39];
+            Assert.True(long.Parse(at40[col("alloc_bytes")]) >= 1 << 20);
+            Assert.Equal("1", at40[col("steady")]);
+            var pressed = r.Where(c => c[col("input_edges")] != "0").ToArray();
+            Assert.NotEmpty(pressed);
+            Assert.All(pressed, c => Assert.Equal("0", c[col("steady")]));
+            Assert.Equal("1", r[89][col("instantiations")]);
+            Assert.Equal("0", r[89][col("steady")]);
+            Assert.Contains("max " + r.Where(c => c[col("steady")] == "1").Max(c => long.Parse(c[col("alloc_bytes")])) + " B", lines[^1]);
+        }
+        finally
+        {
+            Work.kept = null;
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void AnUnwritableFileLeavesTheRunAlone()
+    {
+        var dir = Directory.CreateTempSubdirectory("lexigrid-stats-").FullName;
+        try
+        {
+            // the path is a folder, so the file cannot be made
+            using var host = new HeadlessHost(new HostOptions { LogToConsole = false, FrameStatsPath = dir });
+            host.Step(3);
+            Assert.Null(host.frameStats);
+            Assert.Equal(3, Time.frameCount);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+}
