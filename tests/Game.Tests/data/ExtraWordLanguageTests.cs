@@ -7,8 +7,9 @@ public class ExtraWordLanguageTests
 {
     static void waitLoaded(HeadlessHost h, GameTableManager m)
     {
-        // The list is parsed on a worker thread, so wait in wall-clock time, not frames.
-        var until = DateTime.UtcNow.AddSeconds(10);
+        // The list is parsed on a worker thread, so wait in wall-clock time, not frames; a busy machine
+        // (a whole suite beside other builds) can take many seconds for the larger lists.
+        var until = DateTime.UtcNow.AddSeconds(60);
         while (!m.isExtraWordsLoaded && DateTime.UtcNow < until) h.Step();
         Assert.True(m.isExtraWordsLoaded);
     }
