@@ -21,6 +21,12 @@ public class PlayStateMachineLoad : PlayStateMachineCase
     {
         base.begin(args);
         var tables = GameTableManager.instance;
+        if (!tables.isLoaded)
+        {
+            // only a "Play" opened without "Logo" before it (a content check) gets here
+            Console.warning("Load: the tables are not loaded; no world is loaded");
+            return;
+        }
         if (GameSceneManager.instance.prevSceneName == eScene.LoadWorld)
         {
             int worldId = GameSceneManager.instance.loadData is PlayLoadSceneData data

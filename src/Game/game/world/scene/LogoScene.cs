@@ -24,6 +24,7 @@ public class LogoScene : GameScene
     [SerializeField] internal AndroidVersionChecker? m_androidVersionChecker;
     // the plain message shown on the logo when the game data is broken
     [SerializeField] internal Text? m_textLoadFailed;
+    static bool s_tableLoadStarted;
     bool m_isVersionChecked;
     bool m_isConsentDone;
     bool m_isPlaySceneLoading;
@@ -41,8 +42,12 @@ public class LogoScene : GameScene
         initializeWindows();
         base.initialize();
         var tables = GameTableManager.instance;
-        // the tables live for the run: a second "Logo" must not register them twice
-        if (!tables.isLoaded && !tables.isLoadFailed) tables.initialize(null);
+        // the tables live for the run: a second "Logo" (while they load, or after) must not register them twice
+        if (!tables.isLoaded && !tables.isLoadFailed && !s_tableLoadStarted)
+        {
+            s_tableLoadStarted = true;
+            tables.initialize(null);
+        }
         StartCoroutine(coWaitLoadTable());
     }
 

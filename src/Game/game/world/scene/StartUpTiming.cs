@@ -6,7 +6,8 @@ using Console = Zelib.Console;
 /// <summary>
 /// Start-up timing: the end of the first frame and the first interactive frame, in ms since the process
 /// started, logged once each. Interactive: no loading screen, the shared block off, and the map with its
-/// hub open or (a new player) the first level's puzzle window open. It stops watching once reached.
+/// hub (or the continue offer) open, or (a new player) the first level's puzzle window open. It stops
+/// watching once reached.
 /// </summary>
 public static class StartUpTiming
 {
@@ -50,7 +51,8 @@ public static class StartUpTiming
         var ui = GameUIManager.instance;
         return state switch
         {
-            PlayStateMachine.eCase.World => ui.isOpenedByPath(eWindow.WorldWindow),
+            // the hub, or the offer to continue an unfinished level that comes instead of it
+            PlayStateMachine.eCase.World => ui.isOpenedByPath(eWindow.WorldWindow) || ui.isOpenedByPath(eWindow.MessageWindow),
             PlayStateMachine.eCase.WordGame => ui.isOpenedByPath(eWindow.WordGameWindow),
             _ => false,
         };
