@@ -22,8 +22,8 @@ public class NotificationCenterBenchmark
     {
         var now = new DateTime(2026, 12, 20, 9, 0, 0, DateTimeKind.Utc);
         m_center = new SimNotificationCenter(new SimSettings(null, _ => null), new ServiceLog(null), null, new NoDesktop(), () => now);
-        m_center.send(new NotificationSpec { title = "a", fireTime = now.AddHours(24) }, "channel_01");
-        m_center.send(new NotificationSpec { title = "b", fireTime = now.AddHours(48) }, "channel_01");
+        m_center.send(new NotificationRequest { title = "a", fireTime = now.AddHours(24) }, "channel_01");
+        m_center.send(new NotificationRequest { title = "b", fireTime = now.AddHours(48) }, "channel_01");
         m_center.tick();
     }
 

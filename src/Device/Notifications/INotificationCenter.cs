@@ -3,10 +3,10 @@ namespace Device;
 /// <summary>The device's local notification center. Main thread.</summary>
 public interface INotificationCenter
 {
-    void registerChannel(ChannelSpec channel);
+    void registerChannel(ChannelRequest channel);
 
     /// <summary>Schedules a notification on a channel; returns its id.</summary>
-    int send(NotificationSpec notification, string channelId);
+    int send(NotificationRequest notification, string channelId);
 
     void cancelScheduled(int id);
 

@@ -6,17 +6,17 @@ namespace Device;
 public sealed class RecordingNotificationCenter : INotificationCenter
 {
     public readonly List<string> calls = new();
-    public readonly List<ChannelSpec> channels = new();
-    public readonly List<(NotificationSpec spec, string channel)> sent = new();
+    public readonly List<ChannelRequest> channels = new();
+    public readonly List<(NotificationRequest spec, string channel)> sent = new();
     int m_nextId = 1;
 
-    public void registerChannel(ChannelSpec channel)
+    public void registerChannel(ChannelRequest channel)
     {
         channels.Add(channel);
         calls.Add("channel " + channel.id);
     }
 
-    public int send(NotificationSpec notification, string channelId)
+    public int send(NotificationRequest notification, string channelId)
     {
         sent.Add((notification, channelId));
         calls.Add("send " + channelId + " " + notification.title + " at " + notification.fireTime.ToString("o", CultureInfo.InvariantCulture));

@@ -88,7 +88,7 @@ public sealed partial class SimNotificationCenter : INotificationCenter
 
     public void uninstall() => FrameHooks.remove(FramePhase.FrameEnd, hookName);
 
-    public void registerChannel(ChannelSpec c)
+    public void registerChannel(ChannelRequest c)
     {
         m_state.channels.RemoveAll(x => x.id == c.id);
         m_state.channels.Add(new Channel
@@ -100,7 +100,7 @@ public sealed partial class SimNotificationCenter : INotificationCenter
         changed("channel " + c.id + " registered (importance " + c.importance + ")");
     }
 
-    public int send(NotificationSpec n, string channelId)
+    public int send(NotificationRequest n, string channelId)
     {
         DateTime utc = n.fireTime.Kind == DateTimeKind.Utc
             ? n.fireTime

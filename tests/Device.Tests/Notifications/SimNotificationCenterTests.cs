@@ -18,7 +18,7 @@ public class SimNotificationCenterTests
 
     static readonly DateTime s_start = new(2026, 12, 20, 9, 0, 0, DateTimeKind.Utc);
 
-    static NotificationSpec spec(string title, DateTime utc, TimeSpan? repeat = null) =>
+    static NotificationRequest spec(string title, DateTime utc, TimeSpan? repeat = null) =>
         new() { title = title, text = "body of " + title, fireTime = utc, repeatInterval = repeat, smallIcon = "icon_small", largeIcon = "icon_large" };
 
     [Fact]
@@ -28,7 +28,7 @@ public class SimNotificationCenterTests
         var now = s_start;
         var shown = new Shown();
         var center = new SimNotificationCenter(new SimSettings(folder.path, _ => null), new ServiceLog(null), folder.path, shown, () => now);
-        center.registerChannel(new ChannelSpec { id = "channel_01", importance = 4 });
+        center.registerChannel(new ChannelRequest { id = "channel_01", importance = 4 });
         int past = center.send(spec("past", now.AddMinutes(-5)), "channel_01");
         int later = center.send(spec("later", now.AddHours(24)), "channel_01");
         int daily = center.send(spec("daily", now.AddHours(1), TimeSpan.FromHours(24)), "channel_01");

@@ -15,7 +15,7 @@ public class AndroidNotificationPlatform : INotificationPlatform
             Debug.LogWarning("AndroidNotificationPlatform: a notification without a channel is not sent");
             return;
         }
-        var spec = new NotificationSpec
+        var spec = new NotificationRequest
         {
             title = android.title,
             text = android.body,

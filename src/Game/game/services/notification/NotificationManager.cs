@@ -18,7 +18,7 @@ public class NotificationManager : MonoSingleton<NotificationManager>
         foreach (var c in channels ?? Array.Empty<NotificationChannel>())
         {
             if (c == null) continue;
-            DeviceServices.notifications.registerChannel(new ChannelSpec
+            DeviceServices.notifications.registerChannel(new ChannelRequest
             {
                 id = c.Id,
                 name = c.Name,

@@ -1,7 +1,7 @@
 namespace Device;
 
 /// <summary>One notification to schedule.</summary>
-public sealed class NotificationSpec
+public sealed class NotificationRequest
 {
     public string title { get; init; } = "";
     public string text { get; init; } = "";

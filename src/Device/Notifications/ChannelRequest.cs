@@ -1,7 +1,7 @@
 namespace Device;
 
 /// <summary>A notification channel as the notification center registers it.</summary>
-public sealed class ChannelSpec
+public sealed class ChannelRequest
 {
     public string id { get; init; } = "";
     public string name { get; init; } = "";
