@@ -45,6 +45,8 @@ public class ContentValidatorTests
             case "band": editLevel(root, "level_0002", t => t.Replace("\"TEA\"", "\"QXZ\"")); break;
             case "offensive": editLevel(root, "level_0003", t => t.Replace("\"HAS\"", "\"ASS\"")); break;
             case "repeat": File.Copy(Path.Combine(root, "Level", "De", "level_0002.json"), Path.Combine(root, "Level", "De", "level_0003.json"), true); break;
+            case "unlock": DataPaths.setRow(root, "Level", 1500, DataPaths.row(root, "Level", 1500).Replace("\t20\t2\t2", "\t20\t0\t0")); break;
+            case "group": DataPaths.setRow(root, "Level", 500, DataPaths.row(root, "Level", 500).Replace("\t1\t101", "\t0\t0")); break;
             case "jump": editLevel(root, "level_0002", t => t.Replace("\"letters\": \"", "\"letters\": \"QQQ")); break;
             default: throw new ArgumentException(kind);
         }
@@ -77,6 +79,8 @@ public class ContentValidatorTests
     [InlineData("offensive", "'ASS' is on the En offensive-word list")]
     [InlineData("repeat", "Level/De/level_0003: repeats Level/De/level_0002")]
     [InlineData("jump", "wheel jumps from 3 to 6 letters")]
+    [InlineData("unlock", "Level 1500: reward None 0, expected Land 2")]
+    [InlineData("group", "Level 500: reward None 0, expected ModelGroup")]
     public void CatchesEachKindOfFault(string kind, string expected)
     {
         var root = DataPaths.copy("Table", "Level", "Word");
