@@ -9,40 +9,17 @@ namespace Game.Tests.windows.rewards;
 public sealed class ShopPurchaseTests : IDisposable
 {
     readonly RewardsHost m_host = new();
-    readonly List<string> m_calls = new();
-    bool m_reachable = true;
-    bool m_dropOnWait;
+    StandInServices? m_services;
 
-    void start(string sim)
-    {
-        Directory.CreateDirectory(Path.Combine(m_host.user.dataPath, "sim"));
-        File.WriteAllText(Path.Combine(m_host.user.dataPath, "sim", "sim.json"), sim);
-        DeviceServices.initialize(m_host.user.dataPath);
-        DeviceServices.network = new DeviceNetwork(DeviceServices.settings, () => m_reachable);
-        DeviceServices.network.install();
-        DeviceServices.clock = m_host.user.clock;
-        LoadingTemplates.register(TemplateRegistry.Register);
-        var real = GameWindowServices.startLoading;
-        GameWindowServices.startLoading = (name, step) =>
-        {
-            m_calls.Add("loading " + name);
-            if (m_dropOnWait) m_reachable = false;
-            return real(name, step);
-        };
-        GameWindowServices.logEventParam = (name, p, v) => m_calls.Add(name + " " + p + "=" + v);
-        GameSocialManager.instance.initialize();
-        InAppManager.instance.initialize();
-        Assert.True(m_host.host.RunUntil(() => InAppManager.instance.isInitialized(), 3f), "the store did not start");
-    }
+    StandInServices services => m_services!;
+
+    void start(string sim) => m_services = new StandInServices(m_host, sim);
 
     public void Dispose()
     {
-        GameWindowServices.reset();
         m_host.Dispose();
-        DeviceServices.resetForTests();
+        m_services?.Dispose();
     }
-
-    static bool waitUp => UILoadingManager.hasInstance && UILoadingManager.instance.contains(eUILoading.Wait);
 
     UIShopWindow open()
     {
@@ -56,8 +33,7 @@ public sealed class ShopPurchaseTests : IDisposable
     {
         var entry = w.items.Single(i => i.tableId == shopId);
         m_host.tap((RectTransform)entry.transform.Find("BtnBuy")!);
-        m_host.host.RunUntil(() => !waitUp && !InAppManager.instance.isPurchasing, bound);
-        m_host.step(3);
+        services.settle(bound);
     }
 
     [Theory]
@@ -73,20 +49,20 @@ public sealed class ShopPurchaseTests : IDisposable
             bool? signedIn = null;
             GameSocialManager.instance.login(SocialPlatform.ePlatform.Google, (ok, _) => signedIn = ok);
             Assert.True(m_host.host.RunUntil(() => signedIn == true, 3f));
-            m_dropOnWait = true;
+            services.dropOnWait = true;
         }
-        if (situation == "offline") m_reachable = false;
+        if (situation == "offline") services.reachable = false;
         var w = open();
         long coins = User.instance.userCurrency.coin;
         buy(w, 2);
 
-        Assert.Equal(situation == "offline" ? 0 : 1, m_calls.Count(c => c == "loading " + eUILoading.Wait));
-        Assert.False(waitUp);
+        Assert.Equal(situation == "offline" ? 0 : 1, services.waitsStarted);
+        Assert.False(StandInServices.waitUp);
         Assert.Equal(coins, User.instance.userCurrency.coin);
         var toast = m_host.toast();
         Assert.Equal(toastSeconds, toast?.seconds);
         if (toastSeconds != null) Assert.Equal(StringHelper.get(eString.MsgNotConnectNetWork), toast!.Value.text);
-        Assert.DoesNotContain(m_calls, c => c.StartsWith("EventShop", StringComparison.Ordinal));
+        Assert.DoesNotContain(services.calls, c => c.StartsWith("EventShop", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -101,10 +77,10 @@ public sealed class ShopPurchaseTests : IDisposable
         long coins = User.instance.userCurrency.coin;
         buy(w, shopId);
 
-        Assert.False(waitUp);
+        Assert.False(StandInServices.waitUp);
         var shop = TableRows.row<ShopRow>(eTable.Shop, shopId)!;
         Assert.Equal(logged is null ? Array.Empty<string>() : new[] { "EventShop InApp=" + shop.inAppId + logged[logged.IndexOf('_')..] },
-            m_calls.Where(c => c.StartsWith("EventShop", StringComparison.Ordinal)));
+            services.calls.Where(c => c.StartsWith("EventShop", StringComparison.Ordinal)));
         var setting = User.instance.userSetting;
         switch (shopId)
         {
@@ -136,8 +112,8 @@ public sealed class ShopPurchaseTests : IDisposable
         var w = open();
         long coins = User.instance.userCurrency.coin;
         buy(w, 2, bound);
-        Assert.Single(m_calls, "loading " + eUILoading.Wait);
-        Assert.False(waitUp);
+        Assert.Single(services.calls, "loading " + eUILoading.Wait);
+        Assert.False(StandInServices.waitUp);
         Assert.False(InAppManager.instance.isPurchasing);
         Assert.Equal(coins, User.instance.userCurrency.coin);
         Assert.Null(m_host.toast());
