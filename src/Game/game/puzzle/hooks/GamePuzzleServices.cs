@@ -55,7 +55,12 @@ public sealed class GamePuzzleServices : IPuzzleServices
         ui?.openAcquireToastWindow(items, title, closeTime, null);
     }
 
-    public void openScreenShotWindow(Texture2D texture) => ui?.openScreenShotWindow(new UIScreenShotWindowCreateData { texScreenShot = texture });
+    public void openScreenShotWindow(Texture2D texture)
+    {
+        // the screenshot window owns the picture; one that did not open leaves it to us
+        var opened = ui?.openScreenShotWindow(new UIScreenShotWindowCreateData { texScreenShot = texture });
+        if (opened == null) Object.Destroy(texture);
+    }
 
     public void setActiveScreenShotBar(bool active, string text) => UISceneHelper.setActiveScreenShotBar(active, text);
 }
