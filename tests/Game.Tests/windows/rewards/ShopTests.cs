@@ -40,6 +40,15 @@ public sealed class ShopTests : IDisposable
     }
 
     [Fact]
+    public void TheGreyOfSoldOutIconsIsTheSettingsMaterialAsset()
+    {
+        var grey = GrayMaterial.ui!;
+        Assert.Equal("UIGrayScale", grey.name); // the asset, not the material made in code
+        Assert.Equal("Zelib/UIGrayScale", grey.shader.name);
+        Assert.Equal(1f, grey.GetFloat("_GrayScaleAmount"));
+    }
+
+    [Fact]
     public void RewardTextsShowAmountsRangesOrTheTitle()
     {
         var w = open();
@@ -88,5 +97,24 @@ public sealed class ShopTests : IDisposable
         var w = open();
         Assert.False(entry(w, 2).button!.interactable);
         Assert.Contains(m_host.log.lines, l => l.text.Contains("lacks its InApp row"));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheShopTutorialFollowsTheOpenOnlyAfterTheShopButtonStep(bool shopButtonStepDone)
+    {
+        TutorialTemplates.register(TemplateRegistry.Register);
+        if (shopButtonStepDone) User.instance.userTutorial.complete(600);
+        try
+        {
+            open();
+            Assert.Equal(shopButtonStepDone, m_host.hooks.calls.Contains("event EventTutorialComplete_700"));
+            Assert.Equal(shopButtonStepDone, User.instance.userTutorial.isCompleted(700));
+        }
+        finally
+        {
+            TutorialManager.instance.Dispose();
+        }
     }
 }
