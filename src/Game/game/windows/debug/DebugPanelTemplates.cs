@@ -15,21 +15,21 @@ public static class DebugPanelTemplates
 
     public static UIDebugPanel buildWindow()
     {
-        var size = new Vector2(900, 860);
+        var size = new Vector2(900, 760);
         var w = create<UIDebugPanel>("UIDebugPanel", size, DimBlock, eWindowEventType.Scale);
         var panel = WindowTemplateKit.panel(w);
         image(panel, "Bg", PanelSprite, Color.white, size, Vector2.zero).raycastTarget = true;
-        var header = image(panel, "Header", HeaderSprite, Color.white, new Vector2(820, 160), new Vector2(0, 330));
+        var header = image(panel, "Header", HeaderSprite, Color.white, new Vector2(820, 160), new Vector2(0, 280));
         text(header.rectTransform, "Title", "Debug", 64, TextWhite, new Vector2(600, 110), new Vector2(0, 8));
-        button(panel, "BtnClose", CloseButtonSprite, new Vector2(120, 120), new Vector2(400, 360), 0, w.back);
+        button(panel, "BtnClose", CloseButtonSprite, new Vector2(120, 120), new Vector2(400, 310), 0, w.back);
 
-        var ads = rect(panel, "CheatAds", new Vector2(800, 250), new Vector2(0, 130));
+        var ads = rect(panel, "CheatAds", new Vector2(800, 250), new Vector2(0, 85));
         w.m_cheatAds = ads.gameObject.AddComponent<UICheatAds>();
         text(ads, "Caption", "Ads", 44, TextBrown, new Vector2(760, 70), new Vector2(0, 85), TextAnchor.MiddleLeft);
         labelled(button(ads, "BtnInterstitial", BlueButtonSprite, new Vector2(370, 140), new Vector2(-195, -30), 0, w.m_cheatAds.onInterstitialAd), "Interstitial ad");
         labelled(button(ads, "BtnRewarded", GreenButtonSprite, new Vector2(370, 140), new Vector2(195, -30), 0, w.m_cheatAds.onRewardedAds), "Rewarded ad");
 
-        var level = rect(panel, "CheatLevel", new Vector2(800, 300), new Vector2(0, -195));
+        var level = rect(panel, "CheatLevel", new Vector2(800, 300), new Vector2(0, -200));
         w.m_cheatLevel = level.gameObject.AddComponent<UICheatLevel>();
         text(level, "Caption", "Complete levels up to", 44, TextBrown, new Vector2(760, 70), new Vector2(0, 110), TextAnchor.MiddleLeft);
         w.m_cheatLevel.m_inputField = inputField(level, new Vector2(440, 130), new Vector2(-170, 0));
