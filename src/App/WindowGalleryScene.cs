@@ -114,6 +114,11 @@ public sealed class WindowGalleryRoot : Zelib.Scene
             InAppManager.instance.initialize();
             r.StartCoroutine(CoroutineHelper.coDelayAction(0.5f, () => ui.openShopWindow(new UIGameWindowCreateData())));
         },
+        ["UIDebugPanel"] = r =>
+        {
+            r.bar(UIDefaultWindow.eMode.World);
+            UIDebugPanel.open();
+        },
         ["UITitle"] = r =>
         {
             r.bar(UIDefaultWindow.eMode.World);
