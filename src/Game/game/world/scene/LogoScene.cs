@@ -81,7 +81,7 @@ public class LogoScene : GameScene
         startPools();
         GameSchedulerManager.instance.Initialize();
         SoundManager.instance.initialize();
-        SceneFlowServices.services.initializePurchases();
+        InAppManager.instance.initialize();
 
         var serializer = new UserDataSerializer();
         serializer.readAllData();
