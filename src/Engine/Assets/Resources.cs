@@ -28,6 +28,9 @@ public static class Resources
 
     public static Object? Load(string path, Type type) => load(path, type, logMisses: true);
 
+    /// <summary>A load that stays quiet on a miss, for loaders that report the miss in their own words.</summary>
+    internal static Object? tryLoad(string path, Type type) => load(path, type, logMisses: false);
+
     static Object? load(string path, Type type, bool logMisses)
     {
         MainThread.assert("Resources.Load");

@@ -55,6 +55,9 @@ public sealed class Shader : Object
         return null;
     }
 
+    /// <summary>The shader of that name, or null without a log line (the caller reports it).</summary>
+    internal static Shader? tryFind(string name) => s_known.TryGetValue(name, out var s) ? s : null;
+
     /// <summary>What materials fall back to when given no shader: texture × vertex colour × _Color.</summary>
     internal static Shader fallback => s_known[BuiltinShaders.uiDefault];
 

@@ -6,11 +6,7 @@ namespace Game.Tests.ui_shell;
 public class WindowContentTests
 {
     // Take a path out when its window's template is registered.
-    static readonly string[] s_stillStubs =
-    {
-        eWindow.ScreenShotWindow,
-        eWindow.MoreGameWindow,
-    };
+    static readonly string[] s_stillStubs = Array.Empty<string>();
 
     [Fact]
     public void EveryWindowPathHasATemplateButTheStubs()

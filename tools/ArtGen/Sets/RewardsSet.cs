@@ -79,6 +79,7 @@ public sealed class RewardsSet : ArtSet
         yield return new Drawing(eWindowSprite.IconSound, 112, 112, (c, w, h) => OptionMark(c, w, h, Speaker));
         yield return new Drawing(eWindowSprite.IconMusic, 112, 112, (c, w, h) => OptionMark(c, w, h, Note));
         yield return new Drawing(eWindowSprite.IconVibe, 112, 112, (c, w, h) => OptionMark(c, w, h, Phone));
+        yield return new Drawing(eWindowSprite.IconShare, 112, 112, (c, w, h) => OptionMark(c, w, h, Share));
 
         yield return new Drawing(eWindowSprite.FrameEmblem, 220, 236, (c, w, h) =>
         {
@@ -136,6 +137,17 @@ public sealed class RewardsSet : ArtSet
             c.DrawLine(cx + sgn * 22, cy - 14, cx + sgn * 22, cy + 14, waves);
             c.DrawLine(cx + sgn * 30, cy - 8, cx + sgn * 30, cy + 8, waves);
         }
+    }
+
+    // three dots joined from the left one: the share mark
+    static void Share(SKCanvas c, float cx, float cy, SKPaint p)
+    {
+        using SKPaint link = Style.Stroke(SKColors.White, 5f);
+        c.DrawLine(cx - 16, cy, cx + 16, cy - 18, link);
+        c.DrawLine(cx - 16, cy, cx + 16, cy + 18, link);
+        c.DrawCircle(cx - 16, cy, 10, p);
+        c.DrawCircle(cx + 16, cy - 18, 10, p);
+        c.DrawCircle(cx + 16, cy + 18, 10, p);
     }
 
     static void WheelFrame(SKCanvas c, float cx, float cy)

@@ -40,6 +40,15 @@ public sealed class ShopTests : IDisposable
     }
 
     [Fact]
+    public void TheGreyOfSoldOutIconsIsTheSettingsMaterialAsset()
+    {
+        var grey = GrayMaterial.ui!;
+        Assert.Equal("UIGrayScale", grey.name); // the asset, not the material made in code
+        Assert.Equal("Zelib/UIGrayScale", grey.shader.name);
+        Assert.Equal(1f, grey.GetFloat("_GrayScaleAmount"));
+    }
+
+    [Fact]
     public void RewardTextsShowAmountsRangesOrTheTitle()
     {
         var w = open();

@@ -125,6 +125,11 @@ public static class CrossAppBuilder
         template.gameObject.SetActive(false);
         view.appDataPrefab = template;
 
+        // The view binds the card and each clone to its app when the list fills (clones start
+        // unbound); until then a tap only asks for the list again.
+        view.mainBtn.onClick.AddListener(view.RequestAppData);
+        template.clickBtn!.onClick.AddListener(view.RequestAppData);
+
         var none = WindowTemplateKit.image(root, "NoNetwork", WindowTemplateKit.InsetSprite, Color.white, new Vector2(760, 260), Vector2.zero);
         var noneText = WindowTemplateKit.text(none.rectTransform, "Text", "", 48, WindowTemplateKit.TextBrown, new Vector2(680, 200), Vector2.zero);
         noneText.gameObject.AddComponent<UIStringTableApplyer>().stringId = NoNetworkStringId;

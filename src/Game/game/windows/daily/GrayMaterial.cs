@@ -2,7 +2,7 @@ using Engine;
 
 /// <summary>
 /// The grey interface material: the settings asset's one when it names it, else one made here once
-/// (same shader, full grey), so greyed icons work either way.
+/// (same shader, full grey, logged), so greyed icons work either way.
 /// </summary>
 public static class GrayMaterial
 {
@@ -18,6 +18,7 @@ public static class GrayMaterial
             {
                 var shader = Shader.Find("Zelib/UIGrayScale");
                 if (shader == null) return null;
+                Debug.LogWarning("GameSettings has no m_matUIGray; greying icons with a material made in code");
                 s_fallback = new Material(shader);
                 s_fallback.SetFloat("_GrayScaleAmount", 1f);
             }

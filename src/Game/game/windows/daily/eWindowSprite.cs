@@ -21,4 +21,5 @@ public static class eWindowSprite
     public const string IconSound = "icon_sound";
     public const string IconMusic = "icon_music";
     public const string IconVibe = "icon_vibe";
+    public const string IconShare = "icon_share";
 }

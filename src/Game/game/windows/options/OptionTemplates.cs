@@ -13,8 +13,12 @@ public static class OptionTemplates
     public const int StringTitle = 208, StringSE = 209, StringMusic = 210, StringVibe = 211, StringLanguage = 212;
     public const int StringSave = 225, StringLoad = 226, StringPrivacy = 227, StringMoreGames = 237;
 
-    public static void register(Action<string, Func<GameObject>> registerTemplate) =>
+    public static void register(Action<string, Func<GameObject>> registerTemplate)
+    {
         registerTemplate(eWindow.OptionWindow, () => buildWindow().gameObject);
+        MoreGameTemplates.register(registerTemplate);
+        ScreenShotTemplates.register(registerTemplate);
+    }
 
     public static UIOptionWindow buildWindow()
     {
