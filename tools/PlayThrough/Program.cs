@@ -11,6 +11,7 @@ public static class Program
     {
         ["first-run"] = FirstRun.run,
         ["kill-and-resume"] = KillAndResume.run,
+        ["pause-resume"] = PauseResume.run,
     };
 
     public static string assets(Options o) => o.assets ?? Path.Combine(findRoot(o.gameDll), "assets");

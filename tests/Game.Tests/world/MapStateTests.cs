@@ -94,13 +94,16 @@ public class MapStateTests
     }
 
     [Theory]
-    [InlineData(false, false)]
-    [InlineData(true, true)]
-    public void EscapeOnTheMapClosesTheTopWindowButNotWhileALoadingScreenRuns(bool loading, bool staysOpen)
+    [InlineData(eWindow.WorldSelectWindow, false, false)]
+    [InlineData(eWindow.OptionWindow, false, false)]
+    [InlineData(eWindow.WorldSelectWindow, true, true)]
+    public void EscapeOnTheMapClosesTheTopWindowButNotWhileALoadingScreenRuns(string window, bool loading, bool staysOpen)
     {
         using var f = PlayStateTests.mapHost();
-        GameUIManager.instance.openWorldSelectWindow(new UIGameWindowCreateData());
-        Assert.True(f.runUntil(() => open(eWindow.WorldSelectWindow) && !GameUIManager.instance.getWindowByPath<UIGameWindow>(eWindow.WorldSelectWindow)!.isRun(), 3f));
+        var ui = GameUIManager.instance;
+        if (window == eWindow.OptionWindow) ui.openOptionWindow(new UIGameWindowCreateData());
+        else ui.openWorldSelectWindow(new UIGameWindowCreateData());
+        Assert.True(f.runUntil(() => ui.getWindowByPath<UIGameWindow>(window) is { } w && !w.isRun(), 3f));
         if (loading)
         {
             var steps = new LoadingContainer();
@@ -110,7 +113,8 @@ public class MapStateTests
         f.host.Input.Tap(KeyCode.Escape);
         f.host.Step(3);
         f.host.Advance(1f);
-        Assert.Equal(staysOpen, open(eWindow.WorldSelectWindow));
+        Assert.Equal(staysOpen, open(window));
+        Assert.True(open(eWindow.WorldWindow), "Escape closed the hub too");
         if (loading) UILoadingManager.instance.forceDone(eUILoading.Wait, false);
         Assert.True(f.errors.Length == 0, string.Join("\n", f.errors));
     }
