@@ -146,7 +146,7 @@ public static class Program
         string ramp = RampReport.Write(levels);
         Console.Write(ramp);
         File.WriteAllText(Path.Combine(toolDir, "RAMP.md"), ramp, utf8);
-        LevelTableWriter.Update(Path.Combine(assets, "Table", "LevelTable.tsv"), levels);
+        RoadTableWriter.Write(Path.Combine(assets, "Table"), levels);
         Console.WriteLine($"wrote {levels.Count} level files, {lists.Count} bonus-word lists and {manifest}");
     }
 

@@ -10,10 +10,14 @@ public static class Road
     [
         [15, 20, 22, 25, 25, 25],
         [25, 25, 25, 25, 25, 25],
+        [37, 37, 37, 37, 37, 37],
     ];
 
     /// <summary>Levels in the land (land ids from 1, across worlds).</summary>
     public static int LandSize(int landId) => LandSizes.SelectMany(w => w).ElementAtOrDefault(landId - 1);
+
+    /// <summary>Id of the world's first land (worlds from 1).</summary>
+    public static int FirstLandId(int worldId) => 1 + LandSizes.Take(worldId - 1).Sum(w => w.Length);
 
     public static List<RoadLevel> Levels()
     {

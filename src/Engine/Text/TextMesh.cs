@@ -26,6 +26,7 @@ public sealed class TextMesh : Component
     TextAlignment m_alignment = TextAlignment.Left;
     Color m_color = Color.white;
     float m_lineSpacing = 1f;
+    string? m_language;
 
     Mesh? m_mesh;
     Texture2D? m_texture;
@@ -67,6 +68,9 @@ public sealed class TextMesh : Component
     public Color color { get => m_color; set { m_color = value; changed(); } }
 
     public float lineSpacing { get => m_lineSpacing; set { m_lineSpacing = value; changed(); } }
+
+    /// <summary>Language hint for the Han forms, as <see cref="UI.Text.language"/>; null follows the interface texts' default.</summary>
+    public string? language { get => m_language; set { if (m_language == value) return; m_language = value; changed(); } }
 
     /// <summary>The bitmap the quad shows (null before the first build or for empty text).</summary>
     internal Texture2D? texture => m_texture;
@@ -116,6 +120,7 @@ public sealed class TextMesh : Component
             verticalOverflow = VerticalWrapMode.Overflow,
             lineSpacing = m_lineSpacing,
             scaleFactor = MathF.Max(1f, minPixelsPerEm / size),
+            language = m_language ?? UI.Text.defaultLanguage,
         };
         var bitmap = m_text.Length == 0 ? null : TextEngine.rasterize(m_text, settings);
         if (bitmap is null || bitmap.width <= 0 || bitmap.height <= 0)

@@ -181,6 +181,7 @@ public sealed partial class ContentValidator
             if (roulettes[k].id != k + 1) fault("Roulette: ids must run 1..n in table order; row " + (k + 1) + " has id " + roulettes[k].id);
         foreach (var r in roulettes)
             if (r.rewardCounts.Count != r.rewardIndexCount || r.rewardIndexCount < 1) fault("Roulette " + r.id + ": reward counts do not match rewardIndexCount");
+        validateRewardRows(roulettes, rewards, packages, shops, inApps, gifts, missions);
         foreach (var c in iqComments) need(stringIds, c.stringLinkId, "IQComment " + c.id + " text");
         foreach (var l in languages) need(stringIds, l.stringLinkId, "Language " + l.id + " name");
         foreach (var l in levelLanguages) need(stringIds, l.stringLinkId, "LevelLanguage " + l.id + " name");

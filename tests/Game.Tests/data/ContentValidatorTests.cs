@@ -46,6 +46,17 @@ public class ContentValidatorTests
             case "offensive": editLevel(root, "level_0003", t => t.Replace("\"HAS\"", "\"ASS\"")); break;
             case "repeat": File.Copy(Path.Combine(root, "Level", "De", "level_0002.json"), Path.Combine(root, "Level", "De", "level_0003.json"), true); break;
             case "jump": editLevel(root, "level_0002", t => t.Replace("\"letters\": \"", "\"letters\": \"QQQ")); break;
+            case "weight": DataPaths.setRow(root, "Roulette", 3, "panel_roulette_1\ticon_coin1\t0\t3\t15\t30\t60"); break;
+            case "prize": DataPaths.setRow(root, "Roulette", 4, "panel_roulette_2\ticon_coin1\t12\t3\t30\t0\t120"); break;
+            case "counts": DataPaths.setRow(root, "Roulette", 2, "panel_roulette_2\ticon_coin1\t20\t2\t20\t40\t80"); break;
+            case "missionLevel": DataPaths.setRow(root, "DailyMission", 2, DataPaths.row(root, "DailyMission", 2).Replace("8600,", "8601,")); break;
+            case "product": DataPaths.setRow(root, "Shop", 1, DataPaths.row(root, "Shop", 1).Replace("\t20\t0\t1\t", "\t20\t0\t99\t")); break;
+            case "package": DataPaths.setRow(root, "RewardPackage", 1, "2\t30\t1\t34\t1"); break;
+            case "emptyPackage": DataPaths.setRow(root, "RewardPackage", 1, "0"); break;
+            case "giftCard": DataPaths.setRow(root, "DailyGift", 3, "4\t2\t3"); break;
+            case "rewardSprite": DataPaths.setRow(root, "Reward", 2, "1\t75\t75\t0\ticon_coin9"); break;
+            case "wedgeSprite": DataPaths.setRow(root, "Roulette", 5, DataPaths.row(root, "Roulette", 5).Replace("panel_roulette_1", "panel_roulette_3")); break;
+            case "missionSprite": DataPaths.setRow(root, "DailyMission", 3, DataPaths.row(root, "DailyMission", 3).Replace("icon_difficulty_hard", "icon_difficulty_extreme")); break;
             default: throw new ArgumentException(kind);
         }
     }
@@ -77,6 +88,17 @@ public class ContentValidatorTests
     [InlineData("offensive", "'ASS' is on the En offensive-word list")]
     [InlineData("repeat", "Level/De/level_0003: repeats Level/De/level_0002")]
     [InlineData("jump", "wheel jumps from 3 to 6 letters")]
+    [InlineData("weight", "Roulette 3: probability 0 is not above 0")]
+    [InlineData("prize", "Roulette 4: reward count 2 is 0")]
+    [InlineData("counts", "Roulette 2: 3 reward counts, rewardIndexCount says 2")]
+    [InlineData("missionLevel", "DailyMission 2 randomLevels names 8601")]
+    [InlineData("product", "Shop 1 product names 99")]
+    [InlineData("package", "Shop 7: package 1 names reward 34")]
+    [InlineData("emptyPackage", "Shop 7: package 1 grants nothing")]
+    [InlineData("giftCard", "DailyGift 3: prefabIndex 2 is neither 0 nor 1")]
+    [InlineData("rewardSprite", "Reward 2: sprite 'icon_coin9' is in no atlas")]
+    [InlineData("wedgeSprite", "Roulette 5 panel: sprite 'panel_roulette_3' is in no atlas")]
+    [InlineData("missionSprite", "DailyMission 3 difficulty icon: sprite 'icon_difficulty_extreme' is in no atlas")]
     public void CatchesEachKindOfFault(string kind, string expected)
     {
         var root = DataPaths.copy("Table", "Level", "Word");

@@ -43,11 +43,12 @@ public class TableLoadTests
         Assert.Equal(2.5f, m.getCommonFloatValue(eCommon.ComboIQ));
         Assert.Equal(200, m.getCommonIntValue(eCommon.DefaultCoin));
         Assert.Equal(25, m.getRewardRowByAds(eAdsSystem.WordGame)!.maxCount);
-        Assert.Null(m.getFirstLandRowByWorld(3));
+        Assert.Equal(13, m.getFirstLandRowByWorld(3)!.id);
+        Assert.Null(m.getFirstLandRowByWorld(4));
         Assert.Equal(7, m.getFirstLandRowByWorld(2)!.id);
         Assert.Null(m.getLevelRow(150));
         Assert.NotNull(m.getExplainString("tea", eLanguage.Kr));
-        Assert.Null(m.getExplainString("nothing", eLanguage.Kr));
+        Assert.Null(m.getExplainString("zzzzq", eLanguage.Kr));
         Assert.True(m.containsExtraWord("HOUSE"));
         Assert.False(m.containsExtraWord("zzzzq"));
         Assert.Equal("Level 7", string.Format(m.getRow<StringRow>((int)eTable.String, (int)eString.Level)!.getText(eLanguage.En), 7));

@@ -58,9 +58,28 @@ public class WorldContentTests
             w.host.Step(2);
         }
         Assert.True(worlds >= 2);
-        var groupRows = tables.getTable<ModelGroupTable>((int)eTable.ModelGroup)!.getSortIds();
+        // every group is in its world's scene, except the groups of worlds still coming soon (no scene yet)
+        var groupRows = tables.getTable<ModelGroupTable>((int)eTable.ModelGroup)!.getSortIds().Except(comingSoonGroups()).ToArray();
         Assert.Equal(groupRows, seenGroups.OrderBy(i => i).ToArray());
         Assert.Empty(w.errors);
+    }
+
+    static IEnumerable<int> comingSoonGroups()
+    {
+        var tables = GameTableManager.instance;
+        var worlds = tables.getTable<WorldTable>((int)eTable.World)!;
+        var lands = tables.getTable<LandTable>((int)eTable.Land)!;
+        var levels = tables.getTable<LevelTable>((int)eTable.Level)!;
+        foreach (var worldId in worlds.getSortIds())
+        {
+            if (worlds.getRow<WorldRow>(worldId)!.active) continue;
+            foreach (var land in lands.getRows(worldId))
+            {
+                var e = levels.getEnumerator(land.id);
+                while (e.MoveNext())
+                    if (e.Current.levelRewardType == eLevelRewardType.ModelGroup) yield return e.Current.levelRewardLinkId;
+            }
+        }
     }
 
     static bool UnityEngineSceneExists(string name) => Engine.SceneManagement.SceneManager.Exists(name);

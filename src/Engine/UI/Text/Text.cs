@@ -8,6 +8,7 @@ namespace Engine.UI;
 public sealed class Text : Graphic, ILayoutElement, ICloneableComponent
 {
     static readonly List<Text> s_enabled = new();
+    static string? s_defaultLanguage;
 
     string m_text = "";
     Font? m_font;
@@ -22,12 +23,13 @@ public sealed class Text : Graphic, ILayoutElement, ICloneableComponent
     bool m_bestFit;
     int m_minSize = 10;
     int m_maxSize = 40;
+    string? m_language;
     Action? m_dirtyLayoutCallbacks;
 
     // the rasterised bitmap and what it was made from
     Texture2D? m_texture;
     TextBitmap? m_bitmap;
-    (string text, Font? font, int size, FontStyle style, TextAnchor align, HorizontalWrapMode h, VerticalWrapMode v, float spacing, bool rich, bool fit, float w, float hgt, float scale) m_bitmapKey;
+    (string text, Font? font, int size, FontStyle style, TextAnchor align, HorizontalWrapMode h, VerticalWrapMode v, float spacing, bool rich, bool fit, float w, float hgt, float scale, string? language) m_bitmapKey;
     internal float m_lastScale = -1f;
 
     public string text
@@ -69,6 +71,38 @@ public sealed class Text : Graphic, ILayoutElement, ICloneableComponent
 
     public int resizeTextMaxSize { get => m_maxSize; set { m_maxSize = value; changed(); } }
 
+    /// <summary>
+    /// Language hint (BCP-47: "ja", "zh-Hant", …) that picks the Han forms; null follows
+    /// <see cref="defaultLanguage"/>.
+    /// </summary>
+    public string? language
+    {
+        get => m_language;
+        set
+        {
+            if (m_language == value) return;
+            m_language = value;
+            changed();
+        }
+    }
+
+    /// <summary>The hint of every text that has none of its own; a change lays them out again.</summary>
+    public static string? defaultLanguage
+    {
+        get => s_defaultLanguage;
+        set
+        {
+            if (s_defaultLanguage == value) return;
+            s_defaultLanguage = value;
+            // disabled texts are laid out again when they are enabled
+            foreach (var t in s_enabled.ToArray())
+                if (t.m_language is null) t.changed();
+        }
+    }
+
+    /// <summary>The hint this text is laid out with.</summary>
+    public string? effectiveLanguage => m_language ?? s_defaultLanguage;
+
     public override Texture mainTexture => m_texture is { } t && t ? t : Texture2D.whiteTexture;
 
     /// <summary>Live clones: the settings; the bitmap is rasterised again and layout callbacks stay with the original.</summary>
@@ -89,6 +123,7 @@ public sealed class Text : Graphic, ILayoutElement, ICloneableComponent
         t.m_bestFit = m_bestFit;
         t.m_minSize = m_minSize;
         t.m_maxSize = m_maxSize;
+        t.m_language = m_language;
     }
 
     // ---- measuring ----
@@ -111,6 +146,7 @@ public sealed class Text : Graphic, ILayoutElement, ICloneableComponent
             bestFit = m_bestFit,
             minSize = m_minSize,
             maxSize = m_maxSize,
+            language = m_language ?? s_defaultLanguage,
         };
     }
 
@@ -177,7 +213,7 @@ public sealed class Text : Graphic, ILayoutElement, ICloneableComponent
         var r = rectTransform.rect;
         var s = settings(r.size);
         m_lastScale = s.scaleFactor;
-        var key = (m_text, s.font, m_fontSize, m_fontStyle, m_alignment, m_horizontal, m_vertical, m_lineSpacing, m_richText, m_bestFit, r.width, r.height, s.scaleFactor);
+        var key = (m_text, s.font, m_fontSize, m_fontStyle, m_alignment, m_horizontal, m_vertical, m_lineSpacing, m_richText, m_bestFit, r.width, r.height, s.scaleFactor, s.language);
         if (m_bitmap is null || !key.Equals(m_bitmapKey))
         {
             m_bitmapKey = key;
@@ -234,5 +270,9 @@ public sealed class Text : Graphic, ILayoutElement, ICloneableComponent
         base.internalDestroy();
     }
 
-    internal static void reset() => s_enabled.Clear();
+    internal static void reset()
+    {
+        s_enabled.Clear();
+        s_defaultLanguage = null;
+    }
 }

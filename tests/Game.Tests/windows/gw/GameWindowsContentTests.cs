@@ -11,6 +11,7 @@ public class GameWindowsContentTests
     [InlineData(3001)]
     [InlineData(3002)]
     [InlineData(3003)]
+    [InlineData(3004)]
     public void TheResourceRowsNameRegisteredTemplates(int resourceId)
     {
         using var h = new GameWindowsHost();
@@ -32,7 +33,8 @@ public class GameWindowsContentTests
             var map = Resources.Load<GameObject>(path)!.GetComponent<UIMiniMap>()!;
             Assert.Equal(worldId, map.worldId);
             var icons = map.m_miniMapContainer!.GetComponentsInChildren<UIMiniMapItem>(true).Select(i => i.landId).OrderBy(i => i);
-            var expected = lands.getIds().Where(id => lands.getRow<LandRow>(id)!.worldLinkId == worldId).OrderBy(i => i);
+            // a coming-soon world's map is the banner alone
+            var expected = lands.getIds().Where(id => world.active && lands.getRow<LandRow>(id)!.worldLinkId == worldId).OrderBy(i => i);
             Assert.Equal(expected, icons);
         }
     }

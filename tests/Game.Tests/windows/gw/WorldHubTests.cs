@@ -117,8 +117,8 @@ public class WorldHubTests
 
     // progress land, world → card state (c: coming soon, o: open, l: locked, +: loaded marker)
     [Theory]
-    [InlineData(1, "o+,l,c")]
-    [InlineData(7, "o+,o,c")]
+    [InlineData(1, "o+,l,c,c")]
+    [InlineData(7, "o+,o,c,c")]
     public void TheCardsShowEachWorldsState(int progressLand, string expected)
     {
         using var h = new GameWindowsHost();
@@ -131,11 +131,11 @@ public class WorldHubTests
             (c.m_objComingSoon!.activeSelf ? "c" : c.m_imgLock!.gameObject.activeSelf ? "l" : "o") + (c.m_imgCurLocation!.gameObject.activeSelf ? "+" : "");
         Assert.Equal(expected, string.Join(",", cards.Select(state)));
         Assert.NotNull(cards[2].m_imgWorld!.material);
-        Assert.Equal(expected == "o+,o,c", WorldHelper.canOpenWorld(2));
+        Assert.Equal(expected == "o+,o,c,c", WorldHelper.canOpenWorld(2));
 
         h.calls.Clear();
         foreach (var c in cards) c.onClick();
-        Assert.Equal(expected == "o+,o,c" ? new[] { "loadWorld 2" } : Array.Empty<string>(), h.calls);
+        Assert.Equal(expected == "o+,o,c,c" ? new[] { "loadWorld 2" } : Array.Empty<string>(), h.calls);
     }
 
     [Theory]

@@ -72,6 +72,22 @@ public sealed class LanguageTests : IDisposable
         Assert.DoesNotContain("Thai", english.text!.font!.name);
     }
 
+    [Theory]
+    [InlineData(eLanguage.Tw, "zh-Hant")]
+    [InlineData(eLanguage.Jp, "ja")]
+    [InlineData(eLanguage.Th, null)]
+    public void EachCardTakesItsOwnHanFormsAndTheRestFollowTheInterfaceLanguage(eLanguage current, string? interfaceHint)
+    {
+        m_host.setLanguage(current);
+        var w = open(eLanguageType.Language);
+        Assert.Equal(interfaceHint, w.m_textDesc!.effectiveLanguage);
+        var hints = cards(w).ToDictionary(c => c.language, c => c.text!.effectiveLanguage);
+        Assert.Equal(("zh-Hans", "zh-Hant", "ja", "ko"), (hints[eLanguage.Cn], hints[eLanguage.Tw], hints[eLanguage.Jp], hints[eLanguage.Kr]));
+        Assert.Equal(interfaceHint, hints[eLanguage.En]);
+        Assert.Equal(LanguageHelper.textLanguage(current), interfaceHint);
+        Assert.All(cards(w), c => Assert.Equal(UILanguageLayoutGroupItem.objectName(c.language), c.name));
+    }
+
     [Fact]
     public void ConfirmingTheCurrentLanguageLogsAndCloses()
     {

@@ -18,6 +18,11 @@ public partial class GameSettings
 
         public void setLanguage() => setLanguage(deviceLanguage());
 
-        public void setLanguage(eLanguage language) => this.language = language;
+        /// <summary>Every text without a hint of its own takes this language's Han forms.</summary>
+        public void setLanguage(eLanguage language)
+        {
+            this.language = language;
+            Engine.UI.Text.defaultLanguage = LanguageHelper.textLanguage(language);
+        }
     }
 }

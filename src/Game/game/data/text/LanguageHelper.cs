@@ -34,6 +34,16 @@ public static class LanguageHelper
         },
     };
 
+    /// <summary>The text engine's hint for a language's Han forms; null where no Han forms apply.</summary>
+    public static string? textLanguage(eLanguage language) => language switch
+    {
+        eLanguage.Kr => "ko",
+        eLanguage.Jp => "ja",
+        eLanguage.Cn => "zh-Hans",
+        eLanguage.Tw => "zh-Hant",
+        _ => null,
+    };
+
     public static bool isCheckChineseSimplified() =>
         Application.systemLanguage == SystemLanguage.ChineseSimplified
         || GameSettings.instance.app.language == eLanguage.Cn

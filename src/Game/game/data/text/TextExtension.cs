@@ -3,21 +3,31 @@ using Engine.UI;
 /// <summary>The one way game code sets a visible text: Japanese and Thai get their own fonts.</summary>
 public static class TextExtension
 {
-    public static void setText(this Text text, string value) => setText(text, value, currentLanguage());
+    /// <summary>In the interface language; the Han forms follow the engine's default, which that language set.</summary>
+    public static void setText(this Text text, string value) => apply(text, value, currentLanguage());
 
+    /// <summary>In the given language, which the text also keeps as its own Han hint (a name in its own script).</summary>
     public static void setText(this Text text, string value, eLanguage language)
     {
-        var font = swapFont(text.font?.name, language);
-        if (font is not null) text.font = font;
-        text.text = value;
+        text.language = LanguageHelper.textLanguage(language);
+        apply(text, value, language);
     }
 
     /// <summary>The same for a 3-D text mesh, in the current interface language.</summary>
     public static void setText(this Engine.TextMesh mesh, string value)
     {
-        var font = swapFont(mesh.font?.name, currentLanguage());
+        var language = currentLanguage();
+        var font = swapFont(mesh.font?.name, language);
         if (font is not null) mesh.font = font;
+        mesh.language = LanguageHelper.textLanguage(language);
         mesh.text = value;
+    }
+
+    static void apply(Text text, string value, eLanguage language)
+    {
+        var font = swapFont(text.font?.name, language);
+        if (font is not null) text.font = font;
+        text.text = value;
     }
 
     static eLanguage currentLanguage() =>

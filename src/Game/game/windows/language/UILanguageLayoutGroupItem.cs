@@ -19,6 +19,9 @@ public class UILanguageLayoutGroupItem : UILayoutGroupItem
     public bool isSelected => m_cgCheckIcon != null && m_cgCheckIcon.alpha > 0.5f;
     public Text? text => m_textLanguage;
 
+    /// <summary>The card's object name: "Language_" and the language's member name ("Language_Jp").</summary>
+    public static string objectName(eLanguage language) => "Language_" + language;
+
     public override void initialize(UILayoutGroupItemCreateData? createData)
     {
         base.initialize(createData);
@@ -27,12 +30,16 @@ public class UILanguageLayoutGroupItem : UILayoutGroupItem
         m_languageRow = data?.languageRow;
         m_levelLanguageRow = data?.levelLanguageRow;
         int stringId = m_languageType == eLanguageType.LevelLanguage ? m_levelLanguageRow?.stringLinkId ?? 0 : m_languageRow?.stringLinkId ?? 0;
+        // a stable name per language, so drivers and the interface dump find the card
+        gameObject.name = objectName(language);
         if (m_textLanguage != null)
         {
             var name = StringHelper.get(stringId);
             // Thai takes its own font whatever the interface language is
             if (language == eLanguage.Th) m_textLanguage.setText(name, eLanguage.Th);
             else m_textLanguage.setText(name);
+            // each name in its own Han forms (繁體中文 in Traditional, 日本語 in Japanese)
+            m_textLanguage.language = LanguageHelper.textLanguage(language);
         }
         var setting = User.instance.userSetting;
         var current = m_languageType == eLanguageType.LevelLanguage ? setting.levelLanguage : setting.language;

@@ -24,6 +24,7 @@ public static class MiniMapTemplates
         (1, "World1", eSprite.MiniMapWorld1),
         (2, "World2", eSprite.MiniMapWorld2),
         (3, "", eSprite.MiniMapSoon),
+        (4, "", eSprite.MiniMapSoon),
     };
 
     public static string pathOf(int worldId) => "UI/MiniMap/UIMiniMapWorld" + worldId;
