@@ -9,7 +9,14 @@ namespace Game.Tests.world;
 /// <summary>The map state's waits: the notices of the last level, the world select, the continue offer; the back key and model taps.</summary>
 public class MapStateTests
 {
-    const int lastLevel = 28200;
+    static int lastLevelWithAMap()
+    {
+        var tables = GameTableManager.instance;
+        int last = 0;
+        for (var row = LevelHelper.getFirstLevelRow(); row != null; row = tables.getLevelRow(row.nextId))
+            if (tables.getWorldRowByLevel(row.id)?.active == true) last = row.id;
+        return last;
+    }
 
     static bool open(string path) => GameUIManager.instance.isOpenedByPath(path);
 
@@ -24,12 +31,16 @@ public class MapStateTests
     public void AfterTheLastLevelTheMapShowsItsCoinsOnceThenTheUpdateNoticeThenTheWorldSelectThenTheHub(Case from, bool replay, bool noCoins,
         int coinToasts, bool worldSelect)
     {
-        using var f = PlayStateTests.mapHost(lastLevel);
-        // the hub closes when a level starts; the map opens it again at the end of its notices
+        // the levels of a world whose map is not built yet cannot be reached: the last one with a map stands in for the
+        // table's last level (same id, on its land)
+        int playable = lastLevelWithAMap();
+        using var f = PlayStateTests.mapHost(playable);
+        // the hub closes when a level starts; the map opens it again after its notices
         GameUIManager.instance.getWindowByPath<UIGameWindow>(eWindow.WorldWindow)!.onClose();
         Assert.True(f.runUntil(() => !open(eWindow.WorldWindow), 3f));
-        var active = PlayStateTests.level(lastLevel, replay, noCoins);
-        var landId = active.levelRow!.landLinkId;
+        var active = PlayStateTests.level(playable, replay, noCoins);
+        var landId = GameTableManager.instance.getLevelRow(playable)!.landLinkId;
+        active.levelRow = PlayStateTests.copy(LevelHelper.getLastLevelRow()!, coinReward: noCoins ? 0 : null, landLinkId: landId);
         if (from == Case.UnlockWorld) SceneHelper.setPlaySceneStateCase((int)Case.UnlockWorld, active);
         else SceneHelper.setPlaySceneStateCase((int)Case.World, landId, active);
 

@@ -29,19 +29,20 @@ public class PlayStateTests
         {
             levelType = eLevelType.Normal,
             isCompletedLevel = replay,
-            levelRow = noCoins ? withoutCoins(row) : row,
+            levelRow = noCoins ? copy(row, coinReward: 0) : row,
             levelData = row.createLevel(),
         };
     }
 
-    static LevelRow withoutCoins(LevelRow row)
+    /// <summary>A level row like the table's, with some columns changed.</summary>
+    internal static LevelRow copy(LevelRow row, int? coinReward = null, int? landLinkId = null)
     {
         var copy = new LevelRow();
         copy.initialize(new LevelRowAsset
         {
-            id = row.id, landLinkId = row.landLinkId, prevId = row.prevId, nextId = row.nextId, landInLevel = row.landInLevel,
+            id = row.id, landLinkId = landLinkId ?? row.landLinkId, prevId = row.prevId, nextId = row.nextId, landInLevel = row.landInLevel,
             defaultIQ = row.defaultIQ, wordIQ = row.wordIQ, wordCount = row.wordCount, wordMistakeLimitCount = row.wordMistakeLimitCount,
-            coinReward = 0, levelRewardType = row.levelRewardType, levelRewardLinkId = row.levelRewardLinkId,
+            coinReward = coinReward ?? row.coinReward, levelRewardType = row.levelRewardType, levelRewardLinkId = row.levelRewardLinkId,
         });
         return copy;
     }
