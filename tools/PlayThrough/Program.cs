@@ -11,6 +11,8 @@ public static class Program
     {
         ["first-run"] = FirstRun.run,
         ["kill-and-resume"] = KillAndResume.run,
+        ["services-failing"] = ServicesFailing.run,
+        ["resize"] = Resize.run,
         ["pause-resume"] = PauseResume.run,
     };
 
