@@ -133,9 +133,12 @@ public sealed class Driver
         Thread.Sleep(Math.Max(150, hold));
     }
 
+    /// <summary>Presses and releases a key as a person does, held over a few frames (a press and release in one frame is never seen).</summary>
     public void key(string key)
     {
-        Xdo.key(game.window, key);
+        Xdo.keyDown(game.window, key);
+        Thread.Sleep(120);
+        Xdo.keyUp(game.window, key);
         Thread.Sleep(200);
         log("key " + key);
     }

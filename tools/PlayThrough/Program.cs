@@ -14,6 +14,7 @@ public static class Program
         ["first-land"] = FirstLand.run,
         ["services-failing"] = ServicesFailing.run,
         ["resize"] = Resize.run,
+        ["pause-resume"] = PauseResume.run,
     };
 
     public static string assets(Options o) => o.assets ?? Path.Combine(findRoot(o.gameDll), "assets");
