@@ -1,5 +1,6 @@
 using Engine;
 using Engine.UI;
+using Lexigrid;
 using Game.Tests.world;
 using Zelib;
 using Case = PlayStateMachine.eCase;
@@ -97,6 +98,54 @@ public class LanguageSwitchTests
 
         // the loading screens outlive the reload: they hold no language text
         Assert.Empty(UILoadingManager.instance.GetComponentsInChildren<Text>(true));
+    }
+
+    [Theory]
+    // the puzzle language chosen; whether the saved play of the next level is resumed
+    [InlineData(eLanguage.En, true)]
+    [InlineData(eLanguage.Fr, false)]
+    public void ThePuzzleLanguageSwitchesAtOnceAndTheNextLevelComesInIt(eLanguage chosen, bool resumed)
+    {
+        const int progress = 600;
+        using var f = new FlowHost(prepareData: StartUpTests.returningPlayer(progress, () =>
+        {
+            User.instance.userDailyGift.isCurAcquired = true;
+            User.instance.userDailyGift.updateResetTime();
+            // half a play of the next level, in English
+            var level = GameTableManager.instance.getLevelRow(progress)!.createLevel()!;
+            var play = new LevelPlayData(progress, level);
+            play.foundWords.Add(level.Words[0].Word);
+            User.instance.userLevel.setLatestLevelPlayData(progress, play);
+        }));
+        // the game offers the unfinished level first; the player goes to the map
+        Assert.True(f.runUntil(() => GameUIManager.instance.isOpenedByPath(eWindow.MessageWindow), 30f), "state " + f.state + "\n" + string.Join("\n", f.errors));
+        f.host.Advance(0.5f);
+        tap(f, window<UIWindow>(eWindow.MessageWindow), "BtnNo");
+        Assert.True(onMap(f, 10f), "state " + f.state);
+        var hub = window<UIWorldWindow>(eWindow.WorldWindow)!;
+        Assert.Equal("EN", hub.m_textLanguage!.text);
+        int scenesBefore = f.scenes.Count;
+
+        tap(f, hub, "BtnLanguage");
+        var languageWindow = window<UILanguageWindow>(eWindow.UILanguageWindow);
+        Assert.Equal(eLanguageType.LevelLanguage, languageWindow!.languageType);
+        tap(f, languageWindow, UILanguageLayoutGroupItem.objectName(chosen));
+        tap(f, languageWindow, "BtnConfirm");
+        Assert.True(f.runUntil(() => !FlowHost.loadingUp && !GameUIManager.instance.isOpenedByPath(eWindow.UILanguageWindow), 5f));
+        Assert.Equal(chosen, User.instance.userSetting.levelLanguage);
+        Assert.Equal(chosen.ToString().ToUpperInvariant(), hub.m_textLanguage.text); // the same hub, no reload
+        Assert.Equal(scenesBefore, f.scenes.Count);
+
+        tap(f, hub, "BtnPlay");
+        Assert.True(f.runUntil(() => f.state == Case.WordGame && GameUIManager.instance.isOpenedByPath(eWindow.WordGameWindow), 10f), f.state.ToString());
+        var active = ((PlayStateMachineWordGame)f.play!.stateMachine.getCase(Case.WordGame)!).activeLevel!;
+        Assert.Equal(progress, active.levelRow!.id);
+        var path = active.levelRow.levelFilePath(TableRows.of<LevelLanguageRow>(eTable.LevelLanguage).Single(r => r.levelLanguage == chosen));
+        Assert.StartsWith("Level/" + chosen + "/", path);
+        using var file = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(Game.Tests.data.DataPaths.assets, path + ".json")));
+        Assert.Equal(file.RootElement.GetProperty("letters").GetString(), active.levelData!.Letters);
+        Assert.Equal(resumed ? 1 : 0, active.levelPlayData!.foundWords.Count);
+        Assert.Empty(f.errors);
     }
 
     /// <summary>Shows a clone of every pool that holds texts, in the current language, and gives it back idle.</summary>
