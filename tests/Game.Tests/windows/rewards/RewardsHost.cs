@@ -101,6 +101,16 @@ sealed class RewardsHost : IDisposable
 
     public void advance(float seconds) => host.Advance(seconds);
 
+    /// <summary>The text toast on screen, from either the toast window or a toast message box, with its seconds.</summary>
+    public (string text, float seconds)? toast()
+    {
+        var t = ui.getWindowByPath<UIToastWindow>(eWindow.ToastWindow);
+        if (t != null) return (t.m_desc!.text, t.closeDelay);
+        var m = ui.getWindowByPath<UIMessageWindow>(eWindow.MessageWindow);
+        if (m != null && m.closeToastDuration > 0f) return (m.m_desc!.text, m.closeToastDuration);
+        return null;
+    }
+
     public string[] errors => log.lines.Where(l => l.mainThread && l.type is LogType.Error or LogType.Exception).Select(l => l.text).ToArray();
 
     public void Dispose()

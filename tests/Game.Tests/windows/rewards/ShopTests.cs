@@ -98,4 +98,23 @@ public sealed class ShopTests : IDisposable
         Assert.False(entry(w, 2).button!.interactable);
         Assert.Contains(m_host.log.lines, l => l.text.Contains("lacks its InApp row"));
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheShopTutorialFollowsTheOpenOnlyAfterTheShopButtonStep(bool shopButtonStepDone)
+    {
+        TutorialTemplates.register(TemplateRegistry.Register);
+        if (shopButtonStepDone) User.instance.userTutorial.complete(600);
+        try
+        {
+            open();
+            Assert.Equal(shopButtonStepDone, m_host.hooks.calls.Contains("event EventTutorialComplete_700"));
+            Assert.Equal(shopButtonStepDone, User.instance.userTutorial.isCompleted(700));
+        }
+        finally
+        {
+            TutorialManager.instance.Dispose();
+        }
+    }
 }

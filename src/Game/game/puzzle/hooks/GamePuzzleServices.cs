@@ -37,9 +37,9 @@ public sealed class GamePuzzleServices : IPuzzleServices
 
     public void openScreenShotWindow(Texture2D texture)
     {
-        // The screenshot window takes no picture yet; it opens without one.
-        Debug.Log("Puzzle: screenshot taken (" + texture.width + "x" + texture.height + ")");
-        ui?.openScreenShotWindow(null);
+        // the screenshot window owns the picture; one that did not open leaves it to us
+        var opened = ui?.openScreenShotWindow(new UIScreenShotWindowCreateData { texScreenShot = texture });
+        if (opened == null) Object.Destroy(texture);
     }
 
     public void setActiveScreenShotBar(bool active, string text) => UISceneHelper.setActiveScreenShotBar(active, text);

@@ -20,6 +20,8 @@ public class UIMessageWindow : UIGameWindow
     [SerializeField, TemplateRef] internal Button? m_btnNo;
     [SerializeField, TemplateRef] internal Text? m_desc;
     protected float m_closeToastDuration;
+
+    public float closeToastDuration => m_closeToastDuration;
     protected Action? m_yesCallback;
     protected Action? m_noCallback;
     Coroutine? m_coToastWait;

@@ -10,6 +10,8 @@ public class UIToastWindow : UIGameWindow
     protected float m_closeDelay = 1f;
     Coroutine? m_coCloseWait;
 
+    public float closeDelay => m_closeDelay;
+
     protected override void Awake() => base.Awake();
 
     public override void initialize(UIWindowCreateData? createData)
