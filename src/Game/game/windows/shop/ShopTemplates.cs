@@ -14,8 +14,11 @@ public static class ShopTemplates
     public const int StringTitle = 207;
     public static readonly int[] EntryRows = { 7, 5, 6, 1, 2, 3, 4 };
 
-    public static void register(Action<string, Func<GameObject>> registerTemplate) =>
+    public static void register(Action<string, Func<GameObject>> registerTemplate)
+    {
         registerTemplate(eWindow.ShopWindow, () => buildWindow().gameObject);
+        ShopListTemplates.register(registerTemplate);
+    }
 
     public static UIShopWindow buildWindow()
     {

@@ -63,21 +63,11 @@ public class UIShopInAppItem : UIShopItem
                 else setIconMaterial(null);
                 break;
             case eRewardType.Package:
-                if (!packageHoldsNoAds()) break;
+                if (!ShopReward.packageHoldsNoAds(m_rewardRow)) break;
                 if (setting.isNoAds) setSoldOut();
                 else setIconMaterial(GrayMaterial.ui);
                 break;
         }
-    }
-
-    bool packageHoldsNoAds()
-    {
-        var package = TableRows.row<RewardPackageRow>(eTable.RewardPackage, m_rewardRow!.rewardPackageId);
-        if (package == null) return false;
-        using var e = package.getPackageEnumerator();
-        while (e.MoveNext())
-            if (TableRows.row<RewardRow>(eTable.Reward, e.Current.rewardItemId)?.rewardType == eRewardType.NoAds) return true;
-        return false;
     }
 
     void setSoldOut()
@@ -96,119 +86,28 @@ public class UIShopInAppItem : UIShopItem
     public override void onClick()
     {
         if (m_rewardRow == null || m_inAppRow == null || isSoldOut) return;
-        if (!SystemHelper.isInternetReachable())
+        var inApp = m_inAppRow;
+        ShopPurchase.start(inApp.productId, () =>
         {
-            new MsgToastMessageWindow(StringHelper.get(eString.MsgNotConnectNetWork), 2f, null, false, false, 0, 0f);
-            return;
-        }
-        GameWindowServices.startLoading(GameWindowServices.LoadingWait, new LoadingItemAsyncAction(() =>
-        {
-            var social = GameSocialManager.instance;
-            if (social.isLoggedIn(SocialPlatform.ePlatform.Google))
+            acquire();
+            string? kind = m_rewardRow!.rewardType switch
             {
-                purchase();
-                return;
-            }
-            social.login(SocialPlatform.ePlatform.Google, (ok, _) =>
-            {
-                if (ok) purchase();
-                else GameWindowServices.forceDoneLoading(GameWindowServices.LoadingWait, false);
-            });
-        }));
-    }
-
-    void purchase()
-    {
-        var inApp = m_inAppRow!;
-        InAppManager.instance.purchase(inApp.productId, result =>
-        {
-            GameWindowServices.forceDoneLoading(GameWindowServices.LoadingWait, false);
-            switch (result)
-            {
-                case InAppManager.eResult.InternetReachable:
-                    GameUIManager.instance.openToastWindow(StringHelper.get(eString.MsgNotConnectNetWork), 1f, null);
-                    break;
-                case InAppManager.eResult.Purchase:
-                    acquire();
-                    string? kind = m_rewardRow!.rewardType switch
-                    {
-                        eRewardType.NoAds => "_NoAds",
-                        eRewardType.NoAdsPremium => "_NoAdsPremium",
-                        eRewardType.Coin => "_Coin",
-                        _ => null,
-                    };
-                    if (kind != null) GameWindowServices.logEventParam("EventShop", "InApp", inApp.id + kind);
-                    break;
-            }
+                eRewardType.NoAds => "_NoAds",
+                eRewardType.NoAdsPremium => "_NoAdsPremium",
+                eRewardType.Coin => "_Coin",
+                _ => null,
+            };
+            if (kind != null) GameWindowServices.logEventParam("EventShop", "InApp", inApp.id + kind);
         });
     }
 
-    /// <summary>Grants the entry's reward with its acquire toast.</summary>
+    /// <summary>Grants the entry's reward with its acquire toast; anything but coins refreshes every entry.</summary>
     public void acquire()
     {
         if (m_rewardRow == null) return;
-        var setting = User.instance.userSetting;
-        var rows = new List<UIAcquireLayoutGroupItemCreateData>();
-        bool refreshEntries = true;
-        switch (m_rewardRow.rewardType)
-        {
-            case eRewardType.Coin:
-                User.instance.userCurrency.increaseCoin(m_rewardRow.maxCount, true);
-                rows.Add(coinRow(m_rewardRow, m_rewardRow.maxCount));
-                refreshEntries = false;
-                break;
-            case eRewardType.NoAds:
-                setting.isNoAds = true;
-                noAds();
-                rows.Add(new() { spriteName = m_rewardRow.spriteName, desc = "" });
-                break;
-            case eRewardType.NoAdsPremium:
-                setting.isNoAds = true;
-                setting.isNoAdsPremium = true;
-                noAds();
-                rows.Add(new() { spriteName = m_rewardRow.spriteName, desc = "" });
-                WindowHelper.refreshWordGameAdsButton();
-                break;
-            case eRewardType.Package:
-                var package = TableRows.row<RewardPackageRow>(eTable.RewardPackage, m_rewardRow.rewardPackageId);
-                if (package == null) Debug.LogError("UIShopInAppItem: package " + m_rewardRow.rewardPackageId + " is missing; nothing granted");
-                else
-                {
-                    using var e = package.getPackageEnumerator();
-                    while (e.MoveNext())
-                    {
-                        var entry = TableRows.row<RewardRow>(eTable.Reward, e.Current.rewardItemId);
-                        if (entry == null)
-                        {
-                            Debug.LogError("UIShopInAppItem: package " + package.id + " names no Reward row " + e.Current.rewardItemId + "; skipped");
-                            continue;
-                        }
-                        if (entry.rewardType == eRewardType.NoAds)
-                        {
-                            setting.isNoAds = true;
-                            noAds();
-                            rows.Add(new() { spriteName = entry.spriteName, desc = StringHelper.get(eString.NoAds) });
-                        }
-                        else if (entry.rewardType == eRewardType.Coin)
-                        {
-                            User.instance.userCurrency.increaseCoin(entry.maxCount, true);
-                            rows.Add(coinRow(entry, entry.maxCount));
-                        }
-                    }
-                }
-                break;
-            default:
-                return;
-        }
-        GameUIManager.instance.openAcquireToastWindow(rows, StringHelper.get(eString.MsgAcquireGoods), 2f, null);
-        if (refreshEntries) refreshAll();
-    }
-
-    static UIAcquireLayoutGroupItemCreateData coinRow(RewardRow row, int amount) =>
-        new() { spriteName = row.spriteName, desc = string.Format("{0} {1}", ExtensionHelper.intComma(amount), StringHelper.get(eString.Coin)) };
-
-    static void noAds()
-    {
-        if (GameAdsManager.hasInstance) GameAdsManager.instance.noAds();
+        var rows = ShopReward.grant(m_rewardRow, "");
+        if (rows == null) return;
+        ShopReward.showToast(rows);
+        if (m_rewardRow.rewardType != eRewardType.Coin) refreshAll();
     }
 }
