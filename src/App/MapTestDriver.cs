@@ -83,8 +83,10 @@ public sealed class MapTestDriver : MonoBehaviour
                     wm.worldCameraController!.showBlur(true, true);
                     break;
                 case eMode.Spawn:
-                    wm.setWorldCameraState((int)WorldCameraStateMachine.eCase.SpawnModel, firstLand + 1, 201);
-                    wm.spawnMapModeModelGroup(firstLand + 1, 201, true);
+                    // the first group of the world's second land
+                    int group = (firstLand + 1) * 100 + 1;
+                    wm.setWorldCameraState((int)WorldCameraStateMachine.eCase.SpawnModel, firstLand + 1, group);
+                    wm.spawnMapModeModelGroup(firstLand + 1, group, true);
                     break;
                 case eMode.Intro:
                     wm.setWorldCameraState((int)WorldCameraStateMachine.eCase.Intro);

@@ -2,7 +2,7 @@ using Engine;
 
 namespace App;
 
-/// <summary>The sixteen models in a grid of four by four under the world light, for a look and for an OBJ export of each.</summary>
+/// <summary>The map's models in rows of four under the world light, for a look and for an OBJ export of each.</summary>
 public static class ModelGalleryScene
 {
     public static void build()
@@ -18,11 +18,13 @@ public static class ModelGalleryScene
             b.UVSphere(24, 16, 540f);
             return b.ToMesh("Sky");
         }), sky, null);
+        var names = ModelRecipes.fileNames;
+        int rows = (names.Length + 3) / 4;
+        float middle = (rows - 1) * 7f;
         var ground = new MeshBuilder();
         ground.SetColor(new Color32(150, 196, 110, 255));
-        ground.Box(new Vector3(56f, 1f, 64f));
-        WorldMaterials.meshObject("Ground", ground.ToMesh("Ground"), WorldMaterials.lit, null).transform.position = new Vector3(0f, -0.5f, 21f);
-        var names = ModelRecipes.fileNames;
+        ground.Box(new Vector3(56f, 1f, rows * 14f + 8f));
+        WorldMaterials.meshObject("Ground", ground.ToMesh("Ground"), WorldMaterials.lit, null).transform.position = new Vector3(0f, -0.5f, middle);
         for (int i = 0; i < names.Length; i++)
         {
             int row = i / 4, col = i % 4;
@@ -32,8 +34,8 @@ public static class ModelGalleryScene
         var cam = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
         cam.fieldOfView = 40f;
         cam.farClipPlane = 1200f;
-        cam.transform.position = new Vector3(0f, 92f, -92f);
-        cam.transform.LookAt(new Vector3(0f, 2f, 19f));
+        cam.transform.position = new Vector3(0f, 92f, middle - 111f);
+        cam.transform.LookAt(new Vector3(0f, 2f, middle - 2f));
         var export = Environment.GetEnvironmentVariable("LEXIGRID_OBJ_DIR");
         if (!string.IsNullOrEmpty(export))
         {

@@ -41,9 +41,9 @@ public static class WindowGalleryScene
 /// <summary>Waits for the tables, fills the sample player, loads World 1, then opens the chosen entry.</summary>
 public sealed class WindowGalleryRoot : Zelib.Scene
 {
-    // the replayed level and the first completion shown by the complete window
+    // the replayed level and the first completion shown by the complete window; --progress moves the player on
     const int replayLevel = 4700;
-    const int progressLevel = 4800;
+    static int progressLevel => PuzzleTestOptions.progress ?? 4800;
 
     enum eStep { Tables, World, Open, Done }
 
@@ -138,7 +138,9 @@ public sealed class WindowGalleryRoot : Zelib.Scene
                 samplePlayer();
                 GamePoolList.install();
                 m_step = eStep.World;
-                WorldManager.instance.loadWorld(1, () => m_worldLoaded = true);
+                // the world the player's progress is in
+                int worldId = GameTableManager.instance.getLandRowByLevel(progressLevel)?.worldLinkId ?? 1;
+                WorldManager.instance.loadWorld(worldId, () => m_worldLoaded = true);
                 break;
             case eStep.World:
                 if (!m_worldLoaded) return;
@@ -163,7 +165,7 @@ public sealed class WindowGalleryRoot : Zelib.Scene
         if (w != null) w.setMode(mode);
     }
 
-    /// <summary>Coins 12,345, progress at level 4800, best IQ 118, two roulette spins, in the chosen languages; nothing is saved.</summary>
+    /// <summary>Coins 12,345, progress at level 4800 (or --progress), best IQ 118, two roulette spins, in the chosen languages; nothing is saved.</summary>
     static void samplePlayer()
     {
         var user = User.instance;

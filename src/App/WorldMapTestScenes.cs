@@ -16,6 +16,9 @@ public static class WorldMapTestScenes
         SceneRegistry.Register("map-World1-land", _ => driver(1, MapTestDriver.eMode.Land, 6000));
         SceneRegistry.Register("map-World1-spawn", _ => driver(1, MapTestDriver.eMode.Spawn, 2000));
         SceneRegistry.Register("map-World1-intro", _ => driver(1, MapTestDriver.eMode.Intro, 6000));
+        // the third world with the player half way through it, and a group of its second land rising
+        SceneRegistry.Register("map-World3", _ => driver(3, MapTestDriver.eMode.World, 40000));
+        SceneRegistry.Register("map-World3-spawn", _ => driver(3, MapTestDriver.eMode.Spawn, 32400));
         SceneRegistry.Register("model-gallery", _ => ModelGalleryScene.build());
         PropsSampleScene.register();
         DebugSampleScene.register();
@@ -27,7 +30,7 @@ public static class WorldMapTestScenes
         var d = go.AddComponent<MapTestDriver>();
         d.worldId = worldId;
         d.mode = mode;
-        d.progressLevelId = progress;
+        d.progressLevelId = PuzzleTestOptions.progress ?? progress;
         go.AddComponent<FPSDisplay>();
     }
 }

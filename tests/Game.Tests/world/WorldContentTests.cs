@@ -105,7 +105,8 @@ public class WorldContentTests
     {
         using var w = new WorldHost();
         var models = GameTableManager.instance.getTable<ModelTable>((int)eTable.Model)!;
-        Assert.Equal(16, models.rowCount);
+        // every recipe has its row and every row its recipe
+        Assert.Equal(ModelRecipes.fileNames.OrderBy(f => f, StringComparer.Ordinal), models.getSortIds().Select(id => models.getRow<ModelRow>(id)!.fullPath["Model/".Length..]).OrderBy(f => f, StringComparer.Ordinal));
         foreach (var id in models.getSortIds())
         {
             var path = models.getRow<ModelRow>(id)!.fullPath;
@@ -151,7 +152,15 @@ public class WorldContentTests
                     Assert.NotNull(row);
                     var file = row!.fullPath["Model/".Length..];
                     float rho = new Vector2(s.x, s.z).magnitude / shape.rimRadius(MathF.Atan2(s.z, s.x));
-                    if (file == "Boat") Assert.InRange(rho, 1f, 1.2f);
+                    if (file == "Boat")
+                    {
+                        Assert.InRange(rho, 1f, 1.2f);
+                        // moored clear of the bridges (the deck is 2.6 wide)
+                        var at = new Vector2(land.x + s.x, land.z + s.z);
+                        foreach (var br in layout.bridges)
+                            Assert.True(distanceToSegment(at, new Vector2(br.fromX, br.fromZ), new Vector2(br.toX, br.toZ)) >= ModelRecipes.footprint(file) + 1.3f,
+                                "land " + land.landId + ": a boat lies under the bridge " + br.fromLand + "-" + br.toLand);
+                    }
                     else Assert.InRange(rho, 0f, 0.8f);
                     placed.Add((new Vector2(s.x, s.z), ModelRecipes.footprint(file), file));
                 }
@@ -162,6 +171,13 @@ public class WorldContentTests
             }
         }
         Assert.Empty(w.errors);
+    }
+
+    static float distanceToSegment(Vector2 p, Vector2 a, Vector2 b)
+    {
+        var ab = b - a;
+        float t = Mathf.Clamp01(Vector2.Dot(p - a, ab) / Math.Max(1e-6f, ab.sqrMagnitude));
+        return (p - (a + ab * t)).magnitude;
     }
 
     [Fact]

@@ -13,4 +13,7 @@ public enum DecorationKind
     Cactus,
     SnowPine,
     Reed,
+    SnowRock,
+    IceShard,
+    IcePond,
 }

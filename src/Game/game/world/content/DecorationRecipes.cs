@@ -14,6 +14,7 @@ public static class DecorationRecipes
             case DecorationKind.Palm: return ModelRecipes.whole("Palm", accent);
             case DecorationKind.Bush: return ModelRecipes.whole("Bush", accent, foliage);
             case DecorationKind.Rock: return ModelRecipes.whole("Rock", accent);
+            case DecorationKind.SnowPine: return ModelRecipes.whole("Tree_Snow", accent);
         }
         string variant = ColorUtility.ToHtmlStringRGB(accent) + ColorUtility.ToHtmlStringRGB(grass);
         return MeshCache.Get("Decoration/" + kind, variant, () => build(kind, accent, grass).ToMesh(kind.ToString()));
@@ -81,16 +82,34 @@ public static class DecorationRecipes
                 at(new Vector3(0.45f, 1.4f, 0f), Quaternion.Euler(0f, 0f, -90f), () => b.Cylinder(6, 0.28f, 0.7f));
                 at(new Vector3(1.05f, 1.3f, 0f), Quaternion.identity, () => b.Cylinder(6, 0.28f, 1.2f));
                 break;
-            case DecorationKind.SnowPine:
-                b.SetColor(c(0x6A4E3A));
-                b.Cylinder(6, 0.42f, 2.0f);
-                for (int k = 0; k < 3; k++)
+            case DecorationKind.SnowRock:
+                b.Append(ModelRecipes.whole("Rock", accent), Matrix4x4.identity);
+                b.SetColor(c(0xF4F8FC));
+                at(new Vector3(-0.1f, 1.95f, 0f), Quaternion.identity, () =>
                 {
-                    b.SetColor(c(0x2A5A44));
-                    at(new Vector3(0f, 1.6f + k * 1.6f, 0f), Quaternion.Euler(0f, k * 23f, 0f), () => b.Cone(7, 2.5f - k * 0.65f, 2.8f));
-                    b.SetColor(c(0xF4F8FC));
-                    at(new Vector3(0f, 3.3f + k * 1.6f, 0f), Quaternion.Euler(0f, k * 23f, 0f), () => b.Cone(7, 1.0f - k * 0.2f, 1.1f));
+                    b.Push(Matrix4x4.Scale(new Vector3(1.25f, 0.34f, 0.95f)));
+                    b.IcoSphere(1, 1.65f, 0.15f, 6);
+                    b.Pop();
+                });
+                break;
+            case DecorationKind.IceShard:
+                for (int k = 0; k < 4; k++)
+                {
+                    b.SetColor(k % 2 == 0 ? c(0xBFE4F2) : c(0xA6D6EA));
+                    float h = k == 0 ? 4.4f : r(2.0f, 3.2f);
+                    var p = k == 0 ? Vector3.zero : new Vector3(r(-1.3f, 1.3f), 0f, r(-1.3f, 1.3f));
+                    at(p + new Vector3(0f, -0.3f, 0f), Quaternion.Euler(r(-16f, 16f), r(0f, 90f), r(-16f, 16f)), () => b.Cone(5, k == 0 ? 0.95f : 0.6f, h));
                 }
+                break;
+            case DecorationKind.IcePond:
+                // a frozen pool: a snow bank round a sheet of ice, laid where the ground is level
+                // (the bank reaches well below the ground, so a gentle slope never shows a gap under it)
+                b.SetColor(c(0xE8F0F6));
+                at(new Vector3(0f, -0.7f, 0f), Quaternion.identity, () => b.Frustum(10, 3.0f, 2.6f, 0.95f));
+                b.SetColor(c(0xA8D4E8));
+                at(new Vector3(0f, 0.25f, 0f), Quaternion.identity, () => b.Cylinder(10, 2.3f, 0.03f));
+                b.SetColor(c(0xD4ECF6));
+                at(new Vector3(0.6f, 0.29f, -0.4f), Quaternion.Euler(0f, 30f, 0f), () => b.Box(new Vector3(1.4f, 0.02f, 0.18f)));
                 break;
         }
         return b;

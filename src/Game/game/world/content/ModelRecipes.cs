@@ -20,12 +20,16 @@ public static class ModelRecipes
     static readonly Color32 glass = c(0x9CCBE0);
     static readonly Color32 straw = c(0xD8B468);
     static readonly Color32 white = c(0xF4F2EC);
+    static readonly Color32 snow = c(0xF4F8FC);
+    static readonly Color32 ice = c(0xD6ECF4);
+    static readonly Color32 warmGlass = c(0xFFD98A);
 
     /// <summary>Every recipe the models use, by Model file name.</summary>
     public static readonly string[] fileNames =
     {
         "Tree_Pine", "Tree_Oak", "Bush", "Rock", "House_Small", "House_Large", "Windmill", "Well",
         "Fence", "Barn", "Palm", "Hut", "Boat", "Lighthouse", "Bridge", "Tower",
+        "Tree_Snow", "Cabin", "Igloo", "Snowman",
     };
 
     public static bool has(string fileName) => Array.IndexOf(fileNames, fileName) >= 0;
@@ -49,13 +53,17 @@ public static class ModelRecipes
         "Lighthouse" => 2.8f,
         "Bridge" => 5.2f,
         "Tower" => 3.0f,
+        "Tree_Snow" => 2.5f,
+        "Cabin" => 4.0f,
+        "Igloo" => 3.6f,
+        "Snowman" => 1.6f,
         _ => 3f,
     };
 
     /// <summary>How a model appears and whether (and how) it moves.</summary>
     public static Model.eSpawnType spawnType(string fileName) => fileName switch
     {
-        "Tree_Pine" or "Tree_Oak" or "Palm" => Model.eSpawnType.ScaleRotate,
+        "Tree_Pine" or "Tree_Oak" or "Palm" or "Tree_Snow" => Model.eSpawnType.ScaleRotate,
         "Rock" or "Fence" or "Bridge" => Model.eSpawnType.None,
         _ => Model.eSpawnType.Scale,
     };
@@ -87,7 +95,7 @@ public static class ModelRecipes
         });
     }
 
-    static bool hasPart(string f) => f is "Tree_Pine" or "Tree_Oak" or "Palm" or "Windmill" or "Well" or "Lighthouse" or "Tower";
+    static bool hasPart(string f) => f is "Tree_Pine" or "Tree_Oak" or "Palm" or "Windmill" or "Well" or "Lighthouse" or "Tower" or "Tree_Snow";
 
     static Vector3 pivot(string f) => f switch
     {
@@ -98,6 +106,7 @@ public static class ModelRecipes
         "Well" => new Vector3(0f, 2.3f, 0f),
         "Lighthouse" => new Vector3(0f, 11.2f, 0f),
         "Tower" => new Vector3(0f, 11.6f, 0f),
+        "Tree_Snow" => new Vector3(0f, 1.6f, 0f),
         _ => Vector3.zero,
     };
 
@@ -123,6 +132,10 @@ public static class ModelRecipes
             case "Lighthouse": lighthouse(b, accent, part); break;
             case "Bridge": footbridge(b, accent); break;
             case "Tower": tower(b, accent, part); break;
+            case "Tree_Snow": snowPine(b, part); break;
+            case "Cabin": cabin(b, accent); break;
+            case "Igloo": igloo(b, accent); break;
+            case "Snowman": snowman(b, accent); break;
             default: b.Box(new Vector3(2f, 2f, 2f)); break;
         }
         return b;
@@ -479,5 +492,98 @@ public static class ModelRecipes
         at(b, new Vector3(0f, 1.1f, -2.62f), () => b.Box(new Vector3(1.1f, 2.2f, 0.2f)));
         b.SetColor(c(0x3A3A40));
         at(b, new Vector3(0f, 5.5f, -2.4f), () => b.Box(new Vector3(0.35f, 1.2f, 0.2f)));
+    }
+    static void snowPine(MeshBuilder b, bool part)
+    {
+        if (!part)
+        {
+            b.SetColor(c(0x6A4E3A));
+            b.Cylinder(6, 0.42f, 2.0f);
+            return;
+        }
+        for (int k = 0; k < 3; k++)
+        {
+            float r = 2.6f - k * 0.66f, h = 2.7f - k * 0.25f, y = k * 1.55f;
+            b.SetColor(c(0x2E5E48));
+            at(b, new Vector3(0f, y, 0f), Quaternion.Euler(0f, k * 23f, 0f), () => b.Cone(8, r, h));
+            // snow lies on the upper half of each tier, a touch proud of the needles so it never flickers
+            float t = 0.5f;
+            b.SetColor(snow);
+            at(b, new Vector3(0f, y + h * t - 0.02f, 0f), Quaternion.Euler(0f, k * 23f, 0f), () => b.Cone(8, r * (1f - t) + 0.1f, h * (1f - t) + 0.1f));
+        }
+    }
+
+    static void cabin(MeshBuilder b, Color32 accent)
+    {
+        // walls of stacked logs, light and dark in turn
+        for (int k = 0; k < 6; k++)
+        {
+            b.SetColor(k % 2 == 0 ? c(0x8A5E3C) : c(0x7A5034));
+            at(b, new Vector3(0f, 0.3f + k * 0.56f, 0f), () => b.BevelBox(new Vector3(6.0f, 0.6f, 4.8f), 0.12f));
+        }
+        b.SetColor(darkWood);
+        foreach (var x in new[] { -3.0f, 3.0f })
+            foreach (var z in new[] { -2.4f, 2.4f })
+                at(b, new Vector3(x, 0f, z), () => b.Cylinder(6, 0.3f, 3.5f));
+        b.SetColor(accent);
+        at(b, new Vector3(0f, 3.4f, 0f), Quaternion.Euler(0f, 90f, 0f), () => b.Prism(new Vector3(6.0f, 2.6f, 7.4f)));
+        // the snow covers the roof but its eaves, which keep the land's colour
+        b.SetColor(snow);
+        at(b, new Vector3(0f, 3.82f, 0f), Quaternion.Euler(0f, 90f, 0f), () => b.Prism(new Vector3(5.0f, 2.25f, 7.6f)));
+        b.SetColor(stone);
+        at(b, new Vector3(-1.7f, 4.9f, 1.2f), () => b.Box(new Vector3(0.9f, 2.6f, 0.9f)));
+        b.SetColor(snow);
+        at(b, new Vector3(-1.7f, 6.25f, 1.2f), () => b.BevelBox(new Vector3(1.05f, 0.22f, 1.05f), 0.08f));
+        b.SetColor(c(0x4A3424));
+        at(b, new Vector3(0.9f, 1.15f, -2.45f), () => b.Box(new Vector3(1.2f, 2.3f, 0.2f)));
+        b.SetColor(warmGlass);
+        at(b, new Vector3(-1.5f, 1.9f, -2.45f), () => b.Box(new Vector3(1.0f, 0.9f, 0.14f)));
+        at(b, new Vector3(-1.2f, 1.9f, 2.45f), () => b.Box(new Vector3(1.0f, 0.9f, 0.14f)));
+        at(b, new Vector3(1.4f, 1.9f, 2.45f), () => b.Box(new Vector3(1.0f, 0.9f, 0.14f)));
+    }
+
+    static void igloo(MeshBuilder b, Color32 accent)
+    {
+        // a dome of snow blocks: rings of faces whose brightness steps from course to course
+        const int courses = 5;
+        const float r = 3.0f;
+        for (int k = 0; k < courses; k++)
+        {
+            float a0 = k * MathF.PI / 2f / courses, a1 = (k + 1) * MathF.PI / 2f / courses;
+            b.SetColor(k % 2 == 0 ? snow : c(0xE2EEF6));
+            b.Lathe(new[] { new Vector2(r * MathF.Cos(a0), r * MathF.Sin(a0)), new Vector2(r * MathF.Cos(a1), r * MathF.Sin(a1)) }, 12);
+        }
+        // the entrance tunnel toward −z, its floor at the ground
+        b.SetColor(c(0xE8F2F8));
+        at(b, new Vector3(0f, 0f, -4.1f), Quaternion.Euler(90f, 0f, 0f), () => b.Cylinder(8, 1.25f, 2.3f));
+        b.SetColor(c(0x3A4A5A));
+        at(b, new Vector3(0f, 0f, -4.12f), Quaternion.Euler(90f, 0f, 0f), () => b.Cylinder(8, 0.85f, 0.05f));
+        b.SetColor(accent);
+        at(b, new Vector3(0f, 0f, -4.14f), Quaternion.Euler(90f, 0f, 0f), () => b.Torus(8, 3, 1.05f, 0.14f));
+        b.SetColor(ice);
+        at(b, new Vector3(1.6f, 1.9f, -1.6f), Quaternion.Euler(0f, 45f, 0f), () => b.Box(new Vector3(0.8f, 0.7f, 0.3f)));
+    }
+
+    static void snowman(MeshBuilder b, Color32 accent)
+    {
+        b.SetColor(snow);
+        at(b, new Vector3(0f, 1.15f, 0f), () => b.IcoSphere(1, 1.3f, 0.06f, 21));
+        at(b, new Vector3(0f, 2.85f, 0f), () => b.IcoSphere(1, 0.95f, 0.06f, 22));
+        at(b, new Vector3(0f, 4.1f, 0f), () => b.IcoSphere(1, 0.68f, 0.05f, 23));
+        b.SetColor(accent);
+        at(b, new Vector3(0f, 3.55f, 0f), () => b.Torus(10, 4, 0.66f, 0.17f));
+        at(b, new Vector3(0.45f, 3.0f, -0.7f), Quaternion.Euler(-20f, 0f, 10f), () => b.Box(new Vector3(0.3f, 0.9f, 0.12f)));
+        b.SetColor(c(0xF08A2A));
+        at(b, new Vector3(0f, 4.1f, -0.6f), Quaternion.Euler(-90f, 0f, 0f), () => b.Cone(6, 0.14f, 0.7f));
+        b.SetColor(c(0x2E2E34));
+        foreach (var x in new[] { -0.24f, 0.24f }) at(b, new Vector3(x, 4.3f, -0.64f), () => b.Box(new Vector3(0.12f, 0.12f, 0.08f)));
+        foreach (var y in new[] { 2.7f, 3.1f }) at(b, new Vector3(0f, y, -0.92f), () => b.Box(new Vector3(0.14f, 0.14f, 0.1f)));
+        at(b, new Vector3(0f, 4.62f, 0f), () => b.Cylinder(8, 0.75f, 0.1f));
+        at(b, new Vector3(0f, 4.7f, 0f), () => b.Cylinder(8, 0.46f, 0.8f));
+        b.SetColor(accent);
+        at(b, new Vector3(0f, 4.74f, 0f), () => b.Cylinder(8, 0.48f, 0.16f));
+        b.SetColor(c(0x6A4E3A));
+        at(b, new Vector3(0.85f, 2.95f, 0f), Quaternion.Euler(0f, 0f, -60f), () => b.Cylinder(4, 0.06f, 1.5f));
+        at(b, new Vector3(-0.85f, 2.95f, 0f), Quaternion.Euler(0f, 0f, 60f), () => b.Cylinder(4, 0.06f, 1.5f));
     }
 }

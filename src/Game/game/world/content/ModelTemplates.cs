@@ -76,6 +76,7 @@ public static class ModelTemplates
             case "Tree_Pine":
             case "Tree_Oak":
             case "Palm":
+            case "Tree_Snow":
                 clip = new AnimationClip("Sway", 1.2f);
                 clip.SetCurve("Body/Part", typeof(Transform), "localEulerAngles.z", keys(0f, 0f, 0.3f, 6f, 0.75f, -6f, 1.2f, 0f));
                 break;
@@ -84,6 +85,9 @@ public static class ModelTemplates
             case "House_Large":
             case "Barn":
             case "Hut":
+            case "Cabin":
+            case "Igloo":
+            case "Snowman":
                 clip = new AnimationClip("Squash", 1.0f);
                 clip.SetCurve("Body", typeof(Transform), "localScale.y", keys(0f, 1f, 0.2f, 0.86f, 0.45f, 1.1f, 0.7f, 0.97f, 1f, 1f));
                 clip.SetCurve("Body", typeof(Transform), "localScale.x", keys(0f, 1f, 0.2f, 1.07f, 0.45f, 0.95f, 0.7f, 1.02f, 1f, 1f));

@@ -20,7 +20,13 @@ public static class ThemeCatalog
     static readonly string[] crossing = { "Bridge", "Fence", "Tree_Oak" };
     static readonly string[] keep = { "Tower", "House_Large", "Fence" };
     static readonly string[] pines = { "Tree_Pine", "Tree_Pine", "Rock", "House_Small" };
-
+    static readonly string[] lodge = { "Cabin", "Tree_Snow", "Snowman" };
+    static readonly string[] snowwood = { "Tree_Snow", "Tree_Snow", "Rock", "Cabin" };
+    static readonly string[] watch = { "Tower", "Tree_Snow", "Fence" };
+    static readonly string[] alpine = { "House_Small", "Well", "Tree_Snow" };
+    static readonly string[] mountainmill = { "Windmill", "Fence", "Tree_Snow" };
+    static readonly string[] igloos = { "Igloo", "Snowman", "Boat" };
+    static readonly string[] beacon = { "Lighthouse", "Igloo", "Rock" };
     static readonly Dictionary<string, LandTheme> s_themes = build();
 
     /// <summary>Theme names of each world's lands, in land order; a world not listed uses its first entry's list.</summary>
@@ -28,7 +34,7 @@ public static class ThemeCatalog
     {
         [1] = new[] { "meadow", "orchard", "pasture", "wheat", "autumn", "highland" },
         [2] = new[] { "beach", "lagoon", "dunes", "blossom", "lavender", "harbour" },
-        [3] = new[] { "snowfield", "icecoast", "snowpines", "snowfield", "icecoast", "snowpines" },
+        [3] = new[] { "snowpines", "alpinelake", "glaciercoast", "snowpines", "alpinelake", "glaciercoast" },
     };
 
     public static IEnumerable<string> names => s_themes.Keys;
@@ -130,24 +136,24 @@ public static class ThemeCatalog
             groups = new[] { harbour, hamlet, camp, keep },
         });
         var snow = c(0xF2F6FA);
-        var ice = c(0xBFE0EE);
+        var ice = c(0xC6E4F0);
         add(new LandTheme
         {
-            name = "snowfield", grass = snow, grass2 = c(0xE2EAF2), ground = c(0xC8D2DC), sand = ice, rock = c(0x8A9098), skirt = c(0x707880), tint = 0.1f, icy = true,
-            decoration = new[] { (DecorationKind.SnowPine, 4f), (DecorationKind.Rock, 2f) },
-            groups = new[] { keep, pines, lookout },
+            name = "snowpines", grass = snow, grass2 = c(0xE0E8F0), ground = c(0xB8C4CE), sand = ice, rock = c(0x8A9098), skirt = c(0x707880), tint = 0.12f, icy = true,
+            decoration = new[] { (DecorationKind.SnowPine, 6f), (DecorationKind.SnowRock, 1.2f), (DecorationKind.Rock, 0.4f) },
+            groups = new[] { lodge, snowwood, watch, alpine },
         });
         add(new LandTheme
         {
-            name = "icecoast", grass = c(0xE8F0F6), grass2 = c(0xD6E4EE), ground = c(0xB8C8D4), sand = ice, rock = c(0x8A9098), skirt = c(0x6A7480), tint = 0.1f, icy = true,
-            decoration = new[] { (DecorationKind.SnowPine, 2f), (DecorationKind.Rock, 3f) },
-            groups = new[] { harbour, lookout, keep },
+            name = "alpinelake", grass = c(0x8EB07A), grass2 = c(0xEEF3F7), ground = c(0x8A7E6E), sand = c(0xCFCABE), rock = c(0x88888C), skirt = c(0x6C6A6E), tint = 0.15f,
+            decoration = new[] { (DecorationKind.IcePond, 1.4f), (DecorationKind.SnowPine, 2.5f), (DecorationKind.Pine, 1f), (DecorationKind.SnowRock, 1.5f), (DecorationKind.Tuft, 2f) },
+            groups = new[] { alpine, mountainmill, lodge, watch },
         });
         add(new LandTheme
         {
-            name = "snowpines", grass = c(0xEEF2F6), grass2 = c(0xDCE6EE), ground = c(0xC0CCD6), sand = ice, rock = c(0x80868E), skirt = c(0x687078), tint = 0.1f, icy = true,
-            decoration = new[] { (DecorationKind.SnowPine, 6f), (DecorationKind.Rock, 1f) },
-            groups = new[] { pines, keep, lookout },
+            name = "glaciercoast", grass = c(0xE8F0F6), grass2 = c(0xD2E2EE), ground = c(0xA8BCCC), sand = ice, rock = c(0x7E8A96), skirt = c(0x5E6A78), tint = 0.1f, icy = true,
+            decoration = new[] { (DecorationKind.IceShard, 3f), (DecorationKind.SnowRock, 2f), (DecorationKind.SnowPine, 1.2f) },
+            groups = new[] { igloos, beacon, lodge, snowwood },
         });
         return d;
     }

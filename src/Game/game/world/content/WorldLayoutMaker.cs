@@ -47,7 +47,7 @@ public static class WorldLayoutMaker
                         groupIds.Add(level.levelRewardLinkId);
                 }
             }
-            layout.lands.Add(makeLand(worldId, i, row.id, ColorUtility.ToHtmlStringRGB(row.cellBackColor), ColorUtility.ToHtmlStringRGB(row.landTitleColor), groupIds, modelIds));
+            layout.lands.Add(makeLand(worldId, i, lands.Count, row.id, ColorUtility.ToHtmlStringRGB(row.cellBackColor), ColorUtility.ToHtmlStringRGB(row.landTitleColor), groupIds, modelIds));
         }
         addBridges(layout);
         addMovers(layout);
@@ -72,7 +72,7 @@ public static class WorldLayoutMaker
     /// <summary>Land <paramref name="index"/> of a world: the first at the origin, then every 110 along z, swinging ±25 in x.</summary>
     public static Vector3 landPosition(int index) => new(index == 0 ? 0f : (index % 2 == 1 ? landOffsetX : -landOffsetX), 0f, landSpacing * index);
 
-    internal static LandLayout makeLand(int worldId, int index, int landId, string ground, string accent, IReadOnlyList<int> groupIds, IReadOnlyDictionary<string, int> modelIds)
+    internal static LandLayout makeLand(int worldId, int index, int landCount, int landId, string ground, string accent, IReadOnlyList<int> groupIds, IReadOnlyDictionary<string, int> modelIds)
     {
         var rng = new System.Random(worldId * 1000 + landId * 37 + 11);
         var pos = landPosition(index);
@@ -93,6 +93,14 @@ public static class WorldLayoutMaker
         var theme = ThemeCatalog.get(land.theme);
         int n = groupIds.Count;
         var placed = new List<(SpawnerLayout s, float foot, bool fixedAtShore)>();
+        // the bridges to the neighbouring lands, which boats moor clear of (the other models stand further in than their landings)
+        var bridgeAngles = new List<float>();
+        foreach (int other in new[] { index - 1, index + 1 })
+        {
+            if (other < 0 || other >= landCount) continue;
+            var d = landPosition(other) - pos;
+            bridgeAngles.Add(MathF.Atan2(d.z, d.x));
+        }
         for (int j = 0; j < n; j++)
         {
             // the groups share one quarter of the land, on the side that faces the map camera (−z),
@@ -117,7 +125,7 @@ public static class WorldLayoutMaker
                 Vector2 p;
                 if (shore)
                 {
-                    float sa = a + 0.16f;
+                    float sa = mooring(a, bridgeAngles);
                     p = new Vector2(MathF.Cos(sa), MathF.Sin(sa)) * (shape.rimRadius(sa) * 1.08f);
                     s.yaw = -sa * Mathf.Rad2Deg;
                 }
@@ -158,6 +166,23 @@ public static class WorldLayoutMaker
             g.lookZ = MathF.Round(c.z, 2);
         }
         return land;
+    }
+
+    /// <summary>Where on the shore a group at angle <paramref name="a"/> moors its boat: beside the group, clear of the bridges.</summary>
+    static float mooring(float a, List<float> bridgeAngles)
+    {
+        foreach (float offset in new[] { 0.16f, -0.16f, 0.3f, -0.3f, 0.45f, -0.45f })
+        {
+            float sa = a + offset;
+            bool clear = true;
+            foreach (float b in bridgeAngles)
+            {
+                float diff = MathF.Abs(MathF.IEEERemainder(sa - b, MathF.PI * 2f));
+                if (diff < 0.22f) { clear = false; break; }
+            }
+            if (clear) return sa;
+        }
+        return a + 0.16f;
     }
 
     /// <summary>Pushes overlapping models apart and keeps each inside its island (boats stay at the shore).</summary>

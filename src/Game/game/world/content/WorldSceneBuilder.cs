@@ -258,8 +258,10 @@ public static class WorldSceneBuilder
                 pick -= w;
                 if (pick <= 0f) break;
             }
-            // only palms and rocks stand on the beach
-            if (rho > IslandShape.beachRho - 0.04f && kind is not (DecorationKind.Palm or DecorationKind.Rock or DecorationKind.Reed)) continue;
+            // only palms, rocks and ice stand on the beach
+            if (rho > IslandShape.beachRho - 0.04f && kind is not (DecorationKind.Palm or DecorationKind.Rock or DecorationKind.Reed or DecorationKind.SnowRock or DecorationKind.IceShard)) continue;
+            // a frozen pool lies flat, so only where the ground under its rim is level
+            if (kind == DecorationKind.IcePond && !level(shape, p, 2.6f, 0.4f)) continue;
             // ground cover may grow between the models' places; everything taller keeps clear of them
             bool small = kind is DecorationKind.Flowers or DecorationKind.Tuft;
             if (!small && nearModel(p, 5.5f)) continue;
@@ -275,6 +277,18 @@ public static class WorldSceneBuilder
         merge.m_MeshRenderer = renderers.ToArray();
         merge.m_Group = Enumerable.Repeat(1, renderers.Count).ToArray();
         merge.Merge();
+    }
+
+    /// <summary>Whether the ground round <paramref name="p"/> within <paramref name="r"/> stays within <paramref name="tolerance"/> of its height there.</summary>
+    static bool level(IslandShape shape, Vector2 p, float r, float tolerance)
+    {
+        float y = shape.heightAt(p.x, p.y);
+        for (int k = 0; k < 8; k++)
+        {
+            float a = k * MathF.PI / 4f;
+            if (MathF.Abs(shape.heightAt(p.x + MathF.Cos(a) * r, p.y + MathF.Sin(a) * r) - y) > tolerance) return false;
+        }
+        return true;
     }
 
     /// <summary>Where the land's bridges touch it, in land space.</summary>
