@@ -11,7 +11,7 @@ public sealed class LevelGenerator
     private const int Passes = 3;
 
     /// <summary>A word goes on at most this many boards of its language.</summary>
-    public const int MaxUses = 5;
+    public const int MaxUses = 6;
 
     private readonly WordList m_words;
     private readonly Dictionary<string, int> m_uses = new(StringComparer.Ordinal);

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text.Json;
 
 namespace LevelGen;
@@ -15,12 +16,14 @@ public sealed class WordSources
     private readonly string m_dictDir;
     private readonly string m_npmDir;
     private readonly string m_toolDir;
+    private readonly string m_hunspellDir;
 
-    public WordSources(string dictDir, string npmDir, string toolDir)
+    public WordSources(string dictDir, string npmDir, string toolDir, string hunspellDir = "/usr/share/hunspell")
     {
         m_dictDir = dictDir;
         m_npmDir = npmDir;
         m_toolDir = toolDir;
+        m_hunspellDir = hunspellDir;
     }
 
     /// <summary>Debian dictionary file of each language.</summary>
@@ -35,6 +38,12 @@ public sealed class WordSources
     public WordList Load(PuzzleLanguage language)
     {
         List<string> dictionary = [.. ReadLines(Path.Combine(m_dictDir, DictionaryFile(language)))];
+        if (language == PuzzleLanguage.Spanish)
+        {
+            // The Debian Spanish list holds few inflected forms (no "tengo", "cosas"); the hunspell
+            // dictionary's expanded forms give the plurals and verb forms a player traces.
+            dictionary.AddRange(HunspellForms("es_ES"));
+        }
         HashSet<string> known = new(dictionary, StringComparer.Ordinal);
         // Names and places: capitalised English entries. German capitalises every noun, so there a
         // capitalised word is taken unless English lists it as a name (Peter, Berlin, Paris).
@@ -168,6 +177,36 @@ public sealed class WordSources
     {
         string[] endings = ["âmes", "âtes", "îmes", "îtes", "ûmes", "ûtes", "èrent", "assiez", "assions", "issiez", "issions", "ussiez", "ussions", "ât"];
         return endings.Any(e => word.EndsWith(e, StringComparison.Ordinal));
+    }
+
+    /// <summary>Every form a hunspell dictionary accepts (its stems with their affixes applied), through hunspell-tools' unmunch.</summary>
+    private IEnumerable<string> HunspellForms(string name)
+    {
+        string dic = RequireFile(Path.Combine(m_hunspellDir, name + ".dic"));
+        string aff = RequireFile(Path.Combine(m_hunspellDir, name + ".aff"));
+        ProcessStartInfo start = new("unmunch") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false, StandardOutputEncoding = System.Text.Encoding.UTF8 };
+        start.ArgumentList.Add(dic);
+        start.ArgumentList.Add(aff);
+        using Process process = Process.Start(start) ?? throw new InvalidOperationException("unmunch did not start; install hunspell-tools (see tools/LevelGen/README.md)");
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginErrorReadLine();
+        List<string> forms = [];
+        while (process.StandardOutput.ReadLine() is string line)
+        {
+            // A few entries come out with their flags still on ("abatible/S"): keep the word.
+            int slash = line.IndexOf('/');
+            string word = (slash >= 0 ? line[..slash] : line).Trim();
+            if (word.Length > 0)
+            {
+                forms.Add(word);
+            }
+        }
+        process.WaitForExit();
+        if (process.ExitCode != 0)
+        {
+            throw new InvalidOperationException($"unmunch {name} failed with exit code {process.ExitCode}");
+        }
+        return forms;
     }
 
     private static string RequireFile(string path) =>

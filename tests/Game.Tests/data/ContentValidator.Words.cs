@@ -9,7 +9,7 @@ public sealed partial class ContentValidator
     static readonly eLanguage[] s_puzzleLanguages = { eLanguage.En, eLanguage.Fr, eLanguage.Es, eLanguage.De };
 
     /// <summary>A word may go on this many boards of a language, no more.</summary>
-    public const int maxBoardsPerWord = 5;
+    public const int maxBoardsPerWord = 6;
 
     /// <summary>Largest change of word count, and of wheel letters, between neighbouring levels.</summary>
     public const int maxWordJump = 3, maxLetterJump = 1;

@@ -130,6 +130,7 @@ public sealed partial class ContentValidator
         if (!levelLanguages.Any(l => l.levelLanguage == eLanguage.En)) fault("LevelLanguage: no En row");
 
         validateRoad(levels, lands, ids(groups), landIds, worldIds);
+        validateRewards(levels, lands, worlds);
 
         foreach (var w in worlds)
         {

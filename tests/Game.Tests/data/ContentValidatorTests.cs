@@ -45,6 +45,8 @@ public class ContentValidatorTests
             case "band": editLevel(root, "level_0002", t => t.Replace("\"TEA\"", "\"QXZ\"")); break;
             case "offensive": editLevel(root, "level_0003", t => t.Replace("\"HAS\"", "\"ASS\"")); break;
             case "repeat": File.Copy(Path.Combine(root, "Level", "De", "level_0002.json"), Path.Combine(root, "Level", "De", "level_0003.json"), true); break;
+            case "unlock": DataPaths.setRow(root, "Level", 1500, DataPaths.row(root, "Level", 1500).Replace("\t20\t2\t2", "\t20\t0\t0")); break;
+            case "group": DataPaths.setRow(root, "Level", 500, DataPaths.row(root, "Level", 500).Replace("\t1\t101", "\t0\t0")); break;
             case "jump": editLevel(root, "level_0002", t => t.Replace("\"letters\": \"", "\"letters\": \"QQQ")); break;
             case "weight": DataPaths.setRow(root, "Roulette", 3, "panel_roulette_1\ticon_coin1\t0\t3\t15\t30\t60"); break;
             case "prize": DataPaths.setRow(root, "Roulette", 4, "panel_roulette_2\ticon_coin1\t12\t3\t30\t0\t120"); break;
@@ -88,6 +90,8 @@ public class ContentValidatorTests
     [InlineData("offensive", "'ASS' is on the En offensive-word list")]
     [InlineData("repeat", "Level/De/level_0003: repeats Level/De/level_0002")]
     [InlineData("jump", "wheel jumps from 3 to 6 letters")]
+    [InlineData("unlock", "Level 1500: reward None 0, expected Land 2")]
+    [InlineData("group", "Level 500: reward None 0, expected ModelGroup")]
     [InlineData("weight", "Roulette 3: probability 0 is not above 0")]
     [InlineData("prize", "Roulette 4: reward count 2 is 0")]
     [InlineData("counts", "Roulette 2: 3 reward counts, rewardIndexCount says 2")]
