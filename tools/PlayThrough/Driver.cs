@@ -103,6 +103,13 @@ public sealed class Driver
         log("key " + key);
     }
 
+    /// <summary>What was on screen, one visible element a line, beside the screenshots (for a failed step).</summary>
+    public void saveDump(string label)
+    {
+        var lines = game.dump().elements.Where(e => e.visible).Select(e => e.ToString());
+        File.WriteAllLines(Path.Combine(m_shots, label + ".dump.txt"), lines);
+    }
+
     public string shot(string label)
     {
         int index = s_shotIndex.GetValueOrDefault(m_shots) + 1;

@@ -91,6 +91,79 @@ public static class Play
         }
     }
 
+    /// <summary>The coins the top bar shows, or null when it shows none.</summary>
+    public static long? coins(UiDump dump)
+    {
+        var text = dump.findUnder("UIDefaultWindow", "TextCoin")?.text;
+        if (text == null) return null;
+        var digits = new string(text.Where(char.IsAsciiDigit).ToArray());
+        return digits.Length > 0 ? long.Parse(digits) : null;
+    }
+
+    /// <summary>Waits for the level complete window's next button, as a player waits for the result to count up.</summary>
+    public static UiDump waitForComplete(Driver d, double seconds = 60) =>
+        d.waitFor("the level complete window", x => x.findUnder("UILevelCompleteWindow", "BtnNext") is { interactable: true }, seconds);
+
+    /// <summary>
+    /// The road to the world map from a solved level: back on the level complete window, the reward
+    /// window, the land-to-world screen, then the world hub (today's gift, when it comes up, is closed for later).
+    /// </summary>
+    public static UiDump backToMap(Driver d, Action<string>? seen = null, double seconds = 60)
+    {
+        waitForComplete(d);
+        Thread.Sleep(600);
+        seen?.Invoke("level-complete");
+        // the window ignores back until a second after its result has counted up
+        Thread.Sleep(1500);
+        var back = d.waitFor("the top bar's back button", x => x.findUnder("UIDefaultWindow", "BtnBack") is { interactable: true }, 10).findUnder("UIDefaultWindow", "BtnBack")!;
+        d.click(back);
+        d.waitForElement("UILevelRewardWindow", 15);
+        Thread.Sleep(300);
+        seen?.Invoke("reward");
+        var until = DateTime.UtcNow.AddSeconds(seconds);
+        bool gift = false;
+        while (DateTime.UtcNow < until)
+        {
+            var dump = d.game.dump();
+            if (dump.find("UIDailyGiftWindow") != null)
+            {
+                if (!gift) { gift = true; Thread.Sleep(600); seen?.Invoke("daily-gift"); }
+                var button = new[] { "BtnClose" }.Select(n => dump.findUnder("UIDailyGiftWindow", n)).FirstOrDefault(e => e is { interactable: true });
+                if (button != null) { d.click(button); Thread.Sleep(800); }
+                else Thread.Sleep(300);
+                continue;
+            }
+            if (dump.find("UIWorldWindow") != null && dump.has("BtnOpenLevelWindow/OpenPanel"))
+            {
+                // the gift window comes up half a second after the hub
+                Thread.Sleep(900);
+                var again = d.game.dump();
+                if (again.find("UIDailyGiftWindow") != null) continue;
+                return again;
+            }
+            Thread.Sleep(300);
+        }
+        d.saveDump("no-world-map");
+        throw new TimeoutException("no world map within " + seconds + " s");
+    }
+
+    /// <summary>On the world map: opens the land's level list through its display and starts the level shown with that number.</summary>
+    public static PuzzleView startFromLevelList(Driver d, int landInLevel, Action<string>? seen = null)
+    {
+        // the display's hit area is clear; its open badge shows where it is
+        d.press("BtnOpenLevelWindow/OpenPanel");
+        var list = d.waitFor("the level list", x => x.findUnder("UILevelWindow", "TextCurrentLevel") != null, 15);
+        Thread.Sleep(700);
+        seen?.Invoke("level-list");
+        string number = landInLevel.ToString();
+        var cell = d.game.dump().all("TextCurrentLevel").Concat(list.all("TextCompletedLevel")).FirstOrDefault(e => e.text == number)
+            ?? throw new InvalidOperationException("the level list shows no level " + number);
+        d.click(cell);
+        var p = waitForPuzzle(d, 30);
+        if (p.title == null || !p.title.EndsWith(" " + number, StringComparison.Ordinal)) throw new InvalidOperationException("the level list started " + p.title + ", not level " + number);
+        return p;
+    }
+
     /// <summary>From a solved level on to the next level's puzzle, through whatever windows come between.</summary>
     public static PuzzleView onward(Driver d, string? fromTitle, Action<string>? seen = null, double seconds = 120)
     {

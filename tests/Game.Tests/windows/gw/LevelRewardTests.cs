@@ -55,6 +55,22 @@ public class LevelRewardTests
         Assert.DoesNotContain(h.hooks.calls, c => c.StartsWith("toast", StringComparison.Ordinal));
     }
 
+    // a first completion whose road takes no reward state counts its coins into the top bar; a
+    // reward state counts them with its toast, and a replay paid nothing
+    [Theory]
+    [InlineData(300, false, false, "coin 1000->1010")]
+    [InlineData(300, false, true, "coin 1000->1010")]
+    [InlineData(300, true, false, "")]
+    [InlineData(500, false, false, "")]
+    public void TheTopBarCountsInTheCoinsOfALevelWithoutARewardState(int id, bool replay, bool back, string counted)
+    {
+        using var h = new GameWindowsHost(replay ? 2000 : id + 100);
+        User.instance.userCurrency.prevCoin = 1000;
+        open(h, GameWindowsHost.level(id, replay), back);
+        h.advance(3f);
+        Assert.Equal(counted, string.Join("|", h.hooks.calls.Where(c => c.StartsWith("coin ", StringComparison.Ordinal))));
+    }
+
     [Fact]
     public void AWorldRewardOpensTheWorldAndTheLastLevelOfTheGameGoesBackToTheMap()
     {

@@ -1,17 +1,18 @@
 using Engine;
 using Engine.UI;
+using Zelib;
 
 namespace Lexigrid;
 
 /// <summary>
-/// The puzzle's calls upward as the game makes them: the shell's windows and shared block, haptics.
-/// The top bar's coin is not there yet: without it the bonus coins are counted in at once.
+/// The puzzle's calls upward as the game makes them: the shell's windows and shared block, the top
+/// bar, the loaded world, the loading screens and haptics.
 /// </summary>
 public sealed class GamePuzzleServices : IPuzzleServices
 {
     public static readonly GamePuzzleServices instance = new();
 
-    static GameUIManager? ui => GameUIManager.instance;
+    static GameUIManager? ui => GameUIManager.hasInstance ? GameUIManager.instance : null;
 
     public void triggerLightImpact() => VibrationManager.triggerLightImpact();
 
@@ -19,13 +20,28 @@ public sealed class GamePuzzleServices : IPuzzleServices
 
     public bool isActiveBlock => UISceneHelper.isActiveBlock();
 
-    public void setDefaultWindowMode(int mode) { }
+    public void setDefaultWindowMode(int mode) => WindowHelper.setDefaultWindowMode((UIDefaultWindow.eMode)mode);
 
-    public Transform? topBarCoinTarget => null;
+    public Transform? topBarCoinTarget
+    {
+        get
+        {
+            var coin = WindowHelper.defaultWindow?.coinImage;
+            return coin != null ? coin.transform : null;
+        }
+    }
 
-    public int currentWorldId => 1;
+    /// <summary>The loaded world; before any world is loaded, the first.</summary>
+    public int currentWorldId
+    {
+        get
+        {
+            int id = WorldManager.hasInstance ? WorldManager.instance.curWorldId : 0;
+            return id > 0 ? id : 1;
+        }
+    }
 
-    public void runLandToWorld(Action step) => NoPuzzleServices.instance.runLandToWorld(step);
+    public void runLandToWorld(Action step) => GameWindowServices.startLoading(GameWindowServices.LoadingLandToWorld, new LoadingItemAction(step));
 
     public void openShopWindow() => ui?.openShopWindow(null);
 
@@ -33,7 +49,11 @@ public sealed class GamePuzzleServices : IPuzzleServices
 
     public void openExplainWindow() => ui?.openExplainWindow(new UIGameWindowCreateData());
 
-    public void openAcquireToast(string sprite, string text, string title, float closeTime) => ui?.openToastWindow(text, closeTime, null);
+    public void openAcquireToast(string sprite, string text, string title, float closeTime)
+    {
+        var items = new List<UIAcquireLayoutGroupItemCreateData> { new() { spriteName = sprite, desc = text } };
+        ui?.openAcquireToastWindow(items, title, closeTime, null);
+    }
 
     public void openScreenShotWindow(Texture2D texture)
     {

@@ -119,6 +119,7 @@ public class UILevelRewardWindow : UIGameWindow
         var level = m_activeLevel;
         var row = m_levelRow;
         bool back = m_isPressedBack;
+        if (level is { isCompletedLevel: false, levelType: eLevelType.Normal } && row is not null) countInCoinReward(row);
         // a land without levels routes at once, while the open transition (which ignores a close) still runs
         CoroutineHelper.startCoroutine(this, ref m_coNext, coCloseWhenIdle(() =>
         {
@@ -127,6 +128,19 @@ public class UILevelRewardWindow : UIGameWindow
             if (!back && next is not null && !ReferenceEquals(row, LevelHelper.getLastLevelRow())) LevelHelper.goLevel(next, true);
             else if (level is not null) goWorld(level);
         }));
+    }
+
+    /// <summary>
+    /// The level's coins were paid at its completion without a count. A reward state counts them in
+    /// with its toast; without one the top bar would keep showing the old amount, so count it up here.
+    /// </summary>
+    static void countInCoinReward(LevelRow row)
+    {
+        if (row.coinReward <= 0) return;
+        var currency = User.instance.userCurrency;
+        long before = currency.prevCoin;
+        currency.prevCoin = before + row.coinReward;
+        GameDataHooks.coinCounter.runCoinCounter(before, currency.prevCoin);
     }
 
     IEnumerator coCloseWhenIdle(Action? lastCallback)
