@@ -99,6 +99,11 @@ public sealed class WindowGalleryRoot : Zelib.Scene
             ui.openWorldWindow(null);
             ui.openMiniMapWindow(null);
         },
+        ["UIDebugPanel"] = r =>
+        {
+            r.bar(UIDefaultWindow.eMode.World);
+            UIDebugPanel.open();
+        },
         ["UITitle"] = r =>
         {
             r.bar(UIDefaultWindow.eMode.World);

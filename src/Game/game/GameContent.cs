@@ -54,6 +54,7 @@ public static class GameContent
         ShopTemplates.register(registerTemplate);
         OptionTemplates.register(registerTemplate);
         LanguageTemplates.register(registerTemplate);
+        DebugPanelTemplates.register(registerTemplate);
 
         // services
         ServicesInstaller.install();

@@ -75,6 +75,18 @@ public sealed class RewardsSet : ArtSet
             c.DrawPath(star, p);
         });
 
+        // a particle of the coin bursts: a four-pointed gold glint with a white core
+        yield return new Drawing(eWindowSprite.CoinSparkle, 64, 64, (c, w, h) =>
+        {
+            Style.Glow(c, w * 0.5f, h * 0.5f, 30, Palette.CoinLight);
+            using SKPath star = Style.StarPath(w * 0.5f, h * 0.5f, 30, 7, 4);
+            using SKPaint gold = Style.Fill(Palette.YellowTop);
+            c.DrawPath(star, gold);
+            using SKPath core = Style.StarPath(w * 0.5f, h * 0.5f, 16, 4, 4);
+            using SKPaint white = Style.Fill(SKColors.White);
+            c.DrawPath(core, white);
+        });
+
         // option marks: white symbols on round blue badges
         yield return new Drawing(eWindowSprite.IconSound, 112, 112, (c, w, h) => OptionMark(c, w, h, Speaker));
         yield return new Drawing(eWindowSprite.IconMusic, 112, 112, (c, w, h) => OptionMark(c, w, h, Note));

@@ -39,7 +39,8 @@ public sealed class RaylibWindowHost : EngineHost
         Screen.setSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         m_renderer.ensureTarget(Screen.width, Screen.height);
         DebugKeys.register(KeyCode.F12, "interface dump", IntrospectionDump.write);
-        DebugKeys.register(KeyCode.F8, "gizmos", () => Gizmos.enabled = !Gizmos.enabled);
+        // F8 is the game's debug panel (in debug builds)
+        DebugKeys.register(KeyCode.F7, "gizmos", () => Gizmos.enabled = !Gizmos.enabled);
         AudioSystem.useBackend(RaylibAudioBackend.tryOpen()); // no device: the null backend keeps timing
         Graphics.world = m_world = new RaylibWorldBackend(m_renderer);
         start();

@@ -183,5 +183,33 @@ public sealed class EffectTests : IDisposable
         Assert.Equal(0, pools.getPoolPopCount(ePool.UICoin));
         Assert.False(spread.isRunning);
     }
-}
 
+    [Theory]
+    [InlineData(24)]
+    [InlineData(0)]   // nothing to fly still answers, once
+    public void ParticleGainGathersTheBurstAtTheDestinationCallsBackOnceAndHides(int count)
+    {
+        var gain = Object.Instantiate(Resources.Load<GameObject>(UIParticleGain.resPath)!, m_host.canvases.rootCanvas.transform, false)
+            .GetComponent<UIParticleGain>()!;
+        var start = new Vector3(300f, 300f, 0f);
+        var end = new Vector3(800f, 1500f, 0f);
+        int called = 0;
+        gain.play(count, start, end, null, () => called++);
+        Assert.Equal(count, gain.particleSystem!.particleCount);
+        if (count > 0)
+        {
+            m_host.advance(0.15f); // still spreading before homing
+            Assert.Equal(count, gain.particleSystem.particleCount);
+            Assert.Equal(0, called);
+            var buffer = new Engine.ParticleSystem.Particle[count];
+            gain.particleSystem.GetParticles(buffer);
+            Assert.All(buffer, p => Assert.True((p.position - start).magnitude > 10f));
+        }
+        m_host.advance(4f);
+        Assert.Equal(1, called);
+        Assert.Equal(0, gain.particleSystem.particleCount);
+        Assert.False(gain.isRunning);
+        Assert.False(gain.gameObject.activeSelf);
+        Assert.Equal(count == 0, m_host.log.contains("no particle arriving"));
+    }
+}

@@ -45,6 +45,7 @@ sealed class RewardsHost : IDisposable
         ShopTemplates.register(TemplateRegistry.Register);
         OptionTemplates.register(TemplateRegistry.Register);
         LanguageTemplates.register(TemplateRegistry.Register);
+        DebugPanelTemplates.register(TemplateRegistry.Register);
         Random.InitState(7);
         // only the pools these windows use, so the test does not depend on other screens' templates
         var pools = GamePoolManager.instance;

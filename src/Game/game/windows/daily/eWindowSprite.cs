@@ -18,6 +18,7 @@ public static class eWindowSprite
     public const string SpinPip = "spin_pip";
     public const string BadgeAd = "badge_ad";
     public const string SwapBurst = "swap_burst";
+    public const string CoinSparkle = "fx_coin_sparkle";
     public const string IconSound = "icon_sound";
     public const string IconMusic = "icon_music";
     public const string IconVibe = "icon_vibe";

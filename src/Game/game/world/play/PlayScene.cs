@@ -24,6 +24,7 @@ public class PlayScene : GameScene
         base.update();
         m_stateMachine.update();
         if (Input.GetKeyUp(KeyCode.Escape) && GameUIManager.hasInstance) GameUIManager.instance.back();
+        UIDebugPanel.updateDebugKey();
     }
 
     /// <summary>Ends the current play state and begins <paramref name="state"/> (none when it is not registered).</summary>
