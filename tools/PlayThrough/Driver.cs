@@ -63,6 +63,20 @@ public sealed class Driver
         click(e);
     }
 
+    /// <summary>
+    /// Presses a button until the game shows what the press leads to: a press during a window's
+    /// opening or closing animation is ignored by the game, as a player's would be.
+    /// </summary>
+    public UiDump pressUntil(string name, string what, Func<UiDump, bool> done, double seconds = 8, int tries = 3)
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            press(name, seconds);
+            try { return waitFor(what, done, seconds); }
+            catch (TimeoutException) when (attempt < tries) { log($"no {what} yet; pressing {name} again"); }
+        }
+    }
+
     public bool pressIfThere(string name)
     {
         var e = game.dump().find(name);
