@@ -9,8 +9,12 @@ public static class FirstLand
 {
     const int landLevels = 15;
 
-    // the buttons the puzzle's tutorials ask a player to press
-    static readonly string[] s_taught = { "ShuffleButton", "HintButton", "TargetHintButton", "MultiHintButton" };
+    // the tutorial overlays that teach a puzzle button, and that button
+    static readonly (string tutorial, string button)[] s_taught =
+    {
+        ("TutorialShuffle", "ShuffleButton"), ("TutorialHint", "HintButton"),
+        ("TutorialTargetHint", "TargetHintButton"), ("TutorialMultiHint", "MultiHintButton"),
+    };
 
     public static void run(Options o, string folder)
     {
@@ -20,13 +24,14 @@ public static class FirstLand
         d.press("PlatformOverlay/Consent/Accept", 60);
         d.log("consent given");
         var p = Play.waitForPuzzle(d, 90);
-        bool sawInterstitial = false;
+        bool sawInterstitial = false, watchedAd = false;
         for (int level = 1; level <= landLevels; level++)
         {
             Thread.Sleep(800);
             d.shot($"level-{level}");
             p = Play.steady(d);
-            if (level == 3) rewardedAd(d);
+            // the ad button shows once a rewarded ad has loaded
+            if (level >= 3 && !watchedAd && d.game.dump().find("AdsButton") is { interactable: true }) { rewardedAd(d); watchedAd = true; }
             tutorial(d, level);
             if (level == 6) hintWithCoins(d);
             Play.solve(d, Program.assets(o), wrongAndBonus: false, $"level-{level}");
@@ -36,6 +41,7 @@ public static class FirstLand
         }
         if (p.title != "Level 1") throw new InvalidOperationException("after the land's last level the game opened " + p.title + ", not the next land's first level");
         if (!sawInterstitial) throw new InvalidOperationException("no interstitial in the whole land");
+        if (!watchedAd) throw new InvalidOperationException("the puzzle never offered a rewarded ad");
         d.shot("next-land-level-1");
         if (!game.close(TimeSpan.FromSeconds(20))) throw new InvalidOperationException("the game did not quit when its window was closed");
         d.log("window closed, game quit with " + game.exitCode);
@@ -74,7 +80,8 @@ public static class FirstLand
         Thread.Sleep(900);
         d.shot($"level-{level}-tutorial");
         dump = d.game.dump();
-        var button = s_taught.Select(dump.find).FirstOrDefault(e => e is { interactable: true });
+        var taught = s_taught.Where(t => dump.elements.Any(e => e.visible && e.path.Contains("/" + t.tutorial + "/"))).Select(t => t.button).FirstOrDefault();
+        var button = taught != null ? dump.find(taught) : null;
         if (button == null) { d.log("a tutorial without a puzzle button"); return; }
         long before = coins(d);
         d.click(button);
