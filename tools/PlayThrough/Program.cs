@@ -13,6 +13,7 @@ public static class Program
         ["kill-and-resume"] = KillAndResume.run,
         ["services-failing"] = ServicesFailing.run,
         ["resize"] = Resize.run,
+        ["pause-resume"] = PauseResume.run,
     };
 
     public static string assets(Options o) => o.assets ?? Path.Combine(findRoot(o.gameDll), "assets");
