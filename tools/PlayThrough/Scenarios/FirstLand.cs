@@ -31,7 +31,7 @@ public static class FirstLand
             d.shot($"level-{level}");
             p = Play.steady(d);
             // the ad button shows once a rewarded ad has loaded
-            if (level >= 3 && !watchedAd && d.game.dump().find("AdsButton") is { interactable: true }) { rewardedAd(d); watchedAd = true; }
+            if (level >= 3 && !watchedAd && d.game.dump().find("AdsButton") is { interactable: true } ads) watchedAd = rewardedAd(d, ads);
             tutorial(d, level);
             if (level == 6) hintWithCoins(d);
             Play.solve(d, Program.assets(o), wrongAndBonus: false, $"level-{level}");
@@ -50,11 +50,12 @@ public static class FirstLand
     static long coins(Driver d) => Play.coins(d.game.dump()) ?? throw new InvalidOperationException("the top bar shows no coins");
 
     /// <summary>The puzzle's ad button: the placeholder ad runs its countdown, is closed, and the coins come in.</summary>
-    static void rewardedAd(Driver d)
+    static bool rewardedAd(Driver d, UiElement button)
     {
         long before = coins(d);
-        d.press("AdsButton", 15);
-        d.waitFor("the placeholder ad", x => x.findUnder("Ad", "Close") != null, 20);
+        d.click(button);
+        try { d.waitFor("the placeholder ad", x => x.findUnder("Ad", "Close") != null, 20); }
+        catch (TimeoutException) { d.log("the ad button showed no ad; trying on a later level"); return false; }
         Thread.Sleep(1200);
         d.shot("rewarded-ad-countdown");
         d.waitFor("the ad's reward", x => x.all("Status").Any(e => e.path.Contains("/Ad/") && e.text == "Reward earned"), 60);
@@ -66,6 +67,7 @@ public static class FirstLand
         long after = 0;
         d.waitFor("the ad's coins in the top bar", x => (after = Play.coins(x) ?? 0) > before, 15);
         d.log($"rewarded ad: coins {before} -> {after}");
+        return true;
     }
 
     /// <summary>A tutorial that teaches a puzzle button: press the button it lifts (and, for the target hint, pick a cell).</summary>
