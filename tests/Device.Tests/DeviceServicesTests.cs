@@ -55,6 +55,21 @@ public sealed class DeviceServicesTests : IDisposable
         Assert.DoesNotContain("updates.test", WebRequest.allowedHosts);
     }
 
+    [Theory]
+    [InlineData("24", 24.0)]
+    [InlineData("-2.5", -2.5)]
+    [InlineData("soon", 0.0)]
+    [InlineData("1e30", 87_600.0)]
+    public void ClockOffsetSettingMovesTheStandInClock(string offsetHours, double expectedHours)
+    {
+        m_data.writeSim("{ \"clock\": { \"offsetHours\": \"" + offsetHours + "\" } }");
+        var before = DateTime.UtcNow;
+        DeviceServices.initialize(m_data.path);
+        var shift = DeviceServices.clock.UtcNow - before;
+        // the run itself adds a little on top of the offset, never takes any away
+        Assert.InRange(shift.TotalHours, expectedHours, expectedHours + 1);
+    }
+
     [Fact]
     public void ServiceLogKeepsOneIntactLinePerEntryAcrossThreads()
     {

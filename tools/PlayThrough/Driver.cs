@@ -63,6 +63,20 @@ public sealed class Driver
         click(e);
     }
 
+    /// <summary>
+    /// Presses a button until the game shows what the press leads to: a press during a window's
+    /// opening or closing animation is ignored by the game, as a player's would be.
+    /// </summary>
+    public UiDump pressUntil(string name, string what, Func<UiDump, bool> done, double seconds = 8, int tries = 3)
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            press(name, seconds);
+            try { return waitFor(what, done, seconds); }
+            catch (TimeoutException) when (attempt < tries) { log($"no {what} yet; pressing {name} again"); }
+        }
+    }
+
     public bool pressIfThere(string name)
     {
         var e = game.dump().find(name);
@@ -96,9 +110,12 @@ public sealed class Driver
         Thread.Sleep(150);
     }
 
+    /// <summary>Presses and releases a key as a person does, held over a few frames (a press and release in one frame is never seen).</summary>
     public void key(string key)
     {
-        Xdo.key(game.window, key);
+        Xdo.keyDown(game.window, key);
+        Thread.Sleep(120);
+        Xdo.keyUp(game.window, key);
         Thread.Sleep(200);
         log("key " + key);
     }

@@ -11,6 +11,9 @@ public static class Program
     {
         ["first-run"] = FirstRun.run,
         ["kill-and-resume"] = KillAndResume.run,
+        ["services-failing"] = ServicesFailing.run,
+        ["resize"] = Resize.run,
+        ["pause-resume"] = PauseResume.run,
     };
 
     public static string assets(Options o) => o.assets ?? Path.Combine(findRoot(o.gameDll), "assets");

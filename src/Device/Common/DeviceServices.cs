@@ -111,7 +111,9 @@ public static class DeviceServices
         shareSheet = share;
         if (path == null) return;
 
-        UnbiasedTime.clock = new DesktopUnbiasedClock(Path.Combine(path, "sim", "clock.json"));
+        // clock.offsetHours moves the stand-in's wall clock (days passing for the daily rewards, in test runs)
+        var clockOffset = TimeSpan.FromHours(Math.Clamp(settings.getFloat("clock", "offsetHours"), -87_600f, 87_600f));
+        UnbiasedTime.clock = new DesktopUnbiasedClock(Path.Combine(path, "sim", "clock.json"), () => DateTime.UtcNow + clockOffset);
 
         network.install();
         Application.urlOpener = urlOpener;

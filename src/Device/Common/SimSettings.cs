@@ -15,7 +15,7 @@ public sealed class SimSettings
 
     public static readonly IReadOnlyList<string> sections = new[]
     {
-        "ads", "consent", "account", "cloud", "store", "analytics", "notifications", "packages", "versionCheck", "urls", "network", "safeArea", "share", "haptics", "media",
+        "ads", "consent", "account", "cloud", "store", "analytics", "notifications", "packages", "versionCheck", "urls", "network", "safeArea", "share", "haptics", "media", "clock",
     };
 
     static readonly JsonDocumentOptions s_options = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
