@@ -13,6 +13,8 @@ public static class Program
         ["kill-and-resume"] = KillAndResume.run,
         ["services-failing"] = ServicesFailing.run,
         ["resize"] = Resize.run,
+        ["daily-and-shop"] = DailyAndShop.run,
+        ["skip-and-minimap"] = SkipAndMinimap.run,
     };
 
     public static string assets(Options o) => o.assets ?? Path.Combine(findRoot(o.gameDll), "assets");

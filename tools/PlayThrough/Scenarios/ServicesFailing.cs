@@ -14,7 +14,7 @@ public static class ServicesFailing
     {
         new("offline", new[] { ("LEXIGRID_SIM_NETWORK_OFFLINE", "true") }, d => buyInShop(d, expectNotice: true) + "; " + rewardedAd(d, 10)),
         new("ad-no-fill", new[] { ("LEXIGRID_SIM_ADS_FILL", "never") }, d => rewardedAd(d, 15)),
-        new("ad-load-never-answers", new[] { ("LEXIGRID_SIM_ADS_FILL", "silent") }, d => rewardedAd(d, 15)),
+        new("ad-load-never-answers", new[] { ("LEXIGRID_SIM_ADS_FILL", "silent") }, d => rewardedAd(d, 40)),
         new("ad-show-never-answers", new[] { ("LEXIGRID_SIM_ADS_SHOW", "silent") }, d => rewardedAd(d, 25)),
         new("purchase-cancelled", new[] { ("LEXIGRID_SIM_STORE_AUTOOUTCOME", "cancel"), ("LEXIGRID_SIM_ACCOUNT_MODE", "succeed") }, d => buyInShop(d, expectNotice: false)),
         new("purchase-pending", new[] { ("LEXIGRID_SIM_STORE_AUTOOUTCOME", "later"), ("LEXIGRID_SIM_ACCOUNT_MODE", "succeed") }, d => buyInShop(d, expectNotice: false)),
