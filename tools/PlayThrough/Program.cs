@@ -15,6 +15,7 @@ public static class Program
         ["resize"] = Resize.run,
         ["daily-and-shop"] = DailyAndShop.run,
         ["skip-and-minimap"] = SkipAndMinimap.run,
+        ["languages"] = Languages.run,
     };
 
     public static string assets(Options o) => o.assets ?? Path.Combine(findRoot(o.gameDll), "assets");

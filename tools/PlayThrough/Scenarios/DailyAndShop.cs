@@ -13,7 +13,9 @@ public static class DailyAndShop
         string data = Path.Combine(folder, "data");
         string assets = Program.assets(o);
         var faults = new List<string>();
-        using (var game = GameRun.start(o, data, Map.env()))
+        // the share sheet's copy of the screenshot stays in the data folder, not the machine's pictures
+        var share = ("LEXIGRID_SIM_SHARE_FOLDER", Path.Combine(data, "shared"));
+        using (var game = GameRun.start(o, data, Map.env(share)))
         {
             var d = new Driver(game, folder);
             Map.reach(d, assets);
@@ -29,7 +31,7 @@ public static class DailyAndShop
         }
 
         // the next day: the stand-in's clock a day ahead, a second gift
-        using (var game = GameRun.start(o, data, Map.env(("LEXIGRID_SIM_CLOCK_OFFSETHOURS", "25"))))
+        using (var game = GameRun.start(o, data, Map.env(share, ("LEXIGRID_SIM_CLOCK_OFFSETHOURS", "25"))))
         {
             var d = new Driver(game, folder);
             Map.reach(d, assets, solveFirst: false, 120);

@@ -17,7 +17,9 @@ public static class SkipAndMinimap
         Thread.Sleep(600);
         d.shot("tutorial-step");
         d.pressUntil(step + "/SkipButton", "the skip prompt", x => x.has("UIMessageWindow/Panel/BtnYes"));
-        Thread.Sleep(800);
+        // Escape before the prompt has opened would go to the level underneath
+        d.waitSettled("UIMessageWindow/Panel");
+        Thread.Sleep(300);
         d.shot("skip-prompt");
         d.key("Escape");
         d.waitFor("the step back after Escape", x => !x.has("UIMessageWindow/Panel/BtnYes") && stepShown(x), 15);

@@ -14,12 +14,17 @@ public static class SceneFlowServices
     internal static void reset() => services = DesktopSceneFlowServices.instance;
 }
 
-/// <summary>The offline desktop's answer to the start-up's service calls.</summary>
+/// <summary>The desktop's answer to the start-up's service calls.</summary>
 public sealed class DesktopSceneFlowServices : ISceneFlowServices
 {
     public static readonly DesktopSceneFlowServices instance = new();
 
-    public void initializePurchases() => log("purchases", "initialize (no store on this desktop)");
+    /// <summary>Starts the store at start-up, so the shop shows its prices and the first tap on a pack buys it.</summary>
+    public void initializePurchases()
+    {
+        log("purchases", "initialize");
+        if (InAppManager.instance is { } manager) manager.initialize();
+    }
 
     static void log(string section, string text)
     {
