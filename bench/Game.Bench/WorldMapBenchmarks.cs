@@ -7,15 +7,17 @@ namespace Game.Bench;
 /// <summary>Sets a world map up the way the play scene does: tables, a player state in memory, the world loaded, a camera state.</summary>
 static class WorldMapSetup
 {
-    public static void loadTables(EngineHost host, Action<float> step)
+    /// <summary>The progress each world is measured at: its first three lands done, so their groups stand at load.</summary>
+    public static int progressFor(int worldId) => worldId == 3 ? 40000 : 6000;
+
+    public static void loadTables(EngineHost host, Action<float> step, int progressLevelId = 6000)
     {
         var tables = GameTableManager.instance;
         if (!tables.isLoaded) tables.initialize(null);
         for (int i = 0; i < 600 && !tables.isLoaded; i++) step(1f / 60f);
         if (!tables.isLoaded) throw new InvalidOperationException("tables did not load: " + tables.loadError);
         User.instance.initialize();
-        // lands 1-3 done: their groups stand at load
-        User.instance.userLevel.setData(new UserLevelData.Data { progressLevelId = 6000 });
+        User.instance.userLevel.setData(new UserLevelData.Data { progressLevelId = progressLevelId });
     }
 
     public static void loadWorld(int worldId, WorldCameraStateMachine.eCase state, object[] args, Action<float> step)
@@ -45,7 +47,7 @@ public class WorldMapFrameBench
 {
     RaylibWindowHost? m_host;
 
-    [Params(1, 2)]
+    [Params(1, 2, 3)]
     public int world { get; set; }
 
     [Params("World", "Land+blur")]
@@ -56,7 +58,7 @@ public class WorldMapFrameBench
     {
         m_host = new RaylibWindowHost(WorldMapSetup.options("world-map-bench"), new WindowHostSettings { targetFps = 0, ignoreFocus = true, title = "world map bench" });
         Action<float> step = dt => m_host.runFrame(dt);
-        WorldMapSetup.loadTables(m_host, step);
+        WorldMapSetup.loadTables(m_host, step, WorldMapSetup.progressFor(world));
         int firstLand = GameTableManager.instance.getFirstLandRowByWorld(world)!.id;
         bool land = state != "World";
         WorldMapSetup.loadWorld(world, land ? WorldCameraStateMachine.eCase.Land : WorldCameraStateMachine.eCase.World, new object[] { land ? firstLand + 1 : firstLand }, step);
@@ -86,16 +88,20 @@ public class WorldMapUpdateBench
     WorldCameraStateMachineWorld? m_pan;
     int m_frame;
 
+    [Params(1, 3)]
+    public int world { get; set; } = 1;
+
     [GlobalSetup]
     public void setup()
     {
         m_host = new HeadlessHost(WorldMapSetup.options("world-update-bench"));
         Action<float> step = dt => m_host.Step(dt);
-        WorldMapSetup.loadTables(m_host, step);
-        WorldMapSetup.loadWorld(1, WorldCameraStateMachine.eCase.World, new object[] { 1 }, step);
+        WorldMapSetup.loadTables(m_host, step, WorldMapSetup.progressFor(world));
+        int firstLand = GameTableManager.instance.getFirstLandRowByWorld(world)!.id;
+        WorldMapSetup.loadWorld(world, WorldCameraStateMachine.eCase.World, new object[] { firstLand }, step);
         m_pan = (WorldCameraStateMachineWorld)WorldManager.instance.worldCameraController!.stateMachine.getCase(WorldCameraStateMachine.eCase.World)!;
         // every model of the shown groups in its motion now and then
-        WorldManager.instance.getMapModeLand(1)!.setAni(eAnimation.Motion);
+        WorldManager.instance.getMapModeLand(firstLand)!.setAni(eAnimation.Motion);
         for (int i = 0; i < 30; i++) m_host.Step();
     }
 
@@ -111,7 +117,7 @@ public class WorldMapUpdateBench
     }
 }
 
-/// <summary>Building a world scene (layout file read, islands, decoration merge, rig): cold (no cached meshes) and warm.</summary>
+/// <summary>Building a world scene (layout file read, islands, decoration merge, rig): cold (no cached meshes) and warm, the first world and the third.</summary>
 [SimpleJob(launchCount: 1, warmupCount: 2, iterationCount: 10, invocationCount: 1)]
 [MemoryDiagnoser]
 public class WorldSceneBuildBench
@@ -121,11 +127,14 @@ public class WorldSceneBuildBench
     [Params(true, false)]
     public bool cold { get; set; }
 
+    [Params("World1", "World3")]
+    public string scene { get; set; } = "World1";
+
     [GlobalSetup]
     public void setup()
     {
         m_host = new HeadlessHost(WorldMapSetup.options("world-build-bench"));
-        WorldMapSetup.loadTables(m_host, dt => m_host.Step(dt));
+        WorldMapSetup.loadTables(m_host, dt => m_host.Step(dt), WorldMapSetup.progressFor(scene == "World3" ? 3 : 1));
     }
 
     [GlobalCleanup]
@@ -137,13 +146,13 @@ public class WorldSceneBuildBench
         if (cold) MeshCache.Clear();
     }
 
-    [Benchmark(Description = "build World1")]
-    public void build() => SceneManager.loadNow("World1", LoadSceneMode.Additive);
+    [Benchmark(Description = "build world scene")]
+    public void build() => SceneManager.loadNow(scene, LoadSceneMode.Additive);
 
     [IterationCleanup]
     public void unload()
     {
-        SceneManager.UnloadSceneAsync("World1");
+        SceneManager.UnloadSceneAsync(scene);
         m_host!.Step(2);
     }
 }

@@ -26,6 +26,7 @@ public static class Program
             {
                 System.Console.WriteLine("interactive " + ms.ToString("0", CultureInfo.InvariantCulture) + " ms (first frame "
                     + StartUpTiming.firstFrameMs.ToString("0", CultureInfo.InvariantCulture) + " ms)");
+                System.Console.WriteLine("steps: " + StartUpTiming.marks());
                 Application.Quit();
             };
         }

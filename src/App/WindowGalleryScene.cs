@@ -99,6 +99,21 @@ public sealed class WindowGalleryRoot : Zelib.Scene
             ui.openWorldWindow(null);
             ui.openMiniMapWindow(null);
         },
+        // more games: by back on the hub (quit button), or ":options" as the option window opens it
+        ["UIMoreGameWindow"] = r =>
+        {
+            r.bar(UIDefaultWindow.eMode.World);
+            ui.openWorldWindow(null);
+            if (CrossAppManager.instance == null) CrossAppBuilder.buildManager();
+            ui.openMoreGameWindow(new UIMoreGameWindowCreateData { isShowQuitButton = WindowGalleryOptions.pose != "options" });
+        },
+        ["UIShopWindow"] = r =>
+        {
+            r.bar(UIDefaultWindow.eMode.World);
+            // the store stand-in answers with its prices once started
+            InAppManager.instance.initialize();
+            r.StartCoroutine(CoroutineHelper.coDelayAction(0.5f, () => ui.openShopWindow(new UIGameWindowCreateData())));
+        },
         ["UIDebugPanel"] = r =>
         {
             r.bar(UIDefaultWindow.eMode.World);
@@ -124,9 +139,6 @@ public sealed class WindowGalleryRoot : Zelib.Scene
         UIAtlasHelper.install();
         // after the atlases: the parts look their sprites up as they are built
         if (playUI != null) GameWindowsContent.installPlaySceneParts(playUI);
-        if (!TemplateRegistry.Contains(eWindow.ScreenShotWindow))
-            TemplateRegistry.Register(eWindow.ScreenShotWindow, () =>
-                WindowTemplateKit.create<GalleryScreenShotWindow>("UIScreenShotWindow", new Vector2(10, 10), WindowTemplateKit.ClearBlock).gameObject);
         if (!GameTableManager.instance.isLoaded) GameTableManager.instance.load();
         GameSceneManager.instance.currentScene = this;
         ui.initialize(eTag.RootCanvas, eTag.MessageWindowCanvas);
@@ -203,24 +215,9 @@ public sealed class WindowGalleryRoot : Zelib.Scene
         yield return new WaitForSeconds(2.6f);
         if (w == null) yield break;
         w.onScreenShot();
-    }
-}
-
-/// <summary>
-/// Until the screenshot window exists, the gallery's capture entry hands its picture to this one,
-/// which writes it to "gallery-capture.png" in the data folder so the capture can be looked at.
-/// </summary>
-public sealed class GalleryScreenShotWindow : UIScreenShotWindow
-{
-    public override void initialize(UIWindowCreateData? createData)
-    {
-        base.initialize(createData);
-        if (createData is UIScreenShotWindowCreateData { texScreenShot: { } tex })
-        {
-            var path = System.IO.Path.Combine(Application.persistentDataPath, "gallery-capture.png");
-            System.IO.File.WriteAllBytes(path, tex.EncodeToPNG());
-            Debug.Log("window-gallery: capture " + tex.width + "x" + tex.height + " " + tex.format + " written to " + path);
-            Destroy(tex);
-        }
+        if (WindowGalleryOptions.pose != "share") yield break;
+        // ":share" presses share once the screenshot window is in
+        yield return new WaitForSeconds(1.5f);
+        ui.getWindowByPath<UIScreenShotWindow>(eWindow.ScreenShotWindow)?.onShare();
     }
 }

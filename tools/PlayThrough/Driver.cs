@@ -124,9 +124,12 @@ public sealed class Driver
         Thread.Sleep(150);
     }
 
+    /// <summary>Presses and releases a key as a person does, held over a few frames (a press and release in one frame is never seen).</summary>
     public void key(string key)
     {
-        Xdo.key(game.window, key);
+        Xdo.keyDown(game.window, key);
+        Thread.Sleep(120);
+        Xdo.keyUp(game.window, key);
         Thread.Sleep(200);
         log("key " + key);
     }

@@ -16,6 +16,7 @@ public static class Program
         ["daily-and-shop"] = DailyAndShop.run,
         ["skip-and-minimap"] = SkipAndMinimap.run,
         ["languages"] = Languages.run,
+        ["pause-resume"] = PauseResume.run,
     };
 
     public static string assets(Options o) => o.assets ?? Path.Combine(findRoot(o.gameDll), "assets");

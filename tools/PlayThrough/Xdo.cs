@@ -24,4 +24,8 @@ public static class Xdo
     public static void up() => run("mouseup", "1");
 
     public static void key(string window, string key) => run("key", "--window", window, key);
+
+    public static void keyDown(string window, string key) => run("keydown", "--window", window, key);
+
+    public static void keyUp(string window, string key) => run("keyup", "--window", window, key);
 }

@@ -4,9 +4,10 @@ namespace Device;
 
 /// <summary>
 /// The desktop's share sheet: the image is copied, read-only, into the player's pictures folder under
-/// "Lexigrid/" (the setting <c>share.folder</c> names another folder), never over an earlier copy, and a
-/// short platform toast says where it went. <c>share.result</c> picks ok (default), cancel (nothing
-/// copied) or fail. It starts no process and opens no connection; only the copies persist.
+/// "Lexigrid/" as "Lexigrid-yyyyMMdd-HHmmss.png" (the setting <c>share.folder</c> names another folder),
+/// never over an earlier copy, and a short platform toast says where it went. <c>share.result</c> picks
+/// ok (default), cancel (nothing copied) or fail. With <c>share.openFolder</c> on, the folder is then
+/// opened with xdg-open (no shell); nothing else starts a process. Only the copies persist.
 /// </summary>
 public sealed class DesktopShareSheet : IShareSheet
 {
@@ -15,16 +16,24 @@ public sealed class DesktopShareSheet : IShareSheet
     readonly SimSettings m_settings;
     readonly ServiceLog m_log;
     readonly Func<string, string?> m_environment;
+    readonly Func<DateTime> m_now;
 
-    public DesktopShareSheet(SimSettings settings, ServiceLog log, Func<string, string?>? environment = null)
+    public const string CancelledText = "Share cancelled";
+    public const string FailedText = "Couldn't share the screenshot";
+
+    public DesktopShareSheet(SimSettings settings, ServiceLog log, Func<string, string?>? environment = null, Func<DateTime>? now = null)
     {
         m_settings = settings;
         m_log = log;
         m_environment = environment ?? Environment.GetEnvironmentVariable;
+        m_now = now ?? (() => DateTime.Now);
     }
 
     /// <summary>Shows a short platform message; the overlay fills this in.</summary>
     public Action<string>? toast { get; set; }
+
+    /// <summary>Opens a folder for the player (share.openFolder); by default xdg-open, started without a shell.</summary>
+    public Action<string> openFolder { get; set; } = openWithXdg;
 
     /// <summary>Where copies go: the <c>share.folder</c> setting, else the pictures folder's "Lexigrid".</summary>
     public string folder
@@ -39,7 +48,13 @@ public sealed class DesktopShareSheet : IShareSheet
     public void shareImage(string path, string subject, string text, Action<ShareResult>? done)
     {
         var result = share(path, subject, out var copy);
-        if (result == ShareResult.Ok && copy != null) toast?.Invoke("Shared: saved to " + copy);
+        toast?.Invoke(result switch
+        {
+            ShareResult.Ok => "Screenshot saved to " + shortHome(copy!),
+            ShareResult.Cancel => CancelledText,
+            _ => FailedText,
+        });
+        if (result == ShareResult.Ok && m_settings.getBool("share", "openFolder", false)) showFolder(Path.GetDirectoryName(copy!)!);
         if (done == null) return;
         if (MainThread.IsMainThread) done(result);
         else MainThread.Post(() => done(result));
@@ -68,7 +83,7 @@ public sealed class DesktopShareSheet : IShareSheet
         {
             var dir = folder;
             Directory.CreateDirectory(dir);
-            copy = copyNew(path, dir);
+            copy = copyNew(path, dir, m_now());
             makeReadOnly(copy);
             m_log.write(service, "'" + subject + "' copied to " + copy);
             return ShareResult.Ok;
@@ -81,14 +96,15 @@ public sealed class DesktopShareSheet : IShareSheet
         }
     }
 
-    /// <summary>Copies under the source's name, or the first free "name (n)" beside an earlier copy.</summary>
-    static string copyNew(string source, string dir)
+    /// <summary>Copies as "Lexigrid-yyyyMMdd-HHmmss.png", or the first free "-2", "-3" … beside an earlier copy.</summary>
+    static string copyNew(string source, string dir, DateTime time)
     {
-        var name = Path.GetFileNameWithoutExtension(source);
+        var name = "Lexigrid-" + time.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
         var ext = Path.GetExtension(source);
+        if (string.IsNullOrEmpty(ext)) ext = ".png";
         for (int n = 1; n < 10000; n++)
         {
-            var target = Path.Combine(dir, n == 1 ? name + ext : name + " (" + n + ")" + ext);
+            var target = Path.Combine(dir, n == 1 ? name + ext : name + "-" + n.ToString(System.Globalization.CultureInfo.InvariantCulture) + ext);
             if (File.Exists(target)) continue;
             try
             {
@@ -101,6 +117,42 @@ public sealed class DesktopShareSheet : IShareSheet
             }
         }
         throw new IOException("no free file name in " + dir);
+    }
+
+    /// <summary>The path with the home folder shown as "~".</summary>
+    string shortHome(string path)
+    {
+        var home = m_environment("HOME");
+        if (string.IsNullOrEmpty(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        home = home.TrimEnd('/');
+        if (home.Length > 0 && (path == home || path.StartsWith(home + "/", StringComparison.Ordinal))) return "~" + path[home.Length..];
+        return path;
+    }
+
+    void showFolder(string dir)
+    {
+        if (!Directory.Exists(dir))
+        {
+            m_log.write(service, "not opened: " + dir + " is not a folder", LogType.Warning);
+            return;
+        }
+        try
+        {
+            openFolder(dir);
+            m_log.write(service, "opened " + dir);
+        }
+        catch (Exception e)
+        {
+            m_log.write(service, "could not open " + dir + ": " + e.Message, LogType.Warning);
+        }
+    }
+
+    // The folder goes to xdg-open as one argument: no shell ever sees it.
+    static void openWithXdg(string dir)
+    {
+        var start = new System.Diagnostics.ProcessStartInfo("xdg-open") { UseShellExecute = false };
+        start.ArgumentList.Add(dir);
+        using var process = System.Diagnostics.Process.Start(start);
     }
 
     static void makeReadOnly(string file)

@@ -18,12 +18,19 @@ public sealed class DesktopShareSheetTests : IDisposable
 
     string outFolder => Path.Combine(m_data.path, "pictures");
 
+    static readonly DateTime s_now = new(2026, 12, 27, 21, 5, 9);
+    readonly List<string> m_opened = new();
+
     DesktopShareSheet make(string? result = null)
     {
         m_env[SimSettings.environmentName("share", "folder")] = outFolder;
         if (result != null) m_env[SimSettings.environmentName("share", "result")] = result;
         var settings = new SimSettings(m_data.path, k => m_env.GetValueOrDefault(k));
-        return new DesktopShareSheet(settings, new ServiceLog(m_data.path), k => m_env.GetValueOrDefault(k)) { toast = m_toasts.Add };
+        return new DesktopShareSheet(settings, new ServiceLog(m_data.path), k => m_env.GetValueOrDefault(k), () => s_now)
+        {
+            toast = m_toasts.Add,
+            openFolder = m_opened.Add,
+        };
     }
 
     string shot(string content = "png bytes")
@@ -36,11 +43,11 @@ public sealed class DesktopShareSheetTests : IDisposable
     string serviceLog => File.Exists(m_data.file("service.log")) ? File.ReadAllText(m_data.file("service.log")) : "";
 
     [Theory]
-    [InlineData(null, ShareResult.Ok, 1)]
-    [InlineData("ok", ShareResult.Ok, 1)]
-    [InlineData("cancel", ShareResult.Cancel, 0)]
-    [InlineData("fail", ShareResult.Fail, 0)]
-    public void EachResultCallsBackOnceAndOnlyOkCopies(string? mode, ShareResult expected, int copies)
+    [InlineData(null, ShareResult.Ok, 1, null)]
+    [InlineData("ok", ShareResult.Ok, 1, null)]
+    [InlineData("cancel", ShareResult.Cancel, 0, DesktopShareSheet.CancelledText)]
+    [InlineData("fail", ShareResult.Fail, 0, DesktopShareSheet.FailedText)]
+    public void EachResultCallsBackOnceAndOnlyOkCopies(string? mode, ShareResult expected, int copies, string? said)
     {
         var results = new List<ShareResult>();
         make(mode).shareImage(shot(), "My level", "Look at this", results.Add);
@@ -48,7 +55,18 @@ public sealed class DesktopShareSheetTests : IDisposable
         Assert.Equal(new[] { expected }, results);
         int made = Directory.Exists(outFolder) ? Directory.GetFiles(outFolder).Length : 0;
         Assert.Equal(copies, made);
-        Assert.Equal(copies, m_toasts.Count);
+        Assert.Equal(new[] { said ?? "Screenshot saved to " + Path.Combine(outFolder, "Lexigrid-20261227-210509.png") }, m_toasts);
+        Assert.Empty(m_opened);
+    }
+
+    [Fact]
+    public void TheToastShowsTheHomeFolderAsATildeAndTheFolderOpensOnlyWhenAsked()
+    {
+        m_env["HOME"] = m_data.path;
+        m_env[SimSettings.environmentName("share", "openFolder")] = "true";
+        make().shareImage(shot(), "s", "t", null);
+        Assert.Equal(new[] { "Screenshot saved to ~/pictures/Lexigrid-20261227-210509.png" }, m_toasts);
+        Assert.Equal(new[] { outFolder }, m_opened);
     }
 
     [Fact]
@@ -60,7 +78,7 @@ public sealed class DesktopShareSheetTests : IDisposable
         sheet.shareImage(shot("second"), "s", "t", results.Add);
 
         var files = Directory.GetFiles(outFolder).OrderBy(f => f.Length).ThenBy(f => f, StringComparer.Ordinal).ToArray();
-        Assert.Equal(new[] { "shot.png", "shot (2).png" }, files.Select(Path.GetFileName));
+        Assert.Equal(new[] { "Lexigrid-20261227-210509.png", "Lexigrid-20261227-210509-2.png" }, files.Select(Path.GetFileName));
         Assert.Equal(new[] { "first", "second" }, files.Select(File.ReadAllText));
         foreach (var f in files)
         {
@@ -81,7 +99,7 @@ public sealed class DesktopShareSheetTests : IDisposable
         File.WriteAllText(outFolder, "in the way");
         make().shareImage(shot(), "s", "t", results.Add);
         Assert.Equal(new[] { ShareResult.Fail, ShareResult.Fail }, results);
-        Assert.Empty(m_toasts);
+        Assert.Equal(new[] { DesktopShareSheet.FailedText, DesktopShareSheet.FailedText }, m_toasts);
     }
 
     [Theory]

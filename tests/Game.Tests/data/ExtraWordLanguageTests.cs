@@ -55,6 +55,22 @@ public class ExtraWordLanguageTests
     }
 
     [Fact]
+    public void TheTablesAloneReadNoListSoOnlyThePlayersLanguageIsRead()
+    {
+        using var h = new HeadlessHost(new HostOptions { AssetsPath = DataPaths.assets, LogToConsole = false, LogToFile = false });
+        var m = new GameTableManager();
+        m.initialize(null);
+        var until = DateTime.UtcNow.AddSeconds(60);
+        while (!m.isLoaded && !m.isLoadFailed && DateTime.UtcNow < until) h.Step();
+        Assert.Equal(0, m.extraWordsLoadCount);
+        // the save is read: a French player
+        m.selectExtraWords(eLanguage.Fr);
+        waitLoaded(h, m);
+        Assert.Equal(1, m.extraWordsLoadCount);
+        Assert.True(m.containsExtraWord("maison"));
+    }
+
+    [Fact]
     public void ALanguageWithoutAListLoadsNoBonusWords()
     {
         using var h = new HeadlessHost(new HostOptions { AssetsPath = DataPaths.assets, LogToConsole = false, LogToFile = false });

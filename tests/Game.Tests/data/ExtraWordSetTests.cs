@@ -18,7 +18,7 @@ public class ExtraWordSetTests
         return set;
     }
 
-    static HashSet<string> build(string text)
+    static ExtraWordSet build(string text)
     {
         var w = new LoadExtraWordsWorker { wordFileContents = text };
         w.Run();

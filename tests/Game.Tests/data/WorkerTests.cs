@@ -5,7 +5,7 @@ namespace Game.Tests.data;
 
 public class WorkerTests
 {
-    static HashSet<string> parse(string text)
+    static ExtraWordSet parse(string text)
     {
         var w = new LoadExtraWordsWorker { wordFileContents = text };
         w.Run();

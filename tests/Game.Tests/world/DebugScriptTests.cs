@@ -14,6 +14,36 @@ public class DebugScriptTests
         Assert.Equal("20.0 ms (50 fps)", fps.text);
     }
 
+    [Theory]
+    [InlineData(0.0166667f)]
+    [InlineData(0.1f)]
+    [InlineData(0.00004f)]
+    [InlineData(1.2345f)]
+    [InlineData(0.03333f)]
+    public void TheReadoutReadsAsItsPatternDoes(float delta)
+    {
+        using var h = new HeadlessHost(new HostOptions { LogToConsole = false, LogToFile = false });
+        var fps = new GameObject("fps").AddComponent<FPSDisplay>();
+        fps.deltaTime = delta;
+        var expected = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:0.0} ms ({1:0.} fps)", delta * 1000f, 1f / delta);
+        Assert.Equal(expected, fps.text);
+    }
+
+    [Fact]
+    public void ANewReadingEveryFrameAllocatesNothing()
+    {
+        using var h = new HeadlessHost(new HostOptions { LogToConsole = false, LogToFile = false, FixedStep = 0.02f });
+        var fps = new GameObject("fps").AddComponent<FPSDisplay>();
+        h.Step(60);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 120; i++)
+        {
+            fps.deltaTime = 0.01f + i * 0.0005f;
+            h.Step();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Fact]
     public void TheFrameCounterCountsNothingOutsideDebugMode()
     {

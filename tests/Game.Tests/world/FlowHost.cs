@@ -30,7 +30,6 @@ sealed class FlowHost : IDisposable
         clock = new FakeClock(utcNow ?? new DateTime(2026, 12, 17, 12, 0, 0, DateTimeKind.Utc)) { timeZone = TimeZoneInfo.Utc };
         UnbiasedTime.clock = clock;
         GameDataHooks.reset();
-        SceneFlowServices.reset();
         if (writeFiles) DataSerializer.s_writeFile = AtomicFile.WriteAllText;
         GameLogs.keepOn();
         Engine.SceneManagement.SceneManager.sceneLoaded += onSceneLoaded;
@@ -79,7 +78,6 @@ sealed class FlowHost : IDisposable
         try { host.Dispose(); } catch (Exception) { }
         UnbiasedTime.clock = null;
         GameDataHooks.reset();
-        SceneFlowServices.reset();
         DataSerializer.s_writeFile = AtomicFile.WriteAllText;
         User.instance.initialize();
         GameSettings.instance.app.setLanguage(eLanguage.En);

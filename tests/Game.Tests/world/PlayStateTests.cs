@@ -7,7 +7,7 @@ namespace Game.Tests.world;
 
 public class PlayStateTests
 {
-    static FlowHost mapHost(int progress = 1600)
+    internal static FlowHost mapHost(int progress = 1600)
     {
         // today's gift already taken, so no gift window (and its toast) comes up over the map
         var f = new FlowHost(prepareData: StartUpTests.returningPlayer(progress, () =>
@@ -21,13 +21,31 @@ public class PlayStateTests
         return f;
     }
 
-    static ActiveLevel level(int id, bool replay) => new()
+    /// <summary>A level as the puzzle hands it on; <paramref name="noCoins"/> gives it a row that pays nothing.</summary>
+    internal static ActiveLevel level(int id, bool replay, bool noCoins = false)
     {
-        levelType = eLevelType.Normal,
-        isCompletedLevel = replay,
-        levelRow = GameTableManager.instance.getLevelRow(id),
-        levelData = GameTableManager.instance.getLevelRow(id)!.createLevel(),
-    };
+        var row = GameTableManager.instance.getLevelRow(id)!;
+        return new ActiveLevel
+        {
+            levelType = eLevelType.Normal,
+            isCompletedLevel = replay,
+            levelRow = noCoins ? copy(row, coinReward: 0) : row,
+            levelData = row.createLevel(),
+        };
+    }
+
+    /// <summary>A level row like the table's, with some columns changed.</summary>
+    internal static LevelRow copy(LevelRow row, int? coinReward = null, int? landLinkId = null)
+    {
+        var copy = new LevelRow();
+        copy.initialize(new LevelRowAsset
+        {
+            id = row.id, landLinkId = landLinkId ?? row.landLinkId, prevId = row.prevId, nextId = row.nextId, landInLevel = row.landInLevel,
+            defaultIQ = row.defaultIQ, wordIQ = row.wordIQ, wordCount = row.wordCount, wordMistakeLimitCount = row.wordMistakeLimitCount,
+            coinReward = coinReward ?? row.coinReward, levelRewardType = row.levelRewardType, levelRewardLinkId = row.levelRewardLinkId,
+        });
+        return copy;
+    }
 
     [Fact]
     public void ALevelFromTheMapTurnsTheCameraOpensThePuzzleASecondLaterThenItsResultWindowsAndGoesBack()
@@ -70,13 +88,17 @@ public class PlayStateTests
     [InlineData(1500, Case.UnlockLand, true, false, Case.World, 2, null, true)]
     [InlineData(1500, Case.UnlockLand, true, true, Case.World, 2, null, false)]
     [InlineData(13200, Case.UnlockWorld, false, false, Case.World, 6, null, true)]
+    // a level that pays no coins shows none
+    [InlineData(500, Case.SpawnModel, false, false, Case.WordGame, 0, eUILoading.FadeBlack, false, true)]
+    [InlineData(1500, Case.UnlockLand, true, false, Case.World, 2, null, false, true)]
+    [InlineData(13200, Case.UnlockWorld, false, false, Case.World, 6, null, false, true)]
     public void EachRewardStateRevealsPaysTheToastOnceAndGoesOn(int levelId, Case state, bool back, bool replay, Case exit, int exitLand,
-        string? loading, bool coinToast)
+        string? loading, bool coinToast, bool noCoins = false)
     {
         using var f = mapHost();
         var currency = User.instance.userCurrency;
         long storedCoins = currency.coin, shown = currency.prevCoin;
-        var active = level(levelId, replay);
+        var active = level(levelId, replay, noCoins);
         var screens = new HashSet<string>();
         bool toast = false;
         string seen = "";

@@ -13,8 +13,13 @@ public class StartUpTests
     {
         using var u = new UserTestHost();
         User.instance.userTutorial.completeAll();
-        for (int guard = 0; User.instance.userLevel.progressLevelId < progress && guard < 1000; guard++)
-            User.instance.userLevel.setCompletedLevel(User.instance.userLevel.progressLevelId, null);
+        // the last level stays the progress level once finished
+        var level = User.instance.userLevel;
+        for (int before = 0; level.progressLevelId < progress && level.progressLevelId != before;)
+        {
+            before = level.progressLevelId;
+            level.setCompletedLevel(before, null);
+        }
         more?.Invoke();
         User.instance.saveAll();
         foreach (var file in Directory.GetFiles(u.dataPath, "*.sav")) File.Copy(file, Path.Combine(dataPath, Path.GetFileName(file)));

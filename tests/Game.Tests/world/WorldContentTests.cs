@@ -144,7 +144,7 @@ public class WorldContentTests
                 var land = layout.lands[i];
                 Assert.Equal(WorldLayoutMaker.landPosition(i), new Vector3(land.x, 0f, land.z));
                 Assert.InRange(land.radius, 28f, 36f);
-                var shape = new IslandShape(land.radius, land.height, land.seed);
+                var shape = new IslandShape(land.radius, land.height, land.seed, ThemeCatalog.get(land.theme).lakes);
                 var placed = new List<(Vector2 at, float foot, string file)>();
                 foreach (var s in land.groups.SelectMany(g => g.spawners))
                 {
@@ -152,6 +152,7 @@ public class WorldContentTests
                     Assert.NotNull(row);
                     var file = row!.fullPath["Model/".Length..];
                     float rho = new Vector2(s.x, s.z).magnitude / shape.rimRadius(MathF.Atan2(s.z, s.x));
+                    Assert.False(shape.onLake(new Vector2(s.x, s.z)), "land " + land.landId + ": " + file + " stands on a frozen lake");
                     if (file == "Boat")
                     {
                         Assert.InRange(rho, 1f, 1.2f);

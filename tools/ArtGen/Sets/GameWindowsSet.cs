@@ -134,6 +134,8 @@ public sealed class GameWindowsSet : ArtSet
         // ---- minimap
         yield return new Drawing(eSprite.MiniMapWorld1, (int)(MapWidth * MapScale), (int)(MapHeight * MapScale), (c, w, h) => MiniMap(c, data, "World1", Palette.Sky));
         yield return new Drawing(eSprite.MiniMapWorld2, (int)(MapWidth * MapScale), (int)(MapHeight * MapScale), (c, w, h) => MiniMap(c, data, "World2", Palette.Hex("#7CC6E8")));
+        // the snow world: a colder sea, and ice round its islands instead of sand
+        yield return new Drawing(eSprite.MiniMapWorld3, (int)(MapWidth * MapScale), (int)(MapHeight * MapScale), (c, w, h) => MiniMap(c, data, "World3", Palette.Hex("#6FA8C8"), Palette.Hex("#E4F1F8")));
         yield return new Drawing(eSprite.MiniMapSoon, (int)(MapWidth * MapScale), (int)(MapHeight * MapScale), (c, w, h) => SoonSheet(c, w, h));
         yield return new Drawing(eSprite.IconQuestion, 104, 110, (c, w, h) => Question(c, w, h));
         yield return new Drawing(eSprite.IconStateFlag, 80, 86, (c, w, h) => StateFlag(c, w, h));
@@ -588,7 +590,7 @@ public sealed class GameWindowsSet : ArtSet
     }
 
     /// <summary>The world's islands on a sea, placed from the layout file as the minimap's icons are.</summary>
-    private static void MiniMap(SKCanvas c, ArtData data, string scene, SKColor sea)
+    private static void MiniMap(SKCanvas c, ArtData data, string scene, SKColor sea, SKColor? shore = null)
     {
         float w = MapWidth * MapScale, h = MapHeight * MapScale;
         using (SKPaint p = Style.Vertical(Palette.Lighter(sea, 0.15f), Palette.Darker(sea, 0.1f), 0, h))
@@ -624,7 +626,7 @@ public sealed class GameWindowsSet : ArtSet
             float r = l.r * MapAcross * MapScale * 0.9f;
             using SKPath island = Style.Circle(p.X, p.Y, r);
             Style.Shadow(c, island, 6f, 4f);
-            using (SKPaint sand = Style.Fill(Palette.Hex("#F3DFA2")))
+            using (SKPaint sand = Style.Fill(shore ?? Palette.Hex("#F3DFA2")))
             {
                 c.DrawCircle(p.X, p.Y + 3, r + 5, sand);
             }

@@ -88,14 +88,17 @@ public static class GUI
         {
             s_labels.Clear();
         }
-        // labels not drawn for a while give their textures back
-        if (s_cache.Count > 64)
+        if (s_cache.Count > 64) evict(frame);
+    }
+
+    // Labels not drawn for a while give their textures back. Kept out of flush: its lambda's
+    // captured frame would cost flush an allocation every frame.
+    static void evict(int frame)
+    {
+        foreach (var k in s_cache.Where(kv => frame - kv.Value.frame > 120).Select(kv => kv.Key).ToArray())
         {
-            foreach (var k in s_cache.Where(kv => frame - kv.Value.frame > 120).Select(kv => kv.Key).ToArray())
-            {
-                Object.DestroyImmediate(s_cache[k].tex);
-                s_cache.Remove(k);
-            }
+            Object.DestroyImmediate(s_cache[k].tex);
+            s_cache.Remove(k);
         }
     }
 }

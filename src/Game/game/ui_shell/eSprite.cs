@@ -116,6 +116,7 @@ public static class eSprite
     /// <summary>Minimap pictures and marks.</summary>
     public const string MiniMapWorld1 = "minimap_world_1";
     public const string MiniMapWorld2 = "minimap_world_2";
+    public const string MiniMapWorld3 = "minimap_world_3";
     public const string MiniMapSoon = "minimap_soon";
     public const string IconQuestion = "icon_question";
     public const string IconStateFlag = "icon_state_flag";

@@ -115,11 +115,13 @@ public class WorldHubTests
         Assert.Single(h.states);
     }
 
-    // progress land, world → card state (c: coming soon, o: open, l: locked, +: loaded marker)
+    // progress land → card state (c: coming soon, o: open, l: locked, +: loaded marker), and the worlds the open cards load
     [Theory]
-    [InlineData(1, "o+,l,c,c")]
-    [InlineData(7, "o+,o,c,c")]
-    public void TheCardsShowEachWorldsState(int progressLand, string expected)
+    [InlineData(1, "o+,l,l,c", "")]
+    [InlineData(7, "o+,o,l,c", "2")]
+    // a world before the progress's world, other than the first, stays locked
+    [InlineData(13, "o+,l,o,c", "3")]
+    public void TheCardsShowEachWorldsState(int progressLand, string expected, string loads)
     {
         using var h = new GameWindowsHost();
         GameWindowsHost.setProgress(firstLevelOf(progressLand));
@@ -131,11 +133,13 @@ public class WorldHubTests
             (c.m_objComingSoon!.activeSelf ? "c" : c.m_imgLock!.gameObject.activeSelf ? "l" : "o") + (c.m_imgCurLocation!.gameObject.activeSelf ? "+" : "");
         Assert.Equal(expected, string.Join(",", cards.Select(state)));
         Assert.NotNull(cards[2].m_imgWorld!.material);
-        Assert.Equal(expected == "o+,o,c,c", WorldHelper.canOpenWorld(2));
+        var opened = loads.Split(',', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(opened.Contains("2"), WorldHelper.canOpenWorld(2));
+        Assert.Equal(opened.Contains("3"), WorldHelper.canOpenWorld(3));
 
         h.calls.Clear();
         foreach (var c in cards) c.onClick();
-        Assert.Equal(expected == "o+,o,c,c" ? new[] { "loadWorld 2" } : Array.Empty<string>(), h.calls);
+        Assert.Equal(opened.Select(id => "loadWorld " + id), h.calls);
     }
 
     [Theory]

@@ -39,11 +39,18 @@ public sealed class MoreGameWindowTests : IDisposable
         m_host.Dispose();
     }
 
+    /// <summary>As the hub's back opens it (with quit), or through the options' button (without).</summary>
     UIMoreGameWindow open(bool quit)
     {
-        var w = m_host.ui.openMoreGameWindow(new UIMoreGameWindowCreateData { isShowQuitButton = quit })!;
+        if (quit) m_host.ui.openMoreGameWindow(new UIMoreGameWindowCreateData { isShowQuitButton = true });
+        else
+        {
+            var options = m_host.ui.openOptionWindow(new UIGameWindowCreateData())!;
+            m_host.advance(0.5f);
+            m_host.tap(options, "BtnMoreGames");
+        }
         m_host.advance(0.5f);
-        return w;
+        return m_host.ui.getWindowByPath<UIMoreGameWindow>(eWindow.MoreGameWindow)!;
     }
 
     [Theory]

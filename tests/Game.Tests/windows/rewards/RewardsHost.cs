@@ -54,7 +54,7 @@ sealed class RewardsHost : IDisposable
     }
 
     /// <summary>The windows the text checks open, by short name.</summary>
-    public static readonly string[] windowNames = { "gift", "missions", "emblems", "roulette", "shop", "options", "language" };
+    public static readonly string[] windowNames = { "gift", "missions", "emblems", "roulette", "shop", "options", "language", "moregames" };
 
     public UIGameWindow open(string window) => window switch
     {
@@ -65,8 +65,15 @@ sealed class RewardsHost : IDisposable
         "shop" => ui.openShopWindow(new UIGameWindowCreateData())!,
         "options" => ui.openOptionWindow(new UIGameWindowCreateData())!,
         "language" => ui.openLevelLanguageWindow(eLanguageType.Language)!,
+        "moregames" => openMoreGames(),
         _ => throw new ArgumentException(window),
     };
+
+    UIGameWindow openMoreGames()
+    {
+        if (CrossAppManager.instance == null) CrossAppBuilder.buildManager();
+        return ui.openMoreGameWindow(new UIMoreGameWindowCreateData { isShowQuitButton = true })!;
+    }
 
     /// <summary>The interface language as the game applies it after a load.</summary>
     public void setLanguage(eLanguage language)

@@ -138,4 +138,15 @@ public sealed class ScreenShotWindowTests : IDisposable
         Assert.False(m_host.ui.isOpenedByPath(eWindow.ScreenShotWindow));
         Assert.True(tex == null);
     }
+
+    [Fact]
+    public void ThePuzzlesCaptureReachesTheWindow()
+    {
+        var tex = capture();
+        Lexigrid.GamePuzzleServices.instance.openScreenShotWindow(tex);
+        m_host.advance(0.5f);
+        var w = m_host.ui.getWindowByPath<UIScreenShotWindow>(eWindow.ScreenShotWindow);
+        Assert.Same(tex, w!.texture);
+        Assert.True(w.isSaved);
+    }
 }

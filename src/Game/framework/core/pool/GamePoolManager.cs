@@ -20,4 +20,14 @@ public class GamePoolManager : ObjectPoolManager<GamePoolManager, ObjectPool>
     {
         foreach (var pool in m_gamePools) createPool(pool.resPath, pool.initCount, pool.maxCount, pool.isUi, false);
     }
+
+    /// <summary>
+    /// After an interface language change: a text keeps the font a language gave it, and idle clones
+    /// outlive scene loads, so the pools whose clones show text make their idle clones afresh.
+    /// </summary>
+    public void renewTextPools()
+    {
+        foreach (var pool in m_pools.Values)
+            if (pool.templateHas<Engine.UI.Text>() || pool.templateHas<TextMesh>()) pool.renewIdle();
+    }
 }

@@ -131,6 +131,24 @@ public class ObjectPool : DisposableBehaviour
 
     public int getPopCount() => m_pops.Count;
 
+    /// <summary>Whether the template holds a component of this kind (the template itself or a child).</summary>
+    public bool templateHas<C>() where C : class => m_object != null && m_object.GetComponentInChildren<C>(true) != null;
+
+    /// <summary>Destroys the idle clones and makes as many fresh ones from the template; the objects out stay out.</summary>
+    public void renewIdle()
+    {
+        int count = 0;
+        while (m_instance.Count > 0)
+        {
+            var item = m_instance.Pop();
+            m_idle.Remove(item);
+            if (item == null) continue;
+            Destroy(item.gameObject);
+            count++;
+        }
+        instantiatePool(count);
+    }
+
     static void setVisible(GameObject go, bool visible)
     {
         var group = go.GetComponent<CanvasGroup>() ?? go.AddComponent<CanvasGroup>();

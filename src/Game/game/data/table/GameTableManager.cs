@@ -24,9 +24,10 @@ public class GameTableManager : TableManager<GameTableManager>
         eTable.Tutorial, eTable.Roulette, eTable.Explain,
     };
 
-    HashSet<string>? m_extraWords;
+    ExtraWordSet? m_extraWords;
     eLanguage m_extraWordsLanguage = eLanguage.En;
     int m_extraWordsLoads;
+    bool m_extraWordsChosen;
     bool m_isExtraWordsLoading;
     bool m_isTableForEditorLoaded;
     bool m_isLoaded;
@@ -40,8 +41,21 @@ public class GameTableManager : TableManager<GameTableManager>
 
     public string? loadError => m_loadError;
 
-    /// <summary>False until the worker has built the bonus-word set (and for good when the list is missing).</summary>
-    public bool isExtraWordsLoaded => m_extraWords is not null;
+    /// <summary>
+    /// False until the worker has built the bonus-word set (and for good when the list is missing).
+    /// Asking before any puzzle language was chosen starts the current one's list (English).
+    /// </summary>
+    public bool isExtraWordsLoaded
+    {
+        get
+        {
+            requestCurrentExtraWords();
+            return m_extraWords is not null;
+        }
+    }
+
+    /// <summary>How many bonus-word list reads were started.</summary>
+    internal int extraWordsLoadCount => m_extraWordsLoads;
 
     /// <summary>The puzzle language whose bonus words are loaded, or are being loaded.</summary>
     public eLanguage extraWordsLanguage => m_extraWordsLanguage;
@@ -57,6 +71,7 @@ public class GameTableManager : TableManager<GameTableManager>
     /// </summary>
     public void selectExtraWords(eLanguage levelLanguage)
     {
+        m_extraWordsChosen = true;
         if (levelLanguage == m_extraWordsLanguage && (m_extraWords is not null || m_isExtraWordsLoading)) return;
         m_extraWordsLanguage = levelLanguage;
         m_extraWords = null;
@@ -102,7 +117,8 @@ public class GameTableManager : TableManager<GameTableManager>
     {
         var ops = new List<AsyncOperation>(s_loadOrder.Length);
         foreach (var key in s_loadOrder) ops.Add(startLoad(key));
-        if (!m_isExtraWordsLoading && m_extraWords is null) runner.StartCoroutine(coLoadExtraWords());
+        // No bonus list here: the player's settings choose the puzzle language once the save is read,
+        // so a French player's start never reads the English list first.
 
         while (true)
         {
@@ -183,6 +199,13 @@ public class GameTableManager : TableManager<GameTableManager>
         if (load != m_extraWordsLoads) yield break;
         m_isExtraWordsLoading = false;
         m_extraWords = worker.allWords;
+        if (m_extraWords.wasNormalised) Console.warning("Bonus-word list '" + path + "' is not sorted lower-case words, one a line; it was sorted at load");
+    }
+
+    // A host that never chose a puzzle language (a tool, a test scene) gets the current one's list on first ask.
+    void requestCurrentExtraWords()
+    {
+        if (!m_extraWordsChosen) selectExtraWords(m_extraWordsLanguage);
     }
 
     public string? getResourceFullPath(eResource id) => getRow<ResourceRow>((int)eTable.Resource, (int)id)?.fullPath;
@@ -201,13 +224,13 @@ public class GameTableManager : TableManager<GameTableManager>
 
     public bool containsExtraWord(string? word)
     {
+        requestCurrentExtraWords();
         if (word is null || m_extraWords is null) return false;
         // Traced words are short: lower-case them on the stack and look the span up, with no string per try.
-        if (word.Length > 64 || !m_extraWords.TryGetAlternateLookup<ReadOnlySpan<char>>(out var lookup))
-            return m_extraWords.Contains(word.ToLowerInvariant());
+        if (word.Length > 64) return m_extraWords.contains(word.ToLowerInvariant());
         Span<char> lower = stackalloc char[word.Length];
         word.AsSpan().ToLowerInvariant(lower);
-        return lookup.Contains(lower);
+        return m_extraWords.contains(lower);
     }
 
     public IEnumerator<LevelRow> getLevelRowsByLand(int landId) => levelTable.getEnumerator(landId);

@@ -13,6 +13,8 @@ public enum eString
     LanguageDesc = 154,
     GameLanguageDesc = 155,
     ComboCount = 156,
+    Share = 248,
+    CloudSave = 249,
     MsgAskQuitGame = 2100,
     MsgNotConnectNetWork = 2101,
     MsgAdsNoStop = 2102,

@@ -65,7 +65,13 @@ public class UserSetting : UserBase
 
     public override void setData(SerializeData? record)
     {
-        if (record is not UserSettingData.Data data || !m_isInitialized) return;
+        if (!m_isInitialized) return;
+        if (record is not UserSettingData.Data data)
+        {
+            // a first start has no settings yet: the bonus words are the default puzzle language's
+            tables.selectExtraWords(m_levelLanguage);
+            return;
+        }
         m_isActiveBgm = data.isActiveBgm;
         m_isActiveSE = data.isActiveSE;
         m_isAskReview = data.isAskReview;

@@ -79,8 +79,8 @@ public static class CrossAppBuilder
         var iconMask = WindowTemplateKit.image(card.rectTransform, "IconMask", IconMask, Color.white, new Vector2(240, 240), Vector2.zero);
         leftMiddle(iconMask.rectTransform, 40f + 120f);
         view.mainIcon = WindowTemplateKit.image(iconMask.rectTransform, "Icon", null, Color.black, new Vector2(228, 228), Vector2.zero);
-        view.mainTitle = WindowTemplateKit.text(card.rectTransform, "Title", "", 60, WindowTemplateKit.TextBrown, new Vector2(0, 90), Vector2.zero, TextAnchor.MiddleLeft);
-        textBeside(view.mainTitle.rectTransform, 320f, 90f, 105f);
+        view.mainTitle = WindowTemplateKit.text(card.rectTransform, "Title", "", 60, WindowTemplateKit.TextBrown, new Vector2(0, 120), Vector2.zero, TextAnchor.MiddleLeft);
+        textBeside(view.mainTitle.rectTransform, 320f, 120f, 105f);
         view.mainDesc = WindowTemplateKit.text(card.rectTransform, "Desc", "", 40, WindowTemplateKit.TextBrown, new Vector2(0, 210), Vector2.zero, TextAnchor.UpperLeft);
         textBeside(view.mainDesc.rectTransform, 320f, 210f, -60f);
         view.mainRoot = main.gameObject;

@@ -23,7 +23,7 @@ public static class MiniMapTemplates
     {
         (1, "World1", eSprite.MiniMapWorld1),
         (2, "World2", eSprite.MiniMapWorld2),
-        (3, "", eSprite.MiniMapSoon),
+        (3, "World3", eSprite.MiniMapWorld3),
         (4, "", eSprite.MiniMapSoon),
     };
 

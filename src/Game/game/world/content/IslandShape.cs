@@ -10,6 +10,8 @@ public sealed class IslandShape
     public const int rings = 9;
     // past this share of the radius the ground is beach
     public const float beachRho = 0.84f;
+    // the snow bank round a frozen lake
+    static readonly Color32 lakeShore = new(238, 243, 247, 255);
 
     public readonly float radius;
     public readonly float height;
@@ -17,8 +19,10 @@ public sealed class IslandShape
     readonly Vector2[] m_outline = new Vector2[outlinePoints];
     readonly float[] m_rimRadius = new float[outlinePoints];
     readonly float[,] m_noise = new float[rings + 1, outlinePoints];
+    // frozen lakes: level basins on the far side of the hill, away from the groups and the bridges' landings
+    readonly List<(Vector2 centre, float r, float level)> m_lakes = new();
 
-    public IslandShape(float radius, float height, int seed)
+    public IslandShape(float radius, float height, int seed, int lakes = 0)
     {
         this.radius = radius;
         this.height = height;
@@ -47,6 +51,29 @@ public sealed class IslandShape
                 m_noise[k, i] = knot[j] * (1f - t) + knot[(j + 1) % knots] * t;
             }
         }
+        for (int l = 0; l < lakes; l++)
+        {
+            // spread over the +z side (the groups stand toward −z), one beside the other
+            float theta = (lakes == 1 ? 90f : 55f + 70f * l / (lakes - 1)) * Mathf.Deg2Rad + ((float)rng.NextDouble() - 0.5f) * 0.2f;
+            float rho = 0.42f + (float)rng.NextDouble() * 0.1f;
+            var centre = new Vector2(MathF.Cos(theta), MathF.Sin(theta)) * (rimRadius(theta) * rho);
+            float r = radius * (0.2f + (float)rng.NextDouble() * 0.04f) / Math.Max(1f, lakes * 0.75f);
+            m_lakes.Add((centre, r, sample(rho, theta) - 0.35f));
+        }
+    }
+
+    /// <summary>The frozen lakes: centre in the island's space and radius.</summary>
+    public IEnumerable<(Vector2 centre, float r)> lakes
+    {
+        get { foreach (var (c, r, _) in m_lakes) yield return (c, r); }
+    }
+
+    /// <summary>Whether the point lies on a lake's ice (<paramref name="scale"/> 1), or within that share of its radius.</summary>
+    public bool onLake(Vector2 p, float scale = 1f)
+    {
+        foreach (var (c, r, _) in m_lakes)
+            if ((p - c).sqrMagnitude < r * r * scale * scale) return true;
+        return false;
     }
 
     public Vector2[] outline => m_outline;
@@ -73,6 +100,17 @@ public sealed class IslandShape
         int k = Math.Clamp((int)MathF.Round(rho * rings), 0, rings);
         float y = height * MathF.Pow(Math.Max(0f, 1f - rho * rho), 0.7f) + m_noise[k, i] * (1f - rho * 0.5f) * Mathf.Clamp01((rho - 0.2f) * 2.5f);
         if (rho > beachRho) y = Mathf.Clamp(y, 0.3f, 0.8f);
+        if (m_lakes.Count > 0)
+        {
+            float rr = rimRadius(theta) * rho;
+            var p = new Vector2(MathF.Cos(theta) * rr, MathF.Sin(theta) * rr);
+            foreach (var (c, r, level) in m_lakes)
+            {
+                // level over the ice, easing back to the hill over half a radius round it
+                float w = Mathf.Clamp01((r * 1.5f - (p - c).magnitude) / (r * 0.5f));
+                y = y + (level - y) * w * w * (3f - 2f * w);
+            }
+        }
         return y;
     }
 
@@ -110,6 +148,8 @@ public sealed class IslandShape
         var rock = theme.rock;
         Color32 colour(Vector3 centre, Vector3 normal)
         {
+            if (m_lakes.Count > 0 && onLake(new Vector2(centre.x, centre.z), 1.25f))
+                return onLake(new Vector2(centre.x, centre.z)) ? theme.lake : lakeShore;
             if (centre.y < 0.95f) return sand;
             if (normal.y < 0.72f) return rock;
             if (normal.y < 0.86f) return ground;

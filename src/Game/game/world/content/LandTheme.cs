@@ -25,4 +25,7 @@ public sealed class LandTheme
     public bool icy;
     // the leaves of the scattered trees and bushes, when not the usual green
     public Color32? foliage;
+    // frozen lakes on the far side of the hill, and the colour of their ice
+    public int lakes;
+    public Color32 lake = new(168, 212, 232, 255);
 }

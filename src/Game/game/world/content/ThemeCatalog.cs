@@ -146,6 +146,7 @@ public static class ThemeCatalog
         add(new LandTheme
         {
             name = "alpinelake", grass = c(0x8EB07A), grass2 = c(0xEEF3F7), ground = c(0x8A7E6E), sand = c(0xCFCABE), rock = c(0x88888C), skirt = c(0x6C6A6E), tint = 0.15f,
+            lakes = 1, lake = c(0x9CCDE4),
             decoration = new[] { (DecorationKind.IcePond, 1.4f), (DecorationKind.SnowPine, 2.5f), (DecorationKind.Pine, 1f), (DecorationKind.SnowRock, 1.5f), (DecorationKind.Tuft, 2f) },
             groups = new[] { alpine, mountainmill, lodge, watch },
         });

@@ -89,8 +89,8 @@ public static class WorldLayoutMaker
             accentColor = "#" + accent,
             decorationSeed = landId * 53 + 5,
         };
-        var shape = new IslandShape(land.radius, land.height, land.seed);
         var theme = ThemeCatalog.get(land.theme);
+        var shape = new IslandShape(land.radius, land.height, land.seed, theme.lakes);
         int n = groupIds.Count;
         var placed = new List<(SpawnerLayout s, float foot, bool fixedAtShore)>();
         // the bridges to the neighbouring lands, which boats moor clear of (the other models stand further in than their landings)
@@ -248,7 +248,7 @@ public static class WorldLayoutMaker
     /// <summary>Where a bridge toward <paramref name="toward"/> meets the land: on its beach, in world space.</summary>
     public static Vector3 landing(LandLayout land, Vector2 toward)
     {
-        var shape = new IslandShape(land.radius, land.height, land.seed);
+        var shape = new IslandShape(land.radius, land.height, land.seed, ThemeCatalog.get(land.theme).lakes);
         float theta = MathF.Atan2(toward.y, toward.x);
         float r = shape.rimRadius(theta) * 0.9f;
         float lx = MathF.Cos(theta) * r, lz = MathF.Sin(theta) * r;

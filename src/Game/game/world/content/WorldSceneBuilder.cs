@@ -176,7 +176,7 @@ public static class WorldSceneBuilder
         var theme = ThemeCatalog.get(layout.theme);
         var ground = parse(layout.groundColor, theme.grass);
         var accent = parse(layout.accentColor, ModelRecipes.defaultAccent);
-        var shape = new IslandShape(layout.radius, layout.height, layout.seed);
+        var shape = new IslandShape(layout.radius, layout.height, layout.seed, theme.lakes);
 
         var go = new GameObject(landPrefix + layout.landId);
         go.transform.position = new Vector3(layout.x, 0f, layout.z);
@@ -234,6 +234,7 @@ public static class WorldSceneBuilder
             return false;
         }
         foreach (var b in landings(world, layout)) keepOut.Add((b, 7f));
+        foreach (var (c, r) in shape.lakes) keepOut.Add((c, r * 1.25f + 1f));
         var grass = (Color32)Color.Lerp(theme.grass, ground, theme.tint);
         var points = PoissonDisc.sample(shape.radius * 1.2f, theme.spacing, layout.decorationSeed);
         var rng = new System.Random(layout.decorationSeed * 3 + 1);

@@ -13,6 +13,7 @@ public class PlayScene : GameScene
 
     public override void initialize()
     {
+        StartUpTiming.mark("play");
         initializeWindows();
         base.initialize();
         m_stateMachine.addCases(this);

@@ -16,6 +16,7 @@ public class PlayStateMachineIntro : PlayStateMachineCase
     public override void begin(params object[] args)
     {
         base.begin(args);
+        StartUpTiming.mark("intro");
         var worldRow = GameTableManager.instance.getRow<WorldRow>((int)eTable.World, world.curWorldId);
         if (worldRow != null) SoundManager.instance.play(worldRow.bgmResLinkId, SoundType.Bgm, 0f, 0f, true, 3);
         world.setWorldCameraState((int)WorldCameraStateMachine.eCase.Intro);
@@ -49,6 +50,7 @@ public class PlayStateMachineIntro : PlayStateMachineCase
 
     internal void onEnd()
     {
+        StartUpTiming.mark("intro end");
         if (User.instance.userTutorial.isCompleted(PlayStateMachineLoad.letterLineTutorial))
         {
             var container = new LoadingContainer();

@@ -48,8 +48,10 @@ public class PlayStateMachineLoad : PlayStateMachineCase
             Console.error("Load: no world for start level {0}; the world is not loaded", startLevelId());
             return;
         }
+        StartUpTiming.mark("world load");
         world.loadWorld(worldRow.id, () =>
         {
+            StartUpTiming.mark("world");
             UILoadingManager.instance.forceDone(eUILoading.FadeBlack, true);
             UILoadingManager.instance.forceDone(eUILoading.Wait, false);
             setCase(PlayStateMachine.eCase.Intro);

@@ -30,6 +30,7 @@ public class PlayStateMachineWorld : PlayStateMachineCase
     public override void begin(params object[] args)
     {
         base.begin(args);
+        StartUpTiming.mark("map");
         m_landId = args.Length > 0 && args[0] is int id ? id : 0;
         if (args.Length >= 2) m_prevPlayActiveLevel = args[1] as ActiveLevel;
         WindowHelper.hideDefaultWindow(true);

@@ -71,7 +71,13 @@ public class LoadDataScene : GameScene
 
     static void deserializeData(UserDataSerializer serializer)
     {
+        var language = GameSettings.instance.app.language;
         User.instance.deserialize(serializer);
+        if (GameSettings.instance.app.language != language && GamePoolManager.hasInstance)
+        {
+            Console.info("LoadData: the interface language is now " + GameSettings.instance.app.language + "; the pools with texts start afresh");
+            GamePoolManager.instance.renewTextPools();
+        }
         var setting = User.instance.userSetting;
         if (setting.isNoAds || setting.isNoAdsPremium) GameAdsManager.instance.noAds();
     }

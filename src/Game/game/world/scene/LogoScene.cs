@@ -39,6 +39,7 @@ public class LogoScene : GameScene
 
     public override void initialize()
     {
+        StartUpTiming.mark("logo");
         initializeWindows();
         base.initialize();
         var tables = GameTableManager.instance;
@@ -77,17 +78,19 @@ public class LogoScene : GameScene
 
     void afterLoadTable()
     {
+        StartUpTiming.mark("tables");
         bool isFirstRun = UserDataSerializer.isDataEmpty();
         startPools();
         GameSchedulerManager.instance.Initialize();
         SoundManager.instance.initialize();
-        SceneFlowServices.services.initializePurchases();
+        InAppManager.instance.initialize();
 
         var serializer = new UserDataSerializer();
         serializer.readAllData();
         User.instance.initialize();
         User.instance.deserialize(serializer);
         if (isFirstRun) User.instance.saveAll();
+        StartUpTiming.mark("saves");
         checkAndroidVersion();
     }
 
@@ -133,6 +136,7 @@ public class LogoScene : GameScene
     void doneVersionChecked()
     {
         m_isVersionChecked = true;
+        StartUpTiming.mark("version");
         m_consentAnswered = false;
         try
         {
@@ -168,6 +172,7 @@ public class LogoScene : GameScene
     {
         if (m_isConsentDone) return;
         m_isConsentDone = true;
+        StartUpTiming.mark("consent");
         CoroutineHelper.startCoroutine(this, ref m_coWaitLoadPlayScene, coWaitLoadPlayScene());
     }
 
@@ -196,6 +201,7 @@ public class LogoScene : GameScene
     {
         if (m_isPlaySceneLoading) return;
         m_isPlaySceneLoading = true;
+        StartUpTiming.mark("ads");
         var fade = new LoadingContainer();
         fade.add(new GameLoadingItemAsyncLoadScene(eScene.Play, new GameLoadSceneData()));
         UILoadingManager.instance.start<UILoadingFadeBlack>(eUILoading.FadeBlack, null, fade, null);

@@ -23,6 +23,7 @@ public class StartScene : GameScene
     public override void initialize()
     {
         StartUpTiming.install();
+        StartUpTiming.mark("start");
         initializeWindows();
         base.initialize();
         Screen.sleepTimeout = SleepTimeout.NeverSleep;

@@ -31,5 +31,7 @@ public static class StartSceneBuilder
         if (!GameAdsManager.hasInstance) GameAdsManagerBuilder.build();
         if (!SoundManager.hasInstance) SoundManagerBuilder.build();
         if (Object.FindObjectOfType<CrossAppManager>() == null) CrossAppBuilder.buildManager();
+        if (!InAppManager.hasInstance) ServicesBuilder.buildInAppManager();
+        if (!NotificationManager.hasInstance) ServicesBuilder.buildNotificationManager();
     }
 }

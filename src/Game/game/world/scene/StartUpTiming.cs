@@ -15,6 +15,10 @@ public static class StartUpTiming
 
     static double s_firstFrameMs = -1;
     static double s_interactiveMs = -1;
+    // the steps of the start-up path, in the order reached (fixed room: marking allocates nothing)
+    static readonly string[] s_markNames = new string[24];
+    static readonly double[] s_markMs = new double[24];
+    static int s_markCount;
 
     /// <summary>Called once with the time of the first interactive frame (the app's --until-interactive quits there).</summary>
     public static Action<double>? onInteractive { get; set; }
@@ -27,7 +31,31 @@ public static class StartUpTiming
     {
         s_firstFrameMs = -1;
         s_interactiveMs = -1;
+        s_markCount = 0;
         FrameHooks.add(FramePhase.EndOfFrame, hookName, check);
+    }
+
+    /// <summary>Notes that the start-up reached a step (each name once, until the first interactive frame).</summary>
+    public static void mark(string name)
+    {
+        if (s_interactiveMs >= 0 || s_markCount == s_markNames.Length) return;
+        for (int i = 0; i < s_markCount; i++)
+            if (string.Equals(s_markNames[i], name, StringComparison.Ordinal)) return;
+        s_markNames[s_markCount] = name;
+        s_markMs[s_markCount] = sinceProcessStart();
+        s_markCount++;
+    }
+
+    /// <summary>The steps reached so far as "name ms" pairs, in order.</summary>
+    public static string marks()
+    {
+        var text = new System.Text.StringBuilder();
+        for (int i = 0; i < s_markCount; i++)
+        {
+            if (i > 0) text.Append(", ");
+            text.Append(s_markNames[i]).Append(' ').Append(s_markMs[i].ToString("0", System.Globalization.CultureInfo.InvariantCulture));
+        }
+        return text.ToString();
     }
 
     static void check()
@@ -39,7 +67,7 @@ public static class StartUpTiming
         }
         if (!isInteractive()) return;
         s_interactiveMs = sinceProcessStart();
-        Console.info("Start-up: first interactive frame at {0:0} ms", s_interactiveMs);
+        Console.info("Start-up: first interactive frame at {0:0} ms ({1})", s_interactiveMs, marks());
         FrameHooks.remove(FramePhase.EndOfFrame, hookName);
         onInteractive?.Invoke(s_interactiveMs);
     }
@@ -58,9 +86,15 @@ public static class StartUpTiming
         };
     }
 
+    static DateTime s_processStart;
+
     static double sinceProcessStart()
     {
-        using var process = Process.GetCurrentProcess();
-        return (DateTime.Now - process.StartTime).TotalMilliseconds;
+        if (s_processStart == default)
+        {
+            using var process = Process.GetCurrentProcess();
+            s_processStart = process.StartTime;
+        }
+        return (DateTime.Now - s_processStart).TotalMilliseconds;
     }
 }
