@@ -226,7 +226,14 @@ public static class DailyAndShop
         var shown = d.game.dump().elements.Where(e => e.visible && e.path.Contains("UIScreenShotWindow/") && !string.IsNullOrEmpty(e.text)).Select(e => e.text!).ToList();
         var share = d.game.dump().elements.LastOrDefault(e => e.visible && e.path.Contains("UIScreenShotWindow/") && e.name == "BtnShare");
         string? notice = null;
-        if (share != null) { d.click(share); notice = Map.waitForNotice(d, 6); d.shot("screenshot-shared"); }
+        if (share != null)
+        {
+            d.click(share);
+            notice = Map.waitForNotice(d, 6);
+            d.shot("screenshot-shared");
+            // the share sheet's toast is short: what it said is also in the stand-ins' log
+            notice ??= File.ReadLines(Path.Combine(d.game.dataFolder, "sim", "service.log")).LastOrDefault(l => l.Contains("[overlay] toast Shared"))?.Split("toast ", 2)[1];
+        }
         if (pngs.Count == 0) pngs = Directory.GetFiles(d.game.dataFolder, "*.png", SearchOption.AllDirectories).Where(f => File.GetLastWriteTimeUtc(f) >= started.AddSeconds(-2)).ToList();
         d.log($"screenshot: files {string.Join(", ", pngs.Select(f => Path.GetRelativePath(d.game.dataFolder, f) + " " + new FileInfo(f).Length + " B"))}; window texts {string.Join(" | ", shown)}; share: {notice ?? "no notice"}");
         if (pngs.Count == 0) throw new InvalidOperationException("no PNG was written");

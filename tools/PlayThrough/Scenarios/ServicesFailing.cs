@@ -122,9 +122,10 @@ public static class ServicesFailing
         {
             // the level shows its ad button, or in its place the double-reward one; the toast that answers
             // lasts a second, so the dumps start right after the release
-            var button = d.waitFor("the ad button", x => adButton(x) != null, 15);
-            Thread.Sleep(100);
-            tap(d, adButton(d.game.dump()) ?? adButton(button)!);
+            var button = adButton(d.waitFor("the ad button", x => adButton(x) != null, 15))!;
+            // the double-reward button takes the plain one's place after 15 s, popping in: press it once still
+            try { tap(d, d.waitSettled(button.path.EndsWith("/DoubleAdsButton") ? "DoubleAdsContainer/DoubleAdsButton" : "AdsContainer/AdsButton", 5)); }
+            catch (TimeoutException) { d.log("the ad button changed while settling; again"); continue; }
             first ??= DateTime.UtcNow;
             notice = Map.waitForNotice(d, attempt == 1 ? Math.Min(bound, 4) : bound);
             took = (DateTime.UtcNow - first.Value).TotalSeconds;
