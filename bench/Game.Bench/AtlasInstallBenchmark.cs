@@ -9,7 +9,8 @@ namespace Game.Bench;
 /// <summary>
 /// Installing the interface atlases (every PNG and sidecar under UI/Atlas, read from disk each
 /// run) against the floor of decoding the same PNGs and reading the sidecars raw; and one sprite
-/// lookup by name, which the windows do whenever they show an icon.
+/// lookup by name, which the windows do whenever they show an icon. The start-up decodes the pictures on
+/// worker threads ahead of the install (prefetchThenInstall).
 /// </summary>
 [MemoryDiagnoser]
 public class AtlasInstallBenchmark
@@ -49,6 +50,18 @@ public class AtlasInstallBenchmark
         foreach (var path in m_paths) Resources.forget(path);
         var manager = ResourceManager.instance;
         manager.spriteAtlas.Clear();
+        UIAtlasHelper.install(manager);
+        return manager.spriteAtlas.Count;
+    }
+
+    /// <summary>As the game starts: the pictures decoded on worker threads first, then the install.</summary>
+    [Benchmark]
+    public int prefetchThenInstall()
+    {
+        foreach (var path in m_paths) Resources.forget(path);
+        var manager = ResourceManager.instance;
+        manager.spriteAtlas.Clear();
+        UIAtlasHelper.prefetch();
         UIAtlasHelper.install(manager);
         return manager.spriteAtlas.Count;
     }

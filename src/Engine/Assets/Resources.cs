@@ -85,6 +85,17 @@ public static class Resources
         return list.ToArray();
     }
 
+    /// <summary>Starts reading and decoding the pictures under a folder on worker threads, for loads soon after.</summary>
+    public static void PrefetchImages(string folder)
+    {
+        var prefix = folder.Length == 0 ? "" : folder.TrimEnd('/') + "/";
+        var files = new List<string>();
+        foreach (var p in index.paths.Where(p => p.StartsWith(prefix, StringComparison.Ordinal)))
+            if (index.files(p) is { } list)
+                files.AddRange(list.Where(f => f.EndsWith(".png", StringComparison.OrdinalIgnoreCase) || f.EndsWith(".jpg", StringComparison.OrdinalIgnoreCase)));
+        Texture2D.prefetch(files);
+    }
+
     static void logMiss(string path, Type type)
     {
         var hint = (type.IsAssignableFrom(typeof(GameObject)) ? TemplateRegistry.caseHint(path) : null) ?? index.caseHint(path);

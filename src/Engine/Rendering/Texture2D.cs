@@ -262,8 +262,32 @@ public sealed class Texture2D : Texture
         }
     }
 
+    // image files being read and decoded on worker threads, by file path; a load takes its entry
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Task<(int w, int h, byte[] rgba)?>> s_prefetched = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Reads and decodes image files on worker threads ahead of their load, so a start-up that loads many
+    /// pictures waits for the largest, not for all in turn. A file that fails here is loaded (and its
+    /// failure reported) as usual.
+    /// </summary>
+    internal static void prefetch(IEnumerable<string> files)
+    {
+        foreach (var file in files)
+            s_prefetched.GetOrAdd(file, f => Task.Run<(int w, int h, byte[] rgba)?>(() =>
+            {
+                try { return tryDecode(File.ReadAllBytes(f), out int w, out int h, out var rgba) ? (w, h, rgba) : null; }
+                catch (Exception) { return null; }
+            }));
+    }
+
     internal static Texture2D? loadFile(string file, string resourcePath)
     {
+        if (s_prefetched.TryRemove(file, out var early) && early.Result is var (pw, ph, pixels))
+        {
+            var done = new Texture2D(1, 1) { name = Path.GetFileName(resourcePath) };
+            done.setRaw(pw, ph, pixels);
+            return done;
+        }
         byte[] bytes;
         try { bytes = File.ReadAllBytes(file); }
         catch (Exception e)

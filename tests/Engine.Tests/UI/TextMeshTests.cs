@@ -157,4 +157,22 @@ public class TextMeshTests : IDisposable
         m_host.Step();
         Assert.True(tex == null);
     }
+
+    [Fact]
+    public void hanFormsFollowTheMeshsHintElseTheInterfaceDefault()
+    {
+        byte[] drawn(string? own, string? engineDefault)
+        {
+            Engine.UI.Text.defaultLanguage = engineDefault;
+            var t = label("直骨", 40);
+            t.font = Resources.Load<Font>("Font/NotoSans-Regular");
+            t.language = own;
+            m_host.Step();
+            return (byte[])t.texture!.rawRgba.Clone();
+        }
+        var japanese = drawn("ja", null);
+        Assert.NotEqual(japanese, drawn(null, null)); // simplified Chinese by default
+        Assert.Equal(japanese, drawn(null, "ja"));
+        Assert.Equal(japanese, drawn("ja", "zh-Hans"));
+    }
 }

@@ -114,4 +114,34 @@ public class TextureTests
             Directory.Delete(root, true);
         }
     }
+
+    [Fact]
+    public void prefetchedPicturesLoadAsOthersDoAndABrokenOneIsStillReported()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "lexigrid-prefetch-" + Guid.NewGuid().ToString("N")[..8]);
+        Directory.CreateDirectory(Path.Combine(root, "UI"));
+        try
+        {
+            var tex = new Texture2D(3, 2);
+            tex.SetPixel(2, 1, new Color(1, 0, 0, 1)); // top-right
+            tex.Apply();
+            File.WriteAllBytes(Path.Combine(root, "UI", "good.png"), tex.EncodeToPNG());
+            File.WriteAllBytes(Path.Combine(root, "UI", "bad.png"), new byte[] { 1, 2, 3 });
+            using var host = new HeadlessHost(new HostOptions { LogToConsole = false, AssetsPath = root });
+            var sink = new CaptureLogSink();
+            Debug.AddSink(sink);
+
+            Resources.PrefetchImages("UI");
+            var good = Resources.Load<Texture2D>("UI/good")!;
+            Assert.Equal((3, 2), (good.width, good.height));
+            Assert.Equal(new Color32(255, 0, 0, 255), (Color32)good.GetPixel(2, 1));
+            Assert.Null(Resources.Load<Texture2D>("UI/bad"));
+            Assert.True(sink.contains("not a readable PNG"));
+            Debug.RemoveSink(sink);
+        }
+        finally
+        {
+            Directory.Delete(root, true);
+        }
+    }
 }

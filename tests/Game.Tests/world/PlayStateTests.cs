@@ -92,10 +92,14 @@ public class PlayStateTests
     [InlineData(500, Case.SpawnModel, false, false, Case.WordGame, 0, eUILoading.FadeBlack, false, true)]
     [InlineData(1500, Case.UnlockLand, true, false, Case.World, 2, null, false, true)]
     [InlineData(13200, Case.UnlockWorld, false, false, Case.World, 6, null, false, true)]
+    // the second world's last level opens the third, played from the second world's map
+    [InlineData(28200, Case.UnlockWorld, false, false, Case.World, 12, null, true, false, 28200)]
+    // the road's last level names the fourth world, which is still coming soon: the map of the third stays
+    [InlineData(50400, Case.UnlockWorld, false, false, Case.World, 18, null, true, false, 50400)]
     public void EachRewardStateRevealsPaysTheToastOnceAndGoesOn(int levelId, Case state, bool back, bool replay, Case exit, int exitLand,
-        string? loading, bool coinToast, bool noCoins = false)
+        string? loading, bool coinToast, bool noCoins = false, int progress = 1600)
     {
-        using var f = mapHost();
+        using var f = mapHost(progress);
         var currency = User.instance.userCurrency;
         long storedCoins = currency.coin, shown = currency.prevCoin;
         var active = level(levelId, replay, noCoins);

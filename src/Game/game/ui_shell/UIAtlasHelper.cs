@@ -16,6 +16,9 @@ public static class UIAtlasHelper
     /// <summary>Installs into the shared resource manager.</summary>
     public static void install() => install(ResourceManager.instance);
 
+    /// <summary>Starts decoding the atlas pictures on worker threads, so that the install waits for the largest only.</summary>
+    public static void prefetch() => Resources.PrefetchImages(AtlasFolder);
+
     public static void install(ResourceManager manager)
     {
         var list = manager.spriteAtlas;

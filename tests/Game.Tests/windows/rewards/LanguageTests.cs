@@ -88,14 +88,25 @@ public sealed class LanguageTests : IDisposable
         Assert.All(cards(w), c => Assert.Equal(UILanguageLayoutGroupItem.objectName(c.language), c.name));
     }
 
-    [Fact]
-    public void ConfirmingTheCurrentLanguageLogsAndCloses()
+    [Theory]
+    [InlineData(eLanguageType.Language, "EventLanguage_En")]
+    [InlineData(eLanguageType.LevelLanguage, "EventLevelLanguage_En")]
+    public void ConfirmingTheCurrentLanguageLogsAndCloses(eLanguageType type, string expectedEvent)
     {
-        var w = open(eLanguageType.Language);
+        int waits = 0;
+        GameWindowServices.startLoading = (_, step) =>
+        {
+            waits++;
+            step.run(null);
+            return true;
+        };
+        var w = open(type);
         w.onConfirm();
         m_host.advance(1f);
-        Assert.Equal(new[] { "EventLanguage_En" }, m_events);
+        Assert.Equal(new[] { expectedEvent }, m_events);
         Assert.False(m_host.ui.isOpenedByPath(eWindow.UILanguageWindow));
+        Assert.Equal(0, waits); // nothing to store: no wait screen
+        Assert.Equal((eLanguage.En, eLanguage.En), (setting.language, setting.levelLanguage));
     }
 
     [Fact]

@@ -69,6 +69,7 @@ public sealed class OptionCloudTests : IDisposable
     [InlineData(true, true, "BtnYes", null, null)]
     [InlineData(true, true, "BtnYes", "{\"account\":{\"mode\":\"succeed\"},\"cloud\":{\"fail\":\"read\"}}", eString.MsgLoadFailed)]
     [InlineData(true, true, null, "{\"account\":{\"mode\":\"succeed\"},\"cloud\":{\"answer\":\"silent\"}}", eString.MsgNoSaveData)]
+    [InlineData(true, false, null, "{\"account\":{\"mode\":\"silent\"}}", eString.MsgNoSaveData)]
     public void LoadAsksOnlyWhenThereIsASaveAndHandsItsBytesOn(bool online, bool saved, string? answer, string? simAtLoad, eString? toast)
     {
         byte[]? blob = null;
@@ -85,7 +86,7 @@ public sealed class OptionCloudTests : IDisposable
             Assert.Equal(eSocialResult.Success, result);
         }
         if (simAtLoad != null) services.setSettings(simAtLoad);
-        run(w, "BtnLoad", answer, 20f);
+        run(w, "BtnLoad", answer, 40f);
 
         Assert.False(StandInServices.waitUp);
         Assert.Equal(toast is { } t ? (text(t), 1f) : null, m_host.toast());

@@ -90,7 +90,7 @@ public static class LoadingTemplates
     }
 
     /// <summary>The captured frame (full screen, hidden, centred pivot) under the white panel.</summary>
-    public static T buildCapture<T>(string name) where T : UILoading
+    public static T buildCapture<T>(string name) where T : UILoadingCapture
     {
         var go = root(name, out var rt);
         var shot = WindowTemplateKit.image(rt, "ScreenShot", null, Color.white, Vector2.zero, Vector2.zero);
@@ -99,21 +99,8 @@ public static class LoadingTemplates
         shot.gameObject.SetActive(false);
         var white = panel(rt, "WhitePanel", White);
         var loading = go.AddComponent<T>();
-        switch (loading)
-        {
-            case UILoadingWorldToLand a:
-                a.m_imgScreenShot = shot;
-                a.m_whitePanel = white;
-                break;
-            case UILoadingIntroToLand b:
-                b.m_imgScreenShot = shot;
-                b.m_whitePanel = white;
-                break;
-            case UILoadingIntroToWorld c:
-                c.m_imgScreenShot = shot;
-                c.m_whitePanel = white;
-                break;
-        }
+        loading.m_imgScreenShot = shot;
+        loading.m_whitePanel = white;
         return loading;
     }
 }

@@ -1,0 +1,64 @@
+using System.Collections;
+using Engine;
+using Engine.Tweening;
+using Engine.UI;
+using Zelib;
+
+/// <summary>
+/// A cover made of the last frame: it is captured, zoomed under white, and when the steps are done the white
+/// clears while the camera's field of view settles on where the jump lands.
+/// </summary>
+public abstract class UILoadingCapture : UILoading
+{
+    [SerializeField, TemplateRef] internal Image? m_imgScreenShot;
+    [SerializeField, TemplateRef] internal CanvasGroup? m_whitePanel;
+    internal WorldCameraController? m_worldCameraController;
+    readonly LoadingCapture m_capture = new();
+    bool m_isShowDone;
+    bool m_isHideDone;
+
+    public bool isShowDone => m_isShowDone;
+
+    public bool isHideDone => m_isHideDone;
+
+    /// <summary>The captured frame's texture while the screen lives.</summary>
+    public Texture2D? captureTexture => m_capture.texture;
+
+    /// <summary>How the white comes over the zooming frame.</summary>
+    protected abstract Ease whiteEase { get; }
+
+    /// <summary>Seconds the white takes to clear.</summary>
+    protected abstract float whiteClearTime { get; }
+
+    /// <summary>The field of view the camera settles on.</summary>
+    protected abstract float settleFov(WorldCameraController? controller);
+
+    public override void start(string name, UILoadingCreateData? createData, LoadingContainer? loadingContainer, Action? doneCallback,
+        Action<string>? disposeCallback)
+    {
+        m_worldCameraController = LoadingTween.currentController();
+        base.start(name, createData, loadingContainer, doneCallback, disposeCallback);
+    }
+
+    public override IEnumerator coShow()
+    {
+        yield return StartCoroutine(m_capture.coCapture(m_worldCameraController, m_imgScreenShot));
+        LoadingCapture.zoomUnderWhite(m_imgScreenShot, m_whitePanel, whiteEase, () => m_isShowDone = true);
+        while (!m_isShowDone) yield return null;
+    }
+
+    public override IEnumerator coHide()
+    {
+        yield return new WaitForSeconds(LoadingTween.hideDelay);
+        LoadingTween.fade(m_whitePanel, m_whitePanel != null ? m_whitePanel.alpha : 1f, 0f, whiteClearTime, Ease.Linear, null);
+        float fov = settleFov(m_worldCameraController);
+        LoadingTween.fieldOfView(m_worldCameraController, fov + 5f, fov, 0.6f, () => m_isHideDone = true);
+        while (!m_isHideDone) yield return null;
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing) m_capture.release();
+        base.Dispose(disposing);
+    }
+}
