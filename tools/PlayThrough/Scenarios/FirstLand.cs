@@ -108,17 +108,24 @@ public static class FirstLand
         if (e != null) d.click(e);
     }
 
-    /// <summary>A second hint on the same level: no item left, so it is paid with coins.</summary>
+    /// <summary>Hints on the same level until the items are used up and one is paid with coins.</summary>
     static void hintWithCoins(Driver d)
     {
-        Play.steady(d);
-        long before = coins(d);
-        d.press("HintButton");
-        long after = before;
-        d.waitFor("the hint's price off the top bar", x => (after = Play.coins(x) ?? before) < before, 15);
-        Thread.Sleep(800);
-        d.shot("level-6-hint-paid-with-coins");
-        d.log($"hint paid with coins: {before} -> {after}");
+        for (int press = 0; press < 6; press++)
+        {
+            var p = Play.steady(d);
+            if (p.solved || !PuzzleView.isOpen(d.game.dump())) break;
+            long before = coins(d);
+            d.press("HintButton");
+            long after = before;
+            try { d.waitFor("the hint's price off the top bar", x => (after = Play.coins(x) ?? before) < before, 4); }
+            catch (TimeoutException) { d.log("hint paid with an item"); continue; }
+            Thread.Sleep(800);
+            d.shot("level-6-hint-paid-with-coins");
+            d.log($"hint paid with coins: {before} -> {after}");
+            return;
+        }
+        throw new InvalidOperationException("no hint was paid with coins");
     }
 
     /// <summary>
