@@ -78,6 +78,20 @@ public sealed class Driver
         }
     }
 
+    /// <summary>Waits until the element is fully shown and stands still (its window's opening animation over).</summary>
+    public UiElement waitSettled(string name, double seconds = 15)
+    {
+        UiElement? last = null;
+        var d = waitFor(name + " settled", x =>
+        {
+            var e = x.find(name);
+            bool still = e != null && last != null && e.alpha >= 0.99 && Math.Abs(e.x - last.x) < 0.5 && Math.Abs(e.y - last.y) < 0.5 && Math.Abs(e.width - last.width) < 0.5;
+            last = e;
+            return still;
+        }, seconds);
+        return d.find(name)!;
+    }
+
     public bool pressIfThere(string name)
     {
         var e = game.dump().find(name);

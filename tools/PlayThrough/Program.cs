@@ -14,6 +14,9 @@ public static class Program
         ["first-land"] = FirstLand.run,
         ["services-failing"] = ServicesFailing.run,
         ["resize"] = Resize.run,
+        ["daily-and-shop"] = DailyAndShop.run,
+        ["skip-and-minimap"] = SkipAndMinimap.run,
+        ["languages"] = Languages.run,
         ["pause-resume"] = PauseResume.run,
     };
 
