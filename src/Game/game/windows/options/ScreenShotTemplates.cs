@@ -39,7 +39,9 @@ public static class ScreenShotTemplates
         w.m_objBlink = blink.gameObject;
 
         var share = button(panel, "BtnShare", GreenButtonSprite, new Vector2(440, 150), new Vector2(0, -680), 0, w.onShare);
-        image(share.transform, "Icon", eWindowSprite.IconShare, Color.white, new Vector2(100, 100), new Vector2(0, 6));
+        image(share.transform, "Icon", eWindowSprite.IconShare, Color.white, new Vector2(90, 90), new Vector2(-150, 6));
+        var label = text(share.transform, "Label", "", 46, TextWhite, new Vector2(300, 110), new Vector2(45, 6));
+        label.gameObject.AddComponent<UIStringTableApplyer>().stringId = (int)eString.Share;
         w.gameObject.SetActive(true);
         return w;
     }

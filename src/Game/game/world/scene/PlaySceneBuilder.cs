@@ -18,7 +18,8 @@ public static class PlaySceneBuilder
         ui.m_uiLandHudManager = LevelSelectTemplates.buildHudLayer(uiRt);
         ui.m_uiLandHudManager.transform.SetAsFirstSibling();
 
-        var bar = WindowTemplateKit.image(uiRt, "ScreenShotBar", null, new Color(0f, 0f, 0f, 0.6f), new Vector2(0f, 140f), Vector2.zero);
+        // drawn over the top bar while a screenshot is taken, so the picture shows the caption in its place
+        var bar = WindowTemplateKit.image(uiRt, "ScreenShotBar", Lexigrid.eSprite.BarStrip, Color.white, new Vector2(0f, DefaultWindowTemplate.BarHeight), Vector2.zero);
         bar.rectTransform.anchorMin = new Vector2(0f, 1f);
         bar.rectTransform.anchorMax = new Vector2(1f, 1f);
         bar.rectTransform.pivot = new Vector2(0.5f, 1f);
