@@ -99,6 +99,15 @@ public sealed class WindowGalleryRoot : Zelib.Scene
             ui.openWorldWindow(null);
             ui.openMiniMapWindow(null);
         },
+        ["UIParticleGain"] = r =>
+        {
+            var bar = ui.openDefaultWindow(null);
+            bar?.setMode(UIDefaultWindow.eMode.World);
+            var template = Resources.Load<GameObject>(Lexigrid.UIParticleGain.resPath);
+            if (template == null || ui.highWindowCanvas == null || bar?.coinImage == null) return;
+            var gain = Object.Instantiate(template, ui.highWindowCanvas.transform, false).GetComponent<Lexigrid.UIParticleGain>()!;
+            r.StartCoroutine(coSparkles(gain, bar.coinImage.transform));
+        },
         // more games: by back on the hub (quit button), or ":options" as the option window opens it
         ["UIMoreGameWindow"] = r =>
         {
@@ -207,6 +216,17 @@ public sealed class WindowGalleryRoot : Zelib.Scene
         var data = row?.createLevel();
         var play = data != null ? new LevelPlayData(id, data) { mistakeCount = 1 } : null;
         return new ActiveLevel { levelType = eLevelType.Normal, isCompletedLevel = replay, levelRow = row, levelData = data, levelPlayData = play };
+    }
+
+    /// <summary>A burst of sparkles from the middle of the screen to the coin counter, again every 1.5 s.</summary>
+    static System.Collections.IEnumerator coSparkles(Lexigrid.UIParticleGain gain, Transform coin)
+    {
+        var wait = new WaitForSeconds(1.5f);
+        while (gain != null)
+        {
+            gain.play(60, new Vector3(Screen.width * 0.5f, Screen.height * 0.45f, 0f), coin.position, null, null);
+            yield return wait;
+        }
     }
 
     /// <summary>Presses the camera button once the buttons are in, and writes the picture the screenshot window is handed.</summary>

@@ -45,10 +45,11 @@ public sealed class Driver
 
     public void click(UiElement e)
     {
+        int hold = (int)Math.Max(120, (m_frameMs > 0 ? m_frameMs : 0) * 3);
         Xdo.moveTo(game.window, e.centerX, e.centerY);
-        Thread.Sleep(80);
+        Thread.Sleep(Math.Max(80, hold));
         Xdo.down();
-        Thread.Sleep(120);
+        Thread.Sleep(hold);
         Xdo.up();
         Thread.Sleep(150);
         log("pressed " + e.path);
@@ -77,6 +78,20 @@ public sealed class Driver
         }
     }
 
+    /// <summary>Waits until the element is fully shown and stands still (its window's opening animation over).</summary>
+    public UiElement waitSettled(string name, double seconds = 15)
+    {
+        UiElement? last = null;
+        var d = waitFor(name + " settled", x =>
+        {
+            var e = x.find(name);
+            bool still = e != null && last != null && e.alpha >= 0.99 && Math.Abs(e.x - last.x) < 0.5 && Math.Abs(e.y - last.y) < 0.5 && Math.Abs(e.width - last.width) < 0.5;
+            last = e;
+            return still;
+        }, seconds);
+        return d.find(name)!;
+    }
+
     public bool pressIfThere(string name)
     {
         var e = game.dump().find(name);
@@ -85,14 +100,36 @@ public sealed class Driver
         return true;
     }
 
+    double m_frameMs;
+    DateTime m_frameMeasured;
+
+    /// <summary>
+    /// How long the game's frames take now (from the dump's frame numbers), measured at most every
+    /// 20 s: on a slow or busy machine a press and the moves after it must each last a frame or more,
+    /// or the game sees them together.
+    /// </summary>
+    public double frameMs()
+    {
+        if (m_frameMs > 0 && DateTime.UtcNow - m_frameMeasured < TimeSpan.FromSeconds(20)) return m_frameMs;
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        int first = game.dump().frame;
+        Thread.Sleep(400);
+        int last = game.dump().frame;
+        m_frameMs = last > first ? watch.Elapsed.TotalMilliseconds / (last - first) : 100;
+        m_frameMeasured = DateTime.UtcNow;
+        return m_frameMs;
+    }
+
     /// <summary>Drags through the centres of the given rects, in small steps so every frame sees the move.</summary>
     public void drag(IReadOnlyList<UiElement> through)
     {
         if (through.Count == 0) return;
+        double frame = frameMs();
+        int step = (int)Math.Max(20, frame * 1.5), hold = (int)Math.Max(80, frame * 3);
         Xdo.moveTo(game.window, through[0].centerX, through[0].centerY);
-        Thread.Sleep(60);
+        Thread.Sleep(Math.Max(60, hold));
         Xdo.down();
-        Thread.Sleep(80);
+        Thread.Sleep(hold);
         for (int i = 1; i < through.Count; i++)
         {
             var a = through[i - 1];
@@ -101,13 +138,13 @@ public sealed class Driver
             {
                 double t = s / 6.0;
                 Xdo.moveTo(game.window, a.centerX + (b.centerX - a.centerX) * t, a.centerY + (b.centerY - a.centerY) * t);
-                Thread.Sleep(20);
+                Thread.Sleep(step);
             }
-            Thread.Sleep(40);
+            Thread.Sleep(Math.Max(40, step * 2));
         }
-        Thread.Sleep(80);
+        Thread.Sleep(hold);
         Xdo.up();
-        Thread.Sleep(150);
+        Thread.Sleep(Math.Max(150, hold));
     }
 
     /// <summary>Presses and releases a key as a person does, held over a few frames (a press and release in one frame is never seen).</summary>

@@ -127,7 +127,6 @@ public static class Map
             var text = dump.find("UIToastWindow/Panel/Desc")?.text ?? dump.find("UIMessageWindow/Panel/Desc")?.text
                        ?? dump.elements.LastOrDefault(e => e.visible && e.path.StartsWith("PlatformOverlay/Toast") && !string.IsNullOrEmpty(e.text))?.text;
             if (!string.IsNullOrEmpty(text)) return text;
-            Thread.Sleep(150);
         }
         return null;
     }

@@ -9,4 +9,6 @@ public sealed class Options
     public string size { get; set; } = "540x960";
     public int kills { get; set; } = 20;
     public int seed { get; set; } = 1;
+    /// <summary>When set, the scenarios that measure pass it to the game as --frame-stats.</summary>
+    public string? frameStats { get; set; }
 }

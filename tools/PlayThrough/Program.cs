@@ -2,7 +2,7 @@ namespace PlayThrough;
 
 /// <summary>
 /// Plays the game through its real window under a virtual screen. Usage:
-///   PlayThrough --game Lexigrid.dll --out DIR [--size WxH] [--kills N] [--seed N] SCENARIO...|all
+///   PlayThrough --game Lexigrid.dll --out DIR [--size WxH] [--kills N] [--seed N] [--frame-stats FILE] SCENARIO...|all
 /// Each scenario gets a fresh data folder and a folder of screenshots under DIR.
 /// </summary>
 public static class Program
@@ -11,8 +11,12 @@ public static class Program
     {
         ["first-run"] = FirstRun.run,
         ["kill-and-resume"] = KillAndResume.run,
+        ["first-land"] = FirstLand.run,
         ["services-failing"] = ServicesFailing.run,
         ["resize"] = Resize.run,
+        ["daily-and-shop"] = DailyAndShop.run,
+        ["skip-and-minimap"] = SkipAndMinimap.run,
+        ["languages"] = Languages.run,
         ["pause-resume"] = PauseResume.run,
     };
 
@@ -40,6 +44,7 @@ public static class Program
                 case "--size": o.size = next(); break;
                 case "--kills": o.kills = int.Parse(next()); break;
                 case "--seed": o.seed = int.Parse(next()); break;
+                case "--frame-stats": o.frameStats = Path.GetFullPath(next()); break;
                 case "all": names.AddRange(s_scenarios.Keys); break;
                 default:
                     if (!s_scenarios.ContainsKey(args[i])) { Console.Error.WriteLine("unknown scenario or option: " + args[i] + "; scenarios: " + string.Join(", ", s_scenarios.Keys)); return 2; }
@@ -49,7 +54,7 @@ public static class Program
         }
         if (o.gameDll.Length == 0 || o.outFolder.Length == 0 || names.Count == 0)
         {
-            Console.Error.WriteLine("usage: PlayThrough --game Lexigrid.dll --out DIR [--size WxH] [--kills N] [--seed N] SCENARIO...|all");
+            Console.Error.WriteLine("usage: PlayThrough --game Lexigrid.dll --out DIR [--size WxH] [--kills N] [--seed N] [--frame-stats FILE] SCENARIO...|all");
             return 2;
         }
         if (Environment.GetEnvironmentVariable("DISPLAY") is null or "") { Console.Error.WriteLine("no DISPLAY: run under xvfb-run (tools/PlayThrough/run.sh does)"); return 2; }

@@ -36,7 +36,8 @@ public sealed class PuzzleView
             var m = s_cell.Match(e.path);
             if (m.Success && e.active && !string.IsNullOrEmpty(e.text))
             {
-                var cell = new Cell(int.Parse(m.Groups[1].Value), int.Parse(m.Groups[2].Value), char.ToUpperInvariant(e.text![0]), e.alpha > 0.5);
+                // a found cell outside a tutorial's focused word is dimmed to half alpha; an empty one is at 0
+                var cell = new Cell(int.Parse(m.Groups[1].Value), int.Parse(m.Groups[2].Value), char.ToUpperInvariant(e.text![0]), e.alpha > 0.3);
                 v.cells[(cell.row, cell.col)] = cell;
             }
         }

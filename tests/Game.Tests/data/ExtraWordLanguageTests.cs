@@ -1,3 +1,4 @@
+using Lexigrid;
 using Engine;
 
 namespace Game.Tests.data;
@@ -68,6 +69,33 @@ public class ExtraWordLanguageTests
         waitLoaded(h, m);
         Assert.Equal(1, m.extraWordsLoadCount);
         Assert.True(m.containsExtraWord("maison"));
+    }
+
+    [Fact]
+    public void TheStartReadsTheSavedPuzzleLanguageOrTheDefault()
+    {
+        using var t = new UserTestHost();
+        var tables = GameTableManager.instance;
+        try
+        {
+            tables.selectExtraWords(eLanguage.De); // whatever was chosen before
+            UserTestHost.loadUser(); // no save yet: a first start
+            Assert.Equal(eLanguage.En, tables.extraWordsLanguage);
+
+            User.instance.userSetting.levelLanguage = eLanguage.Fr; // saved
+            User.instance.initialize();
+            tables.selectExtraWords(eLanguage.De);
+            UserTestHost.loadUser();
+            Assert.Equal(eLanguage.Fr, tables.extraWordsLanguage);
+            waitLoaded(t.host, tables);
+            Assert.True(tables.containsExtraWord("maison"));
+        }
+        finally
+        {
+            // the shared registry goes back to English for the tests after this one
+            tables.selectExtraWords(eLanguage.En);
+            waitLoaded(t.host, tables);
+        }
     }
 
     [Fact]

@@ -41,6 +41,32 @@ public class WheelTests
         Assert.Equal(string.Concat(w.letterUIs.Select(x => x.letter)), selected(w));
     }
 
+    // the letters stand on the wheel's edge: a press on a letter's outer half must reach the wheel too
+    [Theory]
+    [InlineData(1200)]
+    [InlineData(100)]
+    public void aPressOnTheOuterHalfOfAnyLetterTakesIt(int levelId)
+    {
+        using var p = new PuzzleHost();
+        p.start(levelId);
+        p.settle(2f);
+        var w = p.c.letterWheel;
+        var centre = RectTransformUtility.WorldToScreenPoint(null, w.transform.position);
+        foreach (var letter in w.letterUIs)
+        {
+            var at = RectTransformUtility.WorldToScreenPoint(null, letter.transform.position);
+            var outward = (at - centre).normalized;
+            // a third of the way from the letter's centre to its outer edge
+            float r = letter.rectT.rect.width * letter.transform.lossyScale.x / 3f;
+            p.host.Input.PointerDown(at + outward * r);
+            p.host.Step(2);
+            Assert.Equal(letter.letter, selected(w));
+            p.host.Input.NextFrame();
+            p.host.Input.PointerUp();
+            p.host.Step(2);
+        }
+    }
+
     [Fact]
     public void aPressOffTheLettersAndAReleaseSendNothing()
     {

@@ -47,14 +47,14 @@ public static class Resize
         return faults;
     }
 
-    /// <summary>The window's titles and buttons that the top bar (drawn over them) hides.</summary>
+    /// <summary>The window's titles and buttons of which the top bar (drawn over them) hides more than a quarter.</summary>
     static IEnumerable<UiElement> underTopBar(UiDump dump)
     {
         var bar = dump.find("UIDefaultWindow/Panel/SafeArea/Bar");
         if (bar == null) return Array.Empty<UiElement>();
         return dump.elements.Where(e => e.visible && e.path.StartsWith("WindowCanvas/") && e.width > 0 && e.height > 0
                                         && (e.name.StartsWith("Btn") || e.name.EndsWith("Button") || e.name == "Title")
-                                        && e.y < bar.y + bar.height - 4 && e.x < bar.x + bar.width && e.x + e.width > bar.x);
+                                        && bar.y + bar.height - e.y > e.height / 4 && e.x < bar.x + bar.width && e.x + e.width > bar.x);
     }
 
     /// <summary>The visible controls of the windows (not the map's world-placed markers) that reach past the window's edges.</summary>

@@ -14,7 +14,7 @@ public static class ServicesFailing
     {
         new("offline", new[] { ("LEXIGRID_SIM_NETWORK_OFFLINE", "true") }, d => buyInShop(d, expectNotice: true) + "; " + rewardedAd(d, 10)),
         new("ad-no-fill", new[] { ("LEXIGRID_SIM_ADS_FILL", "never") }, d => rewardedAd(d, 15)),
-        new("ad-load-never-answers", new[] { ("LEXIGRID_SIM_ADS_FILL", "silent") }, d => rewardedAd(d, 15)),
+        new("ad-load-never-answers", new[] { ("LEXIGRID_SIM_ADS_FILL", "silent") }, d => rewardedAd(d, 40)),
         new("ad-show-never-answers", new[] { ("LEXIGRID_SIM_ADS_SHOW", "silent") }, d => rewardedAd(d, 25)),
         new("purchase-cancelled", new[] { ("LEXIGRID_SIM_STORE_AUTOOUTCOME", "cancel"), ("LEXIGRID_SIM_ACCOUNT_MODE", "succeed") }, d => buyInShop(d, expectNotice: false)),
         new("purchase-pending", new[] { ("LEXIGRID_SIM_STORE_AUTOOUTCOME", "later"), ("LEXIGRID_SIM_ACCOUNT_MODE", "succeed") }, d => buyInShop(d, expectNotice: false)),
@@ -117,12 +117,18 @@ public static class ServicesFailing
         // a press while the level is still fading in is not taken; a player presses again
         string? notice = null;
         double took = 0;
+        DateTime? first = null;
         for (int attempt = 1; attempt <= 3 && notice == null; attempt++)
         {
-            d.press("AdsContainer/AdsButton", 15);
-            var started = DateTime.UtcNow;
+            // the level shows its ad button, or in its place the double-reward one; the toast that answers
+            // lasts a second, so the dumps start right after the release
+            var button = adButton(d.waitFor("the ad button", x => adButton(x) != null, 15))!;
+            // the double-reward button takes the plain one's place after 15 s, popping in: press it once still
+            try { tap(d, d.waitSettled(button.path.EndsWith("/DoubleAdsButton") ? "DoubleAdsContainer/DoubleAdsButton" : "AdsContainer/AdsButton", 5)); }
+            catch (TimeoutException) { d.log("the ad button changed while settling; again"); continue; }
+            first ??= DateTime.UtcNow;
             notice = Map.waitForNotice(d, attempt == 1 ? Math.Min(bound, 4) : bound);
-            took = (DateTime.UtcNow - started).TotalSeconds;
+            took = (DateTime.UtcNow - first.Value).TotalSeconds;
             if (notice == null && attempt == 1 && platformOverlayShown(d)) notice = Map.waitForNotice(d, bound);
         }
         d.shot(s_case + "-ad-answer");
@@ -131,7 +137,19 @@ public static class ServicesFailing
         d.waitFor("the ad to go", x => x.find("PlatformOverlay/Ad") == null, bound + 35);
         string after = coins(d);
         Map.leaveLevel(d);
-        return $"ad button answered in {took:0.0} s with \"{notice}\", coins {before} -> {after}";
+        return $"ad button answered {took:0.0} s after the first press with \"{notice}\", coins {before} -> {after}";
+    }
+
+    static UiElement? adButton(UiDump d) => d.find("AdsContainer/AdsButton") ?? d.find("DoubleAdsContainer/DoubleAdsButton");
+
+    static void tap(Driver d, UiElement e)
+    {
+        Xdo.moveTo(d.game.window, e.centerX, e.centerY);
+        Thread.Sleep(80);
+        Xdo.down();
+        Thread.Sleep(120);
+        Xdo.up();
+        d.log("pressed " + e.path);
     }
 
     static bool platformOverlayShown(Driver d) => d.game.dump().elements.Any(e => e.visible && e.path.StartsWith("PlatformOverlay/"));

@@ -47,8 +47,8 @@ public static class PuzzleBodyTemplate
         wheelHolder.gameObject.AddComponent<CanvasGroup>();
         image("Disc", wheelHolder, new Vector2(600f, 600f), Color.white, "puzzle_wheel_disc");
         var wheelRect = rect("LetterWheel", wheelHolder, new Vector2(440f, 440f));
-        var hit = wheelRect.gameObject.AddComponent<Image>();
-        hit.color = new Color(0f, 0f, 0f, 0f);
+        // the letters stand on the wheel rect's edge, half outside it: the touch area is the whole disc
+        var hit = image("Hit", wheelRect, new Vector2(600f, 600f), new Color(0f, 0f, 0f, 0f));
         hit.raycastTarget = true;
         var wheel = wheelRect.gameObject.AddComponent<LetterWheel>();
         var lineRect = fill("Line", wheelRect);
