@@ -21,7 +21,7 @@ sealed class FlowHost : IDisposable
     public readonly List<string> scenes = new();
 
     public FlowHost(string simJson = NoConsent, DateTime? utcNow = null, Action<string>? prepareData = null, string firstScene = "Start",
-        bool writeFiles = true, Action? afterDevices = null)
+        bool writeFiles = true, Action? afterDevices = null, string? assetsPath = null)
     {
         dataPath = Directory.CreateTempSubdirectory("flow").FullName;
         Directory.CreateDirectory(Path.Combine(dataPath, "sim"));
@@ -35,7 +35,7 @@ sealed class FlowHost : IDisposable
         Engine.SceneManagement.SceneManager.sceneLoaded += onSceneLoaded;
         host = new HeadlessHost(new HostOptions
         {
-            AssetsPath = DataPaths.assets, DataPath = dataPath, LogToConsole = false, LogToFile = false, FirstScene = firstScene,
+            AssetsPath = assetsPath ?? DataPaths.assets, DataPath = dataPath, LogToConsole = false, LogToFile = false, FirstScene = firstScene,
             RegisterContent = () =>
             {
                 DeviceServices.initialize(dataPath);

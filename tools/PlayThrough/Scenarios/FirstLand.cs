@@ -37,7 +37,9 @@ public static class FirstLand
             Play.solve(d, Program.assets(o), wrongAndBonus: false, $"level-{level}");
             Thread.Sleep(300);
             d.shot($"level-{level}-solved");
-            p = onward(d, p.title, level, ref sawInterstitial);
+            string? title = p.title;
+            p = onward(d, title, level, ref sawInterstitial);
+            if (p.title == title) { d.log($"level {level} again: the interstitial came over it"); level--; }
         }
         if (p.title != "Level 1") throw new InvalidOperationException("after the land's last level the game opened " + p.title + ", not the next land's first level");
         if (!sawInterstitial) throw new InvalidOperationException("no interstitial in the whole land");
@@ -146,6 +148,8 @@ public static class FirstLand
             {
                 var p = PuzzleView.read(dump);
                 if (p.title != fromTitle && !p.solved) return p;
+                // the interstitial comes up as the next level opens: a level it broke into is solved again
+                if (p.title == fromTitle && !p.solved && shown.Contains("interstitial")) return p;
             }
             if (dump.findUnder("Ad", "Close") is { } close)
             {

@@ -19,6 +19,7 @@ public static class PuzzleBodyTemplate
     {
         var body = fill("WordGame", root);
         var c = body.gameObject.AddComponent<WordGameController>();
+        body.gameObject.AddComponent<PuzzleBodyFit>();
 
         title = text("Title", body, new Vector2(600f, 90f), 64, Color.white, false, new Vector2(0f, 740f));
         title.fontStyle = FontStyle.Bold;

@@ -14,6 +14,7 @@ public class WorldManager : MonoSingleton<WorldManager>, IDisposable
     WorldCameraController? m_worldcameraController;
     DayController? m_dayController;
     Action? m_worldLoadDoneCallback;
+    Action? m_worldLoadFailCallback;
     readonly Dictionary<int, MapModeLand> m_mapModeLands = new();
     // registration order, for the fallback to the first land
     readonly List<MapModeLand> m_landOrder = new();
@@ -32,30 +33,49 @@ public class WorldManager : MonoSingleton<WorldManager>, IDisposable
 
     public DayController? dayController => m_dayController;
 
-    public void loadWorld(int worldId, Action? doneCallback)
+    /// <summary>
+    /// Loads world <paramref name="worldId"/>; <paramref name="failCallback"/> runs instead of the done callback when
+    /// the world has no scene to load or its scene lacks a part, so a waiting screen can go on without it.
+    /// </summary>
+    public void loadWorld(int worldId, Action? doneCallback, Action? failCallback = null)
     {
-        var row = GameTableManager.instance.getRow<WorldRow>((int)eTable.World, worldId);
-        if (row == null || string.IsNullOrEmpty(row.sceneName))
+        var why = whyNotLoadable(worldId);
+        if (why != null)
         {
             m_curWorldId = worldId;
             Dispose();
-            Debug.LogError("WorldManager: no World row " + worldId + " with a scene; the world is not loaded");
+            Debug.LogError("WorldManager: world " + worldId + " " + why + "; the world is not loaded");
+            failCallback?.Invoke();
             return;
         }
-        loadWorld(worldId, row.sceneName, doneCallback);
+        var row = GameTableManager.instance.getRow<WorldRow>((int)eTable.World, worldId)!;
+        loadWorld(worldId, row.sceneName, doneCallback, failCallback);
+    }
+
+    /// <summary>Why world <paramref name="worldId"/> has no scene to load, or null when it has one.</summary>
+    public static string? whyNotLoadable(int worldId)
+    {
+        var row = GameTableManager.instance.getRow<WorldRow>((int)eTable.World, worldId);
+        if (row == null) return "has no World row";
+        if (!row.active) return "is not active";
+        if (string.IsNullOrEmpty(row.sceneName)) return "has no scene name";
+        if (!SceneManager.Exists(row.sceneName)) return "has no scene '" + row.sceneName + "'";
+        return null;
     }
 
     /// <summary>Loads the world scene of that name as world <paramref name="worldId"/>.</summary>
-    internal void loadWorld(int worldId, string sceneName, Action? doneCallback)
+    internal void loadWorld(int worldId, string sceneName, Action? doneCallback, Action? failCallback = null)
     {
         m_curWorldId = worldId;
         m_worldLoadDoneCallback = doneCallback;
+        m_worldLoadFailCallback = failCallback;
         Dispose();
         m_loadingScene = sceneName;
         var op = SceneManager.LoadSceneAsync(sceneName, LoadSceneMode.Additive);
         if (op == null)
         {
             Debug.LogError("WorldManager: world scene '" + sceneName + "' of world " + worldId + " does not exist");
+            fail();
             return;
         }
         // a second load started before this one finished makes this completion stale
@@ -68,8 +88,16 @@ public class WorldManager : MonoSingleton<WorldManager>, IDisposable
 
     void missing(string part)
     {
-        // the loading screens wait for the done callback, so say plainly why it never comes
         Debug.LogError("WorldManager: world scene '" + m_loadingScene + "' has no " + part + "; the world load stops here");
+        fail();
+    }
+
+    void fail()
+    {
+        var failed = m_worldLoadFailCallback;
+        m_worldLoadDoneCallback = null;
+        m_worldLoadFailCallback = null;
+        failed?.Invoke();
     }
 
     void onLoadDone()
@@ -127,6 +155,7 @@ public class WorldManager : MonoSingleton<WorldManager>, IDisposable
 
         var done = m_worldLoadDoneCallback;
         m_worldLoadDoneCallback = null;
+        m_worldLoadFailCallback = null;
         done?.Invoke();
     }
 

@@ -32,6 +32,7 @@ public class PlayStateMachineLoad : PlayStateMachineCase
             int worldId = GameSceneManager.instance.loadData is PlayLoadSceneData data
                 ? data.worldId
                 : LoadWorldScene.resolveWorldId(null);
+            worldId = shownWorldId(worldId);
             world.loadWorld(worldId, () =>
             {
                 UILoadingManager.instance.forceDone(eUILoading.FadeBlack, false);
@@ -39,7 +40,7 @@ public class PlayStateMachineLoad : PlayStateMachineCase
                 UISceneHelper.setActiveMapModeLandHuds(false);
                 GameUIManager.instance.openDefaultWindow(new UIGameWindowCreateData());
                 setCase(PlayStateMachine.eCase.World, tables.getFirstLandRowByWorld(worldId)?.id ?? 0);
-            });
+            }, onLoadFailed);
             return;
         }
         var worldRow = tables.getWorldRowByLevel(startLevelId());
@@ -49,12 +50,41 @@ public class PlayStateMachineLoad : PlayStateMachineCase
             return;
         }
         StartUpTiming.mark("world load");
-        world.loadWorld(worldRow.id, () =>
+        world.loadWorld(shownWorldId(worldRow.id), () =>
         {
             StartUpTiming.mark("world");
             UILoadingManager.instance.forceDone(eUILoading.FadeBlack, true);
             UILoadingManager.instance.forceDone(eUILoading.Wait, false);
             setCase(PlayStateMachine.eCase.Intro);
-        });
+        }, onLoadFailed);
+    }
+
+    /// <summary>
+    /// The world to show for <paramref name="worldId"/>: itself when its scene can load, else the highest world
+    /// below it that can, else the first that can (0: none). Only what is shown changes; the progress stays.
+    /// </summary>
+    internal static int shownWorldId(int worldId)
+    {
+        var why = WorldManager.whyNotLoadable(worldId);
+        if (why == null) return worldId;
+        int below = 0, first = 0;
+        var ids = GameTableManager.instance.getTable<WorldTable>((int)eTable.World)?.getIds() ?? Array.Empty<int>();
+        foreach (int id in ids)
+        {
+            if (id == worldId || WorldManager.whyNotLoadable(id) != null) continue;
+            if (first == 0 || id < first) first = id;
+            if (id < worldId && id > below) below = id;
+        }
+        int shown = below != 0 ? below : first;
+        Engine.Debug.LogError("Load: world " + worldId + " " + why + "; showing world " + shown + " instead, the progress is kept");
+        return shown;
+    }
+
+    // the world's scene broke while loading: the start must still end, so the loading screens go
+    void onLoadFailed()
+    {
+        Engine.Debug.LogError("Load: world " + world.curWorldId + " could not be shown; the loading screens end without a map");
+        UILoadingManager.instance.forceDone(eUILoading.FadeBlack, false);
+        UILoadingManager.instance.forceDone(eUILoading.Wait, false);
     }
 }
