@@ -7,12 +7,21 @@ namespace Device;
 /// The stand-ins' delays, counted on the host's unscaled clock by a frame hook (so fixed-step runs
 /// and headless tests repeat exactly). When a delay ends, its action runs on the main thread, or,
 /// for an event a real service raises off the main thread, on a dedicated service thread that the
-/// hook waits for (at most <see cref="serviceThreadWaitMs"/>), so it is really off the main thread
+/// hook waits for (at most <see cref="threadWaitMs"/>), so it is really off the main thread
 /// yet lands on a known frame: before that frame's updates.
 /// </summary>
 public static class ServiceTiming
 {
     public const int serviceThreadWaitMs = 200;
+
+    /// <summary>
+    /// The wait on a fixed-step host: its frames do not follow the wall clock, so a busy machine must
+    /// not move an event to a later frame; the bound only keeps a stuck handler from hanging the run.
+    /// </summary>
+    public const int fixedStepWaitMs = 30000;
+
+    /// <summary>How long the frame waits for an event on a service or platform thread.</summary>
+    public static int threadWaitMs => Time.isFixedStep ? fixedStepWaitMs : serviceThreadWaitMs;
 
     public sealed class Handle
     {
@@ -60,7 +69,7 @@ public static class ServiceTiming
     public static void raiseOnServiceThread(Action action)
     {
         var t = s_thread ??= new ServiceThread();
-        t.runAndWait(action, serviceThreadWaitMs);
+        t.runAndWait(action, threadWaitMs);
     }
 
     public static int pendingCount

@@ -84,7 +84,7 @@ public sealed class SimConsentPlatform : IConsentPlatform, IConsentInformation, 
     public void runOnUiThread(Action action) => m_ui.post(action);
 
     /// <summary>After the delay, on the UI thread (the frame hook waits for it, so it lands on a known frame).</summary>
-    void later(Action action) => ServiceTiming.after(delay, () => m_ui.runAndWait(action, ServiceTiming.serviceThreadWaitMs), offMainThread: false);
+    void later(Action action) => ServiceTiming.after(delay, () => m_ui.runAndWait(action, ServiceTiming.threadWaitMs), offMainThread: false);
 
     void dismissed(ConsentChoice choice, IConsentFormDismissedListener listener)
     {

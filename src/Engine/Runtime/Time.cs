@@ -28,6 +28,9 @@ public static class Time
         set => s_timeScale = value < 0f || float.IsNaN(value) ? 0f : value;
     }
 
+    /// <summary>True when every frame advances by a fixed step, whatever the wall clock does (headless and --frames runs).</summary>
+    public static bool isFixedStep => s_fixedStep;
+
     /// <summary>The scale in force for the current frame.</summary>
     internal static float appliedTimeScale => s_appliedScale;
 

@@ -72,11 +72,13 @@ public class VersionCheckTests : IDisposable
         {
             int before = answers.Count;
             checker.check(maxCount, 2f, (need, version) => answers.Add((need, version)));
-            // The page is served on a worker in real time while the time-out counts game time: pace the frames.
-            for (int frame = 0; frame < 300 && answers.Count == before; frame++)
+            // The page is served on a worker in real time while the time-out counts game time: frames pass
+            // without game time until the answer is in, however slow the worker (the guard only ends a hang).
+            var guard = System.Diagnostics.Stopwatch.StartNew();
+            while (answers.Count == before && guard.Elapsed < TimeSpan.FromSeconds(60))
             {
-                m_host.Step();
-                Thread.Sleep(5);
+                m_host.Step(0f);
+                Thread.Sleep(1);
             }
             Assert.True(answers.Count > before, "no answer");
         }
