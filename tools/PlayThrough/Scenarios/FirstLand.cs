@@ -106,8 +106,20 @@ public static class FirstLand
         var p = PuzzleView.read(d.game.dump());
         var cell = p.cells.Values.FirstOrDefault(c => !c.shown);
         if (cell == null) return;
-        var e = d.game.dump().find($"BoardCell_{cell.row}_{cell.col}/Letter");
-        if (e != null) d.click(e);
+        // the hidden letter is not a visible element: press the cell itself, again if the press came
+        // while the tutorial's bubble was still moving
+        for (int attempt = 0; attempt < 3; attempt++)
+        {
+            var e = d.game.dump().find($"BoardCell_{cell.row}_{cell.col}");
+            if (e == null) { d.log($"no cell {cell.row},{cell.col} to pick"); return; }
+            d.click(e);
+            try
+            {
+                d.waitFor("the picked cell's letter", x => PuzzleView.read(x).cells.TryGetValue((cell.row, cell.col), out var c) && c.shown, 5);
+                return;
+            }
+            catch (TimeoutException) { d.log("the cell pick was not taken; pressing again"); }
+        }
     }
 
     /// <summary>Hints on the same level until the items are used up and one is paid with coins.</summary>
