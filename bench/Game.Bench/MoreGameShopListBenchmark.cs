@@ -22,22 +22,7 @@ public class MoreGameShopListFrameBenchmark
     [GlobalSetup]
     public void setup()
     {
-        var data = Directory.CreateTempSubdirectory("moregamebench").FullName;
-        m_host = new HeadlessHost(new HostOptions { LogToConsole = false, LogToFile = false, DataPath = data, ScreenSize = (540, 960) });
-        var tables = GameTableManager.instance;
-        tables.initialize(null);
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (!tables.isLoaded && clock.Elapsed.TotalSeconds < 60)
-        {
-            m_host.Step();
-            Thread.Sleep(1);
-        }
-        if (!tables.isLoaded) throw new InvalidOperationException("the tables did not load");
-        User.instance.initialize();
-        _ = ResourceManager.instance;
-        UIAtlasHelper.install();
-        var canvases = UICanvasKit.build();
-        GameUIManager.instance.initialize(eTag.RootCanvas, eTag.MessageWindowCanvas);
+        m_host = WindowBenchHost.start("moregamebench", out var canvases);
         OptionTemplates.register(TemplateRegistry.Register);
         ShopTemplates.register(TemplateRegistry.Register);
         if (view == "moregames")

@@ -20,22 +20,7 @@ public class RouletteFrameBenchmark
     [GlobalSetup]
     public void setup()
     {
-        var data = Directory.CreateTempSubdirectory("roulettebench").FullName;
-        m_host = new HeadlessHost(new HostOptions { LogToConsole = false, LogToFile = false, DataPath = data, ScreenSize = (540, 960) });
-        var tables = GameTableManager.instance;
-        tables.initialize(null);
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (!tables.isLoaded && clock.Elapsed.TotalSeconds < 60)
-        {
-            m_host.Step();
-            Thread.Sleep(1);
-        }
-        if (!tables.isLoaded) throw new InvalidOperationException("the tables did not load");
-        User.instance.initialize();
-        _ = ResourceManager.instance;
-        UIAtlasHelper.install();
-        UICanvasKit.build();
-        GameUIManager.instance.initialize(eTag.RootCanvas, eTag.MessageWindowCanvas);
+        m_host = WindowBenchHost.start("roulettebench", out _);
         RouletteTemplates.register(TemplateRegistry.Register);
         var pools = GamePoolManager.instance;
         pools.m_gamePools = RouletteTemplates.pools.ToList();
