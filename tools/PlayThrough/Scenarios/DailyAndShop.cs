@@ -239,7 +239,10 @@ public static class DailyAndShop
         if (pngs.Count == 0) throw new InvalidOperationException("no PNG was written");
         var head = File.ReadAllBytes(pngs[0]).Take(8).ToArray();
         if (!head.SequenceEqual(new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A })) throw new InvalidOperationException(pngs[0] + " is not a PNG");
-        if (notice == null || !pngs.Any(f => notice.Contains(Path.GetFileName(f)))) d.log("the picture's place is not shown to the player");
+        // the share names the copy it made, written after the window's own picture
+        bool placeShown = notice != null && (pngs.Any(f => notice.Contains(Path.GetFileName(f))) ||
+                                             notice.Split(' ').Any(w => w.EndsWith(".png", StringComparison.OrdinalIgnoreCase) && File.Exists(w)));
+        if (!placeShown) d.log("the picture's place is not shown to the player");
         Thread.Sleep(2000);
         var close = d.game.dump().elements.LastOrDefault(e => e.visible && e.path.Contains("UIScreenShotWindow/") && e.name == "BtnClose");
         if (close != null) d.click(close); else d.key("Escape");

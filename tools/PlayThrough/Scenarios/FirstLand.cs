@@ -28,6 +28,7 @@ public static class FirstLand
         for (int level = 1; level <= landLevels; level++)
         {
             Thread.Sleep(800);
+            if (closeAd(d, $"level-{level}-interstitial")) sawInterstitial = true;
             d.shot($"level-{level}");
             p = Play.steady(d);
             // the ad button shows once a rewarded ad has loaded
@@ -47,6 +48,21 @@ public static class FirstLand
         d.shot("next-land-level-1");
         if (!game.close(TimeSpan.FromSeconds(20))) throw new InvalidOperationException("the game did not quit when its window was closed");
         d.log("window closed, game quit with " + game.exitCode);
+    }
+
+    /// <summary>An interstitial that came up over the level as it opened: pictured and closed once its countdown lets it.</summary>
+    static bool closeAd(Driver d, string label)
+    {
+        if (d.game.dump().findUnder("Ad", "Close") == null) return false;
+        d.shot(label);
+        var until = DateTime.UtcNow.AddSeconds(60);
+        while (DateTime.UtcNow < until && d.game.dump().findUnder("Ad", "Close") is { } close)
+        {
+            d.click(close);
+            Thread.Sleep(700);
+        }
+        Thread.Sleep(800);
+        return true;
     }
 
     static long coins(Driver d) => Play.coins(d.game.dump()) ?? throw new InvalidOperationException("the top bar shows no coins");
@@ -156,13 +172,7 @@ public static class FirstLand
         while (DateTime.UtcNow < until)
         {
             var dump = d.game.dump();
-            if (PuzzleView.isOpen(dump))
-            {
-                var p = PuzzleView.read(dump);
-                if (p.title != fromTitle && !p.solved) return p;
-                // the interstitial comes up as the next level opens: a level it broke into is solved again
-                if (p.title == fromTitle && !p.solved && shown.Contains("interstitial")) return p;
-            }
+            // the interstitial comes up as the next level opens, over it: closed before that level is played
             if (dump.findUnder("Ad", "Close") is { } close)
             {
                 if (shown.Add("interstitial")) { Thread.Sleep(800); d.shot($"after-{level}-interstitial"); sawInterstitial = true; }
@@ -170,6 +180,13 @@ public static class FirstLand
                 d.click(close);
                 Thread.Sleep(700);
                 continue;
+            }
+            if (PuzzleView.isOpen(dump))
+            {
+                var p = PuzzleView.read(dump);
+                if (p.title != fromTitle && !p.solved) return p;
+                // a level the interstitial broke into is solved again
+                if (p.title == fromTitle && !p.solved && shown.Contains("interstitial")) return p;
             }
             foreach (var w in new[] { "UILevelCompleteWindow", "UILevelRewardWindow", "UIAcquireToastWindow" })
                 if (dump.find(w) != null && shown.Add(w)) { Thread.Sleep(w == "UILevelRewardWindow" ? 700 : 500); d.shot($"after-{level}-{w}"); dump = d.game.dump(); }

@@ -41,8 +41,9 @@ public static class Resize
         dump = d.game.dump();
         d.shot(label);
         var faults = outside(dump).Select(e => $"{label} {w}x{h}: {e} is outside the window").ToList();
+        int outsideCount = faults.Count;
         faults.AddRange(underTopBar(dump).Select(e => $"{label} {w}x{h}: {e} is under the top bar"));
-        d.log($"{label}: refit to {dump.screenWidth}x{dump.screenHeight}, {faults.Count} controls outside");
+        d.log($"{label}: refit to {dump.screenWidth}x{dump.screenHeight}, {outsideCount} controls outside the window, {faults.Count - outsideCount} under the top bar");
         foreach (var f in faults) d.log("  " + f);
         return faults;
     }

@@ -35,4 +35,28 @@ public class TutorialTemplateTests
             foreach (var g in go.GetComponentsInChildren<Graphic>(true))
                 Assert.True(!g.raycastTarget || g.transform.IsChildOf(tutorial.m_objSkip!.transform), g.name + " takes touches");
     }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(720, 1600)]
+    [InlineData(1280, 720)]
+    [InlineData(1000, 1350)]
+    public void theSkipButtonLeavesThePuzzlesCornerButtonsUncovered(int width, int height)
+    {
+        using var t = new TutorialHost();
+        t.host.Window.Resize(width, height);
+        t.step(2);
+        t.open(400, settle: 1.6f);
+        t.advance(1.2f);
+        var skip = (RectTransform)t.manager.getCurrent<ClickTutorial>()!.m_objSkip!.transform;
+        foreach (var corner in new[] { t.c.m_btnScreenShot.transform, t.c.m_btnExplain.transform })
+            Assert.False(screenRect(skip).Overlaps(screenRect((RectTransform)corner)), corner.name + " lies under the skip button");
+    }
+
+    static Rect screenRect(RectTransform rt)
+    {
+        var corners = new Vector3[4];
+        rt.GetWorldCorners(corners);
+        return Rect.MinMaxRect(corners[0].x, corners[0].y, corners[2].x, corners[2].y);
+    }
 }

@@ -61,14 +61,17 @@ public static class TutorialTemplates
         return img;
     }
 
-    /// <summary>The skip button in the top right corner, below where the top bar sits.</summary>
+    /// <summary>
+    /// The skip button in the top left corner, between the top bar and the board: the top right
+    /// corner holds the puzzle's screenshot and explanation buttons.
+    /// </summary>
     static GameObject skip(Tutorial t)
     {
         var b = button(t.transform, "SkipButton", SkipSprite, new Vector2(220f, 96f), Vector2.zero, (int)eString.TutorialSkip, t.onSkipAll);
         var rt = (RectTransform)b.transform;
-        rt.anchorMin = rt.anchorMax = new Vector2(1f, 1f);
-        rt.pivot = new Vector2(1f, 1f);
-        rt.anchoredPosition = new Vector2(-36f, -210f);
+        rt.anchorMin = rt.anchorMax = new Vector2(0f, 1f);
+        rt.pivot = new Vector2(0f, 1f);
+        rt.anchoredPosition = new Vector2(32f, -190f);
         var label = rt.Find("Label") as RectTransform;
         if (label != null)
         {
