@@ -93,28 +93,6 @@ public sealed class GameRun : IDisposable
         m_process.WaitForExit(10_000);
     }
 
-    /// <summary>How long the game's log is now: a mark to read what it logs from here on.</summary>
-    public long logLength()
-    {
-        string engineLog = Path.Combine(dataFolder, "logs", "engine.log");
-        try { return File.Exists(engineLog) ? new FileInfo(engineLog).Length : 0; } catch (IOException) { return 0; }
-    }
-
-    /// <summary>What the game logged since the mark.</summary>
-    public string logSince(long mark)
-    {
-        string engineLog = Path.Combine(dataFolder, "logs", "engine.log");
-        try
-        {
-            if (!File.Exists(engineLog)) return "";
-            using var f = new FileStream(engineLog, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-            if (mark > f.Length) return "";
-            f.Seek(mark, SeekOrigin.Begin);
-            return new StreamReader(f).ReadToEnd();
-        }
-        catch (IOException) { return ""; }
-    }
-
     public string logText()
     {
         string engineLog = Path.Combine(dataFolder, "logs", "engine.log");

@@ -117,12 +117,8 @@ public static class Map
         return d.pressUntil("Bar/BtnBack", "the world map", isOpen, 15);
     }
 
-    /// <summary>
-    /// The first toast or message text that shows within the time, or null. With a log mark taken before
-    /// the press, a toast the game logged since counts too: a one-second toast can open and close between
-    /// two dumps on a busy machine.
-    /// </summary>
-    public static string? waitForNotice(Driver d, double seconds, long? logMark = null)
+    /// <summary>The first toast or message text that shows within the time, or null.</summary>
+    public static string? waitForNotice(Driver d, double seconds)
     {
         var until = DateTime.UtcNow.AddSeconds(seconds);
         while (DateTime.UtcNow < until)
@@ -131,21 +127,7 @@ public static class Map
             var text = dump.find("UIToastWindow/Panel/Desc")?.text ?? dump.find("UIMessageWindow/Panel/Desc")?.text
                        ?? dump.elements.LastOrDefault(e => e.visible && e.path.StartsWith("PlatformOverlay/Toast") && !string.IsNullOrEmpty(e.text))?.text;
             if (!string.IsNullOrEmpty(text)) return text;
-            if (logMark is long mark && loggedToast(d.game.logSince(mark)) is { } logged)
-            {
-                d.log("toast read from the game's log: " + logged);
-                return logged;
-            }
         }
         return null;
-    }
-
-    static string? loggedToast(string log)
-    {
-        const string marker = "toast \"";
-        int at = log.IndexOf(marker, StringComparison.Ordinal);
-        if (at < 0) return null;
-        int start = at + marker.Length, end = log.IndexOf('"', start);
-        return end > start ? log[start..end] : null;
     }
 }

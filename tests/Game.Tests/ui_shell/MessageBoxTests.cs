@@ -83,7 +83,6 @@ public class MessageBoxTests
         int closed = 0;
         var toast = shell.ui.openToastWindow("Saved", 1f, () => closed++)!;
         Assert.Equal("Saved", toast.m_desc!.text);
-        Assert.Single(shell.log.lines, l => l.text.EndsWith("toast \"Saved\"", StringComparison.Ordinal));
         shell.advance(0.15f + 0.95f);  // open transition, then most of the second
         Assert.True(toast != null && !toast.isRun());
         shell.advance(0.1f);

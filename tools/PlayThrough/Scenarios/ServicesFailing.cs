@@ -124,13 +124,12 @@ public static class ServicesFailing
             // lasts a second, so the dumps start right after the release
             var button = adButton(d.waitFor("the ad button", x => adButton(x) != null, 15))!;
             // the double-reward button takes the plain one's place after 15 s, popping in: press it once still
-            long mark = d.game.logLength();
             try { tap(d, d.waitSettled(button.path.EndsWith("/DoubleAdsButton") ? "DoubleAdsContainer/DoubleAdsButton" : "AdsContainer/AdsButton", 5)); }
             catch (TimeoutException) { d.log("the ad button changed while settling; again"); continue; }
             first ??= DateTime.UtcNow;
-            notice = Map.waitForNotice(d, attempt == 1 ? Math.Min(bound, 4) : bound, mark);
+            notice = Map.waitForNotice(d, attempt == 1 ? Math.Min(bound, 4) : bound);
             took = (DateTime.UtcNow - first.Value).TotalSeconds;
-            if (notice == null && attempt == 1 && platformOverlayShown(d)) notice = Map.waitForNotice(d, bound, mark);
+            if (notice == null && attempt == 1 && platformOverlayShown(d)) notice = Map.waitForNotice(d, bound);
         }
         d.shot(s_case + "-ad-answer");
         if (notice == null) throw new InvalidOperationException($"no notice within {bound} s of the ad button");

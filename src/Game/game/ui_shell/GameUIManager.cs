@@ -88,12 +88,7 @@ public class GameUIManager : UIManager<GameUIManager>
     T? openToast<T>(string path, UIToastWindowCreateData data) where T : UIToastWindow
     {
         var window = tryOpenWindow<T>(path, data);
-        if (window != null)
-        {
-            // a toast lasts a second or two: the log keeps what the player was told
-            Debug.Log("GameUIManager: toast \"" + data.desc + "\"");
-            return window;
-        }
+        if (window != null) return window;
         // The reward states, the mission return, the gift counter and the roulette wait on this callback.
         Debug.LogWarning("GameUIManager: toast '" + parseWindowName(path, false) + "' not opened; its close callback runs next frame");
         if (data.closeCallback is { } callback) StartCoroutine(coNextFrame(callback));
