@@ -11,7 +11,8 @@ public class TableManagerTests
     static AssetsFixture fixture() => new(
         ("Table/SampleTable.tsv", Good),
         ("Table/DupTable.tsv", Header + "1\ta\t0\t0\t1\n2\tb\t0\t0\t1\n1\tc\t0\t0\t1\n"),
-        ("Table/ShortTable.tsv", Header + "1\n"));
+        ("Table/ShortTable.tsv", Header + "1\n"),
+        ("Table/LateShortTable.tsv", Header + "1\ta\t0\t0\t1\r\n\t\t\t\t\n3\n"));
 
     [Fact]
     public void BackgroundLoadRegistersAfterRowsAndLoadDoneThenCallsBack()
@@ -38,6 +39,7 @@ public class TableManagerTests
     [InlineData("Table/DupTable", "id 1")]
     [InlineData("Table/MissingTable", "Table/MissingTable")]
     [InlineData("Table/ShortTable", "line 2")]
+    [InlineData("Table/LateShortTable", "line 4")]
     public void FailedBackgroundLoadStaysUnregisteredAndIsReported(string path, string logged)
     {
         using var f = fixture();

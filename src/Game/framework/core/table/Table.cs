@@ -52,6 +52,8 @@ public class Table<T> : ITable where T : TableRow, new()
         if (loaded is not R asset)
             throw new InvalidDataException("Table '" + filePath + "' did not load: the asset is missing or not a " + typeof(R).Name);
         m_tableAsset = asset;
+        m_rows.EnsureCapacity(asset.rows.Count);
+        m_ids.Capacity = Math.Max(m_ids.Capacity, asset.rows.Count);
         foreach (var record in asset.rows)
         {
             var row = new T();

@@ -10,6 +10,21 @@ public class StringRowAsset : TableRowAsset
     {
         base.parse(cells, ref i);
         texts = new List<string>(cells.Count - i);
-        while (i < cells.Count) texts.Add(toString(cells, ref i, true));
+        // The sheet reader hands a cell that repeats the one before it as the same string: keep one text for both.
+        string? cell = null;
+        string text = "";
+        while (i < cells.Count)
+        {
+            if (ReferenceEquals(cells[i], cell))
+            {
+                i++;
+            }
+            else
+            {
+                cell = cells[i];
+                text = toString(cells, ref i, true);
+            }
+            texts.Add(text);
+        }
     }
 }
