@@ -53,8 +53,6 @@ public sealed partial class SimNotificationCenter : INotificationCenter
         public List<Entry> notifications { get; set; } = new();
     }
 
-    static readonly JsonSerializerOptions s_json = new() { WriteIndented = true };
-
     readonly SimSettings m_settings;
     readonly ServiceLog m_log;
     readonly IDesktopNotifier m_notifier;
@@ -212,7 +210,7 @@ public sealed partial class SimNotificationCenter : INotificationCenter
         if (path == null || !File.Exists(path)) return;
         try
         {
-            m_state = JsonSerializer.Deserialize<State>(File.ReadAllText(path), s_json) ?? new State();
+            m_state = JsonSerializer.Deserialize(File.ReadAllText(path), DeviceJson.Default.State) ?? new State();
             m_state.channels ??= new();
             m_state.notifications ??= new();
             m_state.notifications.RemoveAll(e => e == null);
@@ -249,7 +247,7 @@ public sealed partial class SimNotificationCenter : INotificationCenter
         try
         {
             Directory.CreateDirectory(m_folder!);
-            AtomicFile.WriteAllText(path, JsonSerializer.Serialize(m_state, s_json));
+            AtomicFile.WriteAllText(path, JsonSerializer.Serialize(m_state, DeviceJson.Default.State));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -27,12 +27,10 @@ public sealed class SimStore : IStoreService, IStoreController, IExtensionProvid
         public DateTime utc { get; set; }
     }
 
-    sealed class OwnedFile
+    internal sealed class OwnedFile
     {
         public List<Transaction> transactions { get; set; } = new();
     }
-
-    static readonly JsonSerializerOptions s_json = new() { WriteIndented = true };
 
     readonly SimSettings m_settings;
     readonly ServiceLog m_log;
@@ -286,7 +284,7 @@ public sealed class SimStore : IStoreService, IStoreController, IExtensionProvid
         if (path == null || !File.Exists(path)) return new List<Transaction>();
         try
         {
-            var file = JsonSerializer.Deserialize<OwnedFile>(File.ReadAllText(path), s_json) ?? throw new JsonException("empty file");
+            var file = JsonSerializer.Deserialize(File.ReadAllText(path), DeviceJson.Default.OwnedFile) ?? throw new JsonException("empty file");
             return (file.transactions ?? new()).Where(t => t != null && t.productId.Length > 0 && t.transactionId.Length > 0).ToList();
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
@@ -351,7 +349,7 @@ public sealed class SimStore : IStoreService, IStoreController, IExtensionProvid
         try
         {
             Directory.CreateDirectory(m_folder!);
-            AtomicFile.WriteAllText(path, JsonSerializer.Serialize(new OwnedFile { transactions = m_transactionsForSave ?? m_transactions }, s_json));
+            AtomicFile.WriteAllText(path, JsonSerializer.Serialize(new OwnedFile { transactions = m_transactionsForSave ?? m_transactions }, DeviceJson.Default.OwnedFile));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

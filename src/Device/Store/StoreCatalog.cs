@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using Engine;
 
 namespace Device;
@@ -29,14 +28,6 @@ public sealed class StoreCatalog
     public Listing listing { get; set; } = new();
     public List<Item> products { get; set; } = new();
 
-    static readonly JsonSerializerOptions s_json = new()
-    {
-        WriteIndented = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        DefaultIgnoreCondition = JsonIgnoreCondition.Never,
-    };
-
     public Item? find(string id) => products.FirstOrDefault(p => p != null && string.Equals(p.id, id, StringComparison.Ordinal));
 
     public static string defaultText()
@@ -51,7 +42,7 @@ public sealed class StoreCatalog
 
     static StoreCatalog? parse(string text)
     {
-        var c = JsonSerializer.Deserialize<StoreCatalog>(text, s_json);
+        var c = JsonSerializer.Deserialize(text, DeviceJson.Default.StoreCatalog);
         if (c == null) return null;
         c.listing ??= new Listing();
         c.products ??= new List<Item>();

@@ -64,9 +64,9 @@ public class VersionCheckTests : IDisposable
         WebRequest.backend = m_counting;
     }
 
-    List<(bool, string?)> run(int times, int maxCount = 3)
+    List<(bool, string?)> run(int times, int maxCount = 3, AndroidVersionChecker? checker = null)
     {
-        var checker = new GameObject("Logo").AddComponent<AndroidVersionChecker>();
+        checker ??= new GameObject("Logo").AddComponent<AndroidVersionChecker>();
         var answers = new List<(bool, string?)>();
         for (int i = 0; i < times; i++)
         {
@@ -134,6 +134,42 @@ public class VersionCheckTests : IDisposable
         useStorePage();
         m_env["LEXIGRID_SIM_VERSIONCHECK_ANSWER"] = "silent";
         var checker = new GameObject("Logo").AddComponent<AndroidVersionChecker>();
+        (bool, string?)? answer = null;
+        checker.check(3, 2f, (need, version) => answer = (need, version));
+        m_host.Advance(1.9f);
+        Assert.Null(answer);
+        m_host.Advance(0.3f);
+        Assert.Equal((false, (string?)null), answer);
+    }
+
+    [Theory]
+    // sent ahead: one request, the check takes its answer; offline by the check: no answer taken from it
+    [InlineData("page", "True:1.3.0", 1)]
+    [InlineData("offline at the check", "False:", 1)]
+    public void AnEarlyRequestIsTheOneTheNextCheckReads(string mode, string expected, int requests)
+    {
+        useStorePage();
+        m_env["LEXIGRID_SIM_VERSIONCHECK_STOREVERSION"] = "1.3.0";
+        m_env["LEXIGRID_SIM_VERSIONCHECK_DELAYMS"] = "0";
+        var checker = new GameObject("Logo").AddComponent<AndroidVersionChecker>();
+        checker.sendEarly(2f);
+        checker.sendEarly(2f); // a second send while one is out sends nothing
+        var guard = System.Diagnostics.Stopwatch.StartNew();
+        while (m_counting.requests == 0 && guard.Elapsed < TimeSpan.FromSeconds(60)) Thread.Sleep(1);
+        if (mode == "offline at the check") m_online = false;
+        var answers = run(1, maxCount: 2, checker);
+        Assert.Equal(expected, string.Join(",", answers.Select(a => a.Item1 + ":" + a.Item2)));
+        Assert.Equal(requests, m_counting.requests);
+    }
+
+    [Fact]
+    public void TheTimeOutOfAnEarlyRequestCountsFromTheCheck()
+    {
+        useStorePage();
+        m_env["LEXIGRID_SIM_VERSIONCHECK_ANSWER"] = "silent";
+        var checker = new GameObject("Logo").AddComponent<AndroidVersionChecker>();
+        checker.sendEarly(2f);
+        m_host.Advance(3f);
         (bool, string?)? answer = null;
         checker.check(3, 2f, (need, version) => answer = (need, version));
         m_host.Advance(1.9f);

@@ -66,6 +66,36 @@ public class LogoTests
     }
 
     [Fact]
+    public void TheConsentRefreshGoesOutWithTheLogoButTheAdsWaitForTheUpdateOffer()
+    {
+        ScriptedConsentPlatform? consent = null;
+        var ads = new ScriptedAdsPlatform();
+        using var f = new FlowHost("{\"versionCheck\": {\"storeVersion\": \"99.0.0\", \"delayMs\": 0}}", afterDevices: () =>
+        {
+            DeviceServices.consent = consent = new ScriptedConsentPlatform { status = ConsentStatusCode.NotRequired };
+            DeviceServices.ads = ads;
+        });
+        UIMessageWindow? box = null;
+        Assert.True(f.runUntil(() =>
+        {
+            Thread.Sleep(5);
+            return (box = UnityFind.messageBox()) != null;
+        }, 10f), "no update box");
+        f.host.Advance(1f);
+        // asked and answered while the offer waits for the player; nothing goes on before the offer's answer
+        consent!.drain();
+        Assert.Equal(1, consent.updates);
+        Assert.Equal(0, ads.starts);
+        Assert.False(GameSceneManager.instance.getCurrentScene<LogoScene>()!.isVersionChecked);
+        box!.onClickNo();
+        Assert.True(f.runUntil(() => ads.starts == 1, 5f), "the ads did not start after the offer");
+        ads.completeStart(("scripted", true));
+        Assert.True(f.runUntil(() => f.scenes.Contains(eScene.Play), 5f));
+        Assert.Equal(1, consent.updates);
+        consent.Dispose();
+    }
+
+    [Fact]
     public void ABrokenTableKeepsTheLogoWithItsMessageAndTouchesNoSave()
     {
         using (new data.UserTestHost()) { } // the tables, loaded once per run

@@ -12,23 +12,45 @@ public class AndroidVersionChecker : MonoBehaviour
     const string VersionMarker = "Current Version";
     const string ValueMarker = "htlgb";
 
+    // the store page asked for ahead of the check, taken by the next check
+    TimeOutWWW? m_early;
+
+    /// <summary>
+    /// Sends the store page request now, so that the next <see cref="check"/> finds its answer on the way;
+    /// the check still decides, and its time-out still counts from its own start.
+    /// </summary>
+    public void sendEarly(float timeOut)
+    {
+        if (m_early != null || Application.internetReachability == NetworkReachability.NotReachable) return;
+        m_early = new TimeOutWWW(requestUrl(), timeOut);
+    }
+
     public void check(int maxCheckCount, float timeOut, Action<bool, string?>? callback)
     {
+        var early = m_early;
+        m_early = null;
         if (Application.internetReachability == NetworkReachability.NotReachable)
         {
+            early?.Dispose();
             callback?.Invoke(false, null);
             return;
         }
-        StartCoroutine(coCheck(maxCheckCount, timeOut, callback));
+        StartCoroutine(coCheck(early ?? new TimeOutWWW(requestUrl(), timeOut), maxCheckCount, callback));
+    }
+
+    protected override void OnDestroy()
+    {
+        m_early?.Dispose();
+        m_early = null;
+        base.OnDestroy();
     }
 
     /// <summary>The store's details page of this app.</summary>
     public static string requestUrl() =>
         GameSettings.instance.app.storeDetailsUrl + Uri.EscapeDataString(Application.identifier) + "&hl=en";
 
-    IEnumerator coCheck(int maxCheckCount, float timeOut, Action<bool, string?>? callback)
+    IEnumerator coCheck(TimeOutWWW www, int maxCheckCount, Action<bool, string?>? callback)
     {
-        var www = new TimeOutWWW(requestUrl(), timeOut);
         try
         {
             yield return www;

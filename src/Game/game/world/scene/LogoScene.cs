@@ -10,6 +10,8 @@ using Console = Zelib.Console;
 /// Root of the "Logo" scene: loads the tables and the player state, runs the store-version check, the
 /// consent refresh and the ads start, then hands over to "Play" under a fade to black. Every wait is a
 /// per-frame check with a bound, so an answer that never comes cannot keep the player on the logo.
+/// The store page and the consent refresh are sent as the logo opens, so their network time passes
+/// while the tables and saves load; their answers are still taken in that order, after the saves.
 /// </summary>
 public class LogoScene : GameScene
 {
@@ -28,6 +30,7 @@ public class LogoScene : GameScene
     bool m_isVersionChecked;
     bool m_isConsentDone;
     bool m_isPlaySceneLoading;
+    bool m_isConsentRequested;
     volatile bool m_consentAnswered;
     Coroutine? m_coWaitConsent;
     Coroutine? m_coWaitLoadPlayScene;
@@ -49,7 +52,33 @@ public class LogoScene : GameScene
             s_tableLoadStarted = true;
             tables.initialize(null);
         }
+        sendEarlyRequests();
         StartCoroutine(coWaitLoadTable());
+    }
+
+    // Both need nothing the logo loads and both wait on the network; nothing acts on their answers before
+    // the version check's turn.
+    void sendEarlyRequests()
+    {
+        if (m_androidVersionChecker != null) m_androidVersionChecker.sendEarly(versionCheckTimeOut);
+        requestConsentRefresh();
+    }
+
+    void requestConsentRefresh()
+    {
+        if (m_isConsentRequested) return;
+        m_isConsentRequested = true;
+        m_consentAnswered = false;
+        try
+        {
+            // the answer may come on the service's thread: it only sets the flag
+            ConsentPlugin.Init(_ => m_consentAnswered = true, false, null);
+        }
+        catch (Exception e)
+        {
+            Console.warning("Logo: the consent refresh failed to start ({0}); start-up goes on", e.Message);
+            m_consentAnswered = true;
+        }
     }
 
     IEnumerator coWaitLoadTable()
@@ -137,17 +166,7 @@ public class LogoScene : GameScene
     {
         m_isVersionChecked = true;
         StartUpTiming.mark("version");
-        m_consentAnswered = false;
-        try
-        {
-            // the answer may come on the service's thread: it only sets the flag
-            ConsentPlugin.Init(_ => m_consentAnswered = true, false, null);
-        }
-        catch (Exception e)
-        {
-            Console.warning("Logo: the consent refresh failed to start ({0}); start-up goes on", e.Message);
-            m_consentAnswered = true;
-        }
+        requestConsentRefresh(); // sent as the logo opened; its wait is counted from here
         CoroutineHelper.startCoroutine(this, ref m_coWaitConsent, coWaitConsent());
     }
 
