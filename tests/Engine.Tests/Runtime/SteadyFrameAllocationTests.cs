@@ -123,7 +123,7 @@ public class SteadyFrameAllocationTests
             host.Step();
         }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = ThreadAllocations.begin();
         for (int i = 0; i < 100; i++)
         {
             panel.gameObject.SetActive(i % 2 == 1);
