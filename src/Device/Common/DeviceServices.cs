@@ -59,6 +59,12 @@ public static class DeviceServices
     /// <summary>The window's size in pixels; the host points this at the live framebuffer size.</summary>
     public static Func<(int width, int height)> screenSize { get; set; } = () => defaultScreenSize;
 
+    /// <summary>
+    /// Gets the stand-ins' file formats ready on a worker thread, so that <see cref="initialize"/> (which reads
+    /// their files) does not compile them on the main thread; the app calls it before the window opens.
+    /// </summary>
+    public static void prepareFormats() => Task.Run(DeviceJson.warmUp);
+
     /// <summary>Builds the stand-ins over <paramref name="path"/> and wires them into the engine.</summary>
     public static void initialize(string path)
     {
