@@ -11,7 +11,8 @@ namespace Engine;
 /// summary at exit. The frame loop fills preallocated rows; a background thread formats and writes them in
 /// blocks without allocating, so recording adds no garbage to the frames it measures.
 /// A steady frame is one with no input edge (press, release, key, text, scroll), no scene loaded or
-/// unloaded, no load pending and nothing instantiated.
+/// unloaded, no load pending or finishing, nothing instantiated and no interface dump written (the dump
+/// serves an outside tool, not the game).
 /// </summary>
 public sealed class FrameStats
 {
@@ -45,6 +46,8 @@ public sealed class FrameStats
     int m_startEdges;
     int m_startLoads;
     int m_startInstantiations;
+    int m_startPending;
+    int m_startDumps;
 
     // the summary
     readonly FrameStatsHistogram m_input = new(), m_update = new(), m_animate = new(), m_prep = new(), m_draw = new(), m_end = new();
@@ -102,6 +105,8 @@ public sealed class FrameStats
         m_startEdges = InputState.edgeCount;
         m_startLoads = SceneManager.loadCount;
         m_startInstantiations = Instantiation.count;
+        m_startPending = AsyncOperationQueue.count;
+        m_startDumps = IntrospectionDump.writeCount;
         m_startAllocated = GC.GetAllocatedBytesForCurrentThread();
         m_lapNs = ThreadCpuClock.nowNs();
     }
@@ -138,11 +143,13 @@ public sealed class FrameStats
         m_row.inputEdges = InputState.edgeCount - m_startEdges;
         m_row.sceneLoads = SceneManager.loadCount - m_startLoads;
         m_row.instantiations = Instantiation.count - m_startInstantiations;
-        m_row.asyncPending = AsyncOperationQueue.count;
+        // a load that finished in this frame ran its completion here
+        m_row.asyncPending = Math.Max(AsyncOperationQueue.count, m_startPending);
         m_row.gc0 = GC.CollectionCount(0);
         m_row.gc1 = GC.CollectionCount(1);
         m_row.gc2 = GC.CollectionCount(2);
-        m_row.steady = m_row.inputEdges == 0 && m_row.sceneLoads == 0 && m_row.instantiations == 0 && m_row.asyncPending == 0;
+        m_row.steady = m_row.inputEdges == 0 && m_row.sceneLoads == 0 && m_row.instantiations == 0 && m_row.asyncPending == 0
+            && IntrospectionDump.writeCount == m_startDumps;
         count(in m_row);
 
         m_blocks[m_current][m_fill++] = m_row;

@@ -48,8 +48,12 @@ public static class IntrospectionDump
         write();
     }
 
+    /// <summary>How many dumps were written (the frame stats keep a dump frame out of the steady ones).</summary>
+    internal static int writeCount { get; private set; }
+
     public static void write()
     {
+        writeCount++;
         var entries = new List<Entry>();
         foreach (var p in s_providers.ToArray())
         {

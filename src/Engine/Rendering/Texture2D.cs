@@ -53,6 +53,7 @@ public sealed class Texture2D : Texture
     /// <summary>The pixels as tightly packed RGBA, bottom row first (the backend reads them).</summary>
     internal byte[] rawRgba => m_pixels;
 
+    /// <summary>Takes the buffer as the pixels (rows bottom first); it may be longer than w * h * 4.</summary>
     internal void setRaw(int w, int h, byte[] rgba)
     {
         m_width = w;

@@ -11,6 +11,8 @@ public class FrameStatsTests
         {
             if (Time.frameCount == 40) kept = new byte[1 << 20];
             if (Time.frameCount == 90 && prototype != null) Instantiate(prototype);
+            if (Time.frameCount == 100) Resources.LoadAsync<TextAsset>("no such text");
+            if (Time.frameCount == 120) IntrospectionDump.write();
         }
     }
 
@@ -24,7 +26,7 @@ public class FrameStatsTests
         try
         {
             var file = Path.Combine(dir, "out", "stats.csv");
-            using (var host = new HeadlessHost(new HostOptions { LogToConsole = false, FrameStatsPath = file }))
+            using (var host = new HeadlessHost(new HostOptions { LogToConsole = false, FrameStatsPath = file, DataPath = dir }))
             {
                 var go = new GameObject("worker");
                 go.AddComponent<Work>().prototype = new GameObject("proto");
@@ -48,6 +50,8 @@ public class FrameStatsTests
             Assert.All(pressed, c => Assert.Equal("0", c[col("steady")]));
             Assert.Equal("1", r[89][col("instantiations")]);
             Assert.Equal("0", r[89][col("steady")]);
+            // the frame a load finishes in, and one that wrote an interface dump for an outside tool
+            Assert.Equal(new[] { "0", "0", "1" }, new[] { r[100], r[119], r[130] }.Select(c => c[col("steady")]));
             Assert.Contains("max " + r.Where(c => c[col("steady")] == "1").Max(c => long.Parse(c[col("alloc_bytes")])) + " B", lines[^1]);
         }
         finally

@@ -67,7 +67,6 @@ internal static unsafe class RaylibTextureCache
                 e.version = cpu.m_version;
                 return;
             }
-            if (e is not null && e.generation == s_generation) unload(cpu, e);
             var image = new Image
             {
                 Data = p,
@@ -76,6 +75,19 @@ internal static unsafe class RaylibTextureCache
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
+            if (e is not null && e.generation == s_generation)
+            {
+                // a new size: swap the handle and keep the entry and its sweep slot (a text that changes
+                // often resizes often)
+                var old = e.gpu;
+                e.gpu = Raylib.LoadTextureFromImage(image);
+                e.version = cpu.m_version;
+                for (int i = s_uploaded.Count - 1; i >= 0; i--)
+                    if (s_uploaded[i].gpu.Id == old.Id) s_uploaded[i] = (s_uploaded[i].owner, e.gpu);
+                if (Raylib.IsWindowReady()) Raylib.UnloadTexture(old);
+                applySampling(e, cpu);
+                return;
+            }
             var gpu = Raylib.LoadTextureFromImage(image);
             var entry = new Entry { gpu = gpu, version = cpu.m_version, generation = s_generation };
             cpu.m_gpu = entry;

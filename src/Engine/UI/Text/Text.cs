@@ -28,6 +28,7 @@ public sealed class Text : Graphic, ILayoutElement, ICloneableComponent
 
     // the rasterised bitmap and what it was made from
     Texture2D? m_texture;
+    byte[] m_pixels = Array.Empty<byte>();
     TextBitmap? m_bitmap;
     (string text, Font? font, int size, FontStyle style, TextAnchor align, HorizontalWrapMode h, VerticalWrapMode v, float spacing, bool rich, bool fit, float w, float hgt, float scale, string? language) m_bitmapKey;
     internal float m_lastScale = -1f;
@@ -226,16 +227,20 @@ public sealed class Text : Graphic, ILayoutElement, ICloneableComponent
         vh.addQuad(min, min + b.rect.size, color, Vector2.zero, Vector2.one);
     }
 
-    /// <summary>Copies the bitmap (top row first) into our texture (bottom row first).</summary>
+    /// <summary>
+    /// Copies the bitmap (top row first) into our texture (bottom row first). The texture keeps one
+    /// buffer, grown with some room, so a label that changes often (a counter) copies without garbage.
+    /// </summary>
     void upload(TextBitmap b)
     {
-        if (b.width <= 0 || b.height <= 0 || b.rgba.Length < b.width * b.height * 4) return;
-        var rgba = new byte[b.width * b.height * 4];
+        int size = b.width * b.height * 4;
+        if (b.width <= 0 || b.height <= 0 || b.rgba.Length < size) return;
+        if (m_pixels.Length < size) m_pixels = new byte[size + size / 4];
         int row = b.width * 4;
         for (int y = 0; y < b.height; y++)
-            Buffer.BlockCopy(b.rgba, y * row, rgba, (b.height - 1 - y) * row, row);
+            Buffer.BlockCopy(b.rgba, y * row, m_pixels, (b.height - 1 - y) * row, row);
         m_texture ??= new Texture2D(1, 1) { name = "Text" };
-        m_texture.setRaw(b.width, b.height, rgba);
+        m_texture.setRaw(b.width, b.height, m_pixels);
     }
 
     /// <summary>Interface preparation: a canvas scale change re-rasterises at the new pixel size.</summary>
@@ -266,6 +271,7 @@ public sealed class Text : Graphic, ILayoutElement, ICloneableComponent
     {
         if (m_texture is not null) DestroyImmediate(m_texture);
         m_texture = null;
+        m_pixels = Array.Empty<byte>();
         m_bitmap = null;
         base.internalDestroy();
     }
