@@ -27,6 +27,9 @@ public static class Program
                 System.Console.WriteLine("interactive " + ms.ToString("0", CultureInfo.InvariantCulture) + " ms (first frame "
                     + StartUpTiming.firstFrameMs.ToString("0", CultureInfo.InvariantCulture) + " ms)");
                 System.Console.WriteLine("steps: " + StartUpTiming.marks());
+                // what the JIT still had to compile on the way: ahead-of-time code is not counted
+                System.Console.WriteLine("jit: " + System.Runtime.JitInfo.GetCompiledMethodCount().ToString(CultureInfo.InvariantCulture)
+                    + " methods, " + System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds.ToString("0", CultureInfo.InvariantCulture) + " ms");
                 Application.Quit();
             };
         }
