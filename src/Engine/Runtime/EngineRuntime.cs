@@ -182,9 +182,22 @@ internal static class EngineRuntime
         if (go.m_activeInHierarchy != now) return;
         var kids = go.m_transform.m_children;
         if (kids.Count == 0) return;
-        var snapshot = kids.ToArray();
-        foreach (var k in snapshot)
-            if (!k.m_destroyed && ReferenceEquals(k.m_parent, go.m_transform)) refreshActive(k.gameObject);
+        // a hook may move children: walk a copy, from the pool so switching a panel costs no garbage
+        int count = kids.Count;
+        var snapshot = ArrayPool<Transform>.Shared.Rent(count);
+        kids.CopyTo(snapshot);
+        try
+        {
+            for (int i = 0; i < count; i++)
+            {
+                var k = snapshot[i];
+                if (!k.m_destroyed && ReferenceEquals(k.m_parent, go.m_transform)) refreshActive(k.gameObject);
+            }
+        }
+        finally
+        {
+            ArrayPool<Transform>.Shared.Return(snapshot, clearArray: true);
+        }
     }
 
     static Component[] rent(List<Component> list, out int n)

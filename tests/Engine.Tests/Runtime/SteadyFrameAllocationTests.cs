@@ -97,4 +97,38 @@ public class SteadyFrameAllocationTests
         host.Step();
         Assert.True(waiting[3].GetComponent<Spinner>()!.m_started);
     }
+
+    [Fact]
+    public void SwitchingAPanelOffAndOnAllocatesNothing()
+    {
+        using var host = new HeadlessHost(new HostOptions { LogToConsole = false, LogToFile = false });
+        var root = new GameObject("Canvas");
+        root.AddComponent<Canvas>();
+        root.AddComponent<GraphicRaycaster>();
+        var list = element(root.transform, new Vector2(500, 900));
+        list.gameObject.AddComponent<VerticalLayoutGroup>();
+        var panel = element(list, new Vector2(400, 300));
+        panel.gameObject.AddComponent<Image>();
+        panel.gameObject.AddComponent<Spinner>();
+        element(panel, new Vector2(300, 60)).gameObject.AddComponent<Engine.UI.Text>().text = "Caption";
+        var button = element(panel, new Vector2(200, 80));
+        button.gameObject.AddComponent<Image>();
+        button.gameObject.AddComponent<Button>();
+        var leaf = element(list, new Vector2(400, 30)).gameObject;
+        host.Step(5);
+        for (int i = 0; i < 4; i++)
+        {
+            panel.gameObject.SetActive(i % 2 == 1);
+            leaf.SetActive(i % 2 == 1);
+            host.Step();
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            panel.gameObject.SetActive(i % 2 == 1);
+            leaf.SetActive(i % 2 == 1);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

@@ -92,4 +92,22 @@ public class InputFieldTests
         Assert.True(placeholder.enabled);
         Assert.Equal(new[] { "4" }, ended);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AClickFocusesTheFieldWhenItsPressAndReleaseShareAFrame(bool oneFrame)
+    {
+        using var host = new HeadlessHost();
+        var (field, _, _, ended) = build();
+        host.Input.PointerDown(centre);
+        if (!oneFrame) host.Input.NextFrame();
+        host.Input.PointerUp();
+        host.Step(3);
+        Assert.True(field.isFocused);
+        host.Input.Text("5");
+        host.Step(2);
+        Assert.Equal("5", field.text);
+        Assert.Empty(ended);
+    }
 }

@@ -58,6 +58,23 @@ public class WidgetTests
         Assert.True(sink.contains("bad listener"));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void aClickWhosePressAndReleaseShareAFrameClicksOnce(bool oneFrame)
+    {
+        using var host = new HeadlessHost();
+        var c = UIKit.canvas();
+        var button = UIKit.image("b", c.transform, new Vector2(100, 100)).gameObject.AddComponent<Button>();
+        int clicks = 0;
+        button.onClick.AddListener(() => clicks++);
+        host.Input.PointerDown(centre);
+        if (!oneFrame) host.Input.NextFrame();
+        host.Input.PointerUp();
+        host.Step(4);
+        Assert.Equal(1, clicks);
+    }
+
     [Fact]
     public void colorTintFollowsPressAndDisabledStates()
     {

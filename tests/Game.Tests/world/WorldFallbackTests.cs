@@ -1,3 +1,5 @@
+using Engine;
+using Engine.SceneManagement;
 using Game.Tests.data;
 using Zelib;
 using Case = PlayStateMachine.eCase;
@@ -89,6 +91,52 @@ public class WorldFallbackTests
         {
             row?.initialize(worldRow(brokenWorld, c => c));
             if (assets != null) deleteContent(assets);
+        }
+    }
+
+    [Theory]
+    [InlineData(new[] { 2 }, 1)]
+    [InlineData(new[] { 1, 2 }, 3)]
+    [InlineData(new[] { 1, 2, 3 }, 0)]
+    public void AWorldWhoseSceneBreaksWhileBuildingGivesWayToTheNextAndWithNoneThePlayGoesOn(int[] broken, int shownWorld)
+    {
+        const int progress = 13500; // world 2
+        var tables = GameTableManager.instance;
+        var rows = new List<WorldRow>();
+        try
+        {
+            using var f = new FlowHost(prepareData: d =>
+            {
+                StartUpTests.returningPlayer(progress)(d);
+                // a registered scene that builds without any of a world's parts
+                SceneRegistry.Register("BrokenWorldScene", ctx => ctx.createRoot("BrokenWorld"));
+                foreach (int id in broken)
+                {
+                    var row = tables.getRow<WorldRow>((int)eTable.World, id)!;
+                    rows.Add(row);
+                    row.initialize(worldRow(id, c => c.Take(1).Append("BrokenWorldScene").Concat(c.Skip(2)).ToArray()));
+                }
+            });
+            Assert.True(f.runUntil(() => f.state == Case.World && TestGameWindows.isOpen(eWindow.WorldWindow) && !FlowHost.loadingUp, 40f),
+                "state " + f.state + ", loading " + UILoadingManager.runningCount + "\n" + string.Join("\n", f.errors));
+
+            Assert.Equal(progress, User.instance.userLevel.progressLevelId);
+            if (shownWorld != 0)
+            {
+                Assert.Equal(shownWorld, WorldManager.instance.curWorldId);
+                Assert.NotNull(WorldManager.instance.worldCameraController);
+                Assert.Null(GameObject.Find("BrokenWorld")); // the half-built scenes are gone
+            }
+            else
+            {
+                Assert.Null(WorldManager.instance.worldCameraController);
+                Assert.Single(f.errors, e => e.Contains("no world could be built", StringComparison.Ordinal));
+            }
+            Assert.True(f.runUntil(() => !UISceneHelper.isActiveBlock(), 3f), "the shared block stays on");
+        }
+        finally
+        {
+            foreach (var row in rows) row.initialize(worldRow(row.id, c => c));
         }
     }
 }

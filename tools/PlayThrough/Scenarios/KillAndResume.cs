@@ -2,7 +2,9 @@ namespace PlayThrough;
 
 /// <summary>
 /// Hard kills in the middle of play, each followed by a new start that must show the player's state as
-/// it was at the kill or at the last save before it: never a broken file, a reset or lost coins.
+/// it was at the kill or at the last save before it: never a broken file, a reset or lost coins. The
+/// tutorials are skipped at the start, so the kills reach later levels and the saves at their ends
+/// (results, rewards, the model groups rising).
 /// </summary>
 public static class KillAndResume
 {
@@ -20,7 +22,7 @@ public static class KillAndResume
         using (var game = GameRun.start(o, data, env))
         {
             var d = new Driver(game, folder);
-            Play.waitForPuzzle(d, 120);
+            skipTutorials(d, assets);
             Play.solve(d, assets, false, "level-1");
             Play.onward(d, "Level 1");
             Thread.Sleep(1000);
@@ -62,9 +64,19 @@ public static class KillAndResume
             Console.WriteLine($"  start {kill}: {resumed.level}, coins {resumed.coins}, found {string.Join(' ', resumed.found.OrderBy(x => x))}");
             if (kill == 1 || kill == o.kills) d.shot($"resumed-{kill}");
 
-            // one more move, then a kill at a random moment during or just after its save
+            // a few moves (half the time to the level's end), then a kill at a random moment during
+            // or just after the last one's save
             before = after = resumed;
             var p = Play.steady(d);
+            var left = p.words.Where(w => !w.found).Select(w => w.text).Distinct().ToList();
+            int moves = left.Count <= 1 || random.Next(2) == 0 ? left.Count : random.Next(1, left.Count);
+            var traced = new HashSet<string>(before.found);
+            foreach (var earlier in left.Take(moves - 1))
+            {
+                traced.Add(earlier);
+                if (!Play.trace(d, p, earlier)) break;
+                p = Play.steady(d);
+            }
             var word = p.words.FirstOrDefault(w => !w.found);
             if (word != null && p.path(word.text) is { } path)
             {
@@ -75,11 +87,26 @@ public static class KillAndResume
                 // the next start may show it; and when it was the level's last word, the next level
                 bool last = p.words.Count(w => !w.found) == 1;
                 if (after.level == null) after = before;
-                after = after with { found = new HashSet<string>(after.found) { word.text }, solved = after.solved || last };
+                traced.UnionWith(after.found);
+                traced.Add(word.text);
+                after = after with { found = traced, solved = after.solved || last };
             }
             Console.WriteLine($"  kill {kill}: showing {after.level}, coins {after.coins}, found {string.Join(' ', after.found.OrderBy(x => x))}");
             game.kill();
         }
+    }
+
+    /// <summary>The first tutorial's Skip and Yes (the game reloads to the map), then level 1 from the map.</summary>
+    static void skipTutorials(Driver d, string assets)
+    {
+        d.waitFor("the first tutorial's skip button", x => x.find("SkipButton") is { interactable: true, alpha: >= 0.99 }, 120);
+        d.pressUntil("SkipButton", "the skip prompt", x => x.has("UIMessageWindow/Panel/BtnYes"));
+        Thread.Sleep(600);
+        d.pressUntil("UIMessageWindow/Panel/BtnYes", "the tutorials ended", x => !x.has("UIMessageWindow/Panel/BtnYes"));
+        Map.reach(d, assets, solveFirst: false, 120);
+        Map.closePopups(d);
+        Map.openLevel(d);
+        d.log("tutorials skipped; level 1 from the map");
     }
 
     static Seen resume(Driver d)

@@ -24,4 +24,16 @@ internal static class RaylibKeys
         for (int i = 0; i < 12; i++) list.Add((KeyboardKey.F1 + i, KeyCode.F1 + i));
         return list.ToArray();
     }
+
+    internal static bool tryMap(KeyboardKey key, out KeyCode code)
+    {
+        foreach (var (rk, k) in map)
+        {
+            if (rk != key) continue;
+            code = k;
+            return true;
+        }
+        code = KeyCode.None;
+        return false;
+    }
 }

@@ -13,6 +13,9 @@ public sealed class RaylibWindowHost : EngineHost
     readonly WindowHostSettings m_settings;
     bool m_pressed;
     Vector2 m_lastMouse;
+    // the X server's own left-button releases, to find clicks the window library lost
+    readonly X11RawButtons? m_rawButtons;
+    readonly LostClickMatcher m_lostClicks = new();
 
     public InputInjector ScriptedInput { get; } = new();
 
@@ -43,6 +46,7 @@ public sealed class RaylibWindowHost : EngineHost
         DebugKeys.register(KeyCode.F7, "gizmos", () => Gizmos.enabled = !Gizmos.enabled);
         AudioSystem.useBackend(RaylibAudioBackend.tryOpen()); // no device: the null backend keeps timing
         Graphics.world = m_world = new RaylibWorldBackend(m_renderer);
+        m_rawButtons = X11RawButtons.tryOpen();
         start();
     }
 
@@ -123,14 +127,32 @@ public sealed class RaylibWindowHost : EngineHost
         {
             InputState.enqueue(new InputEvent(InputEventKind.PointerMove, 0, pos, KeyCode.None, null, 0));
         }
-        if (m_pressed && Raylib.IsMouseButtonReleased(MouseButton.Left))
+        bool released = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        if (m_pressed && released)
         {
             InputState.enqueue(new InputEvent(InputEventKind.PointerUp, 0, pos, KeyCode.None, null, 0));
             m_pressed = false;
         }
+        for (int i = lostClicks(released); i > 0; i--)
+        {
+            InputState.enqueue(new InputEvent(InputEventKind.PointerDown, 0, pos, KeyCode.None, null, 0));
+            InputState.enqueue(new InputEvent(InputEventKind.PointerUp, 0, pos, KeyCode.None, null, 0));
+        }
         m_lastMouse = pos;
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f) InputState.enqueue(new InputEvent(InputEventKind.Scroll, 0, default, KeyCode.None, null, wheel));
+    }
+
+    int lostClicks(bool released)
+    {
+        if (m_rawButtons is null) return 0;
+        int raw = m_rawButtons.readReleases();
+        if (!(Raylib.IsWindowFocused() || m_settings.ignoreFocus) || !Raylib.IsCursorOnScreen())
+        {
+            m_lostClicks.reset();
+            return 0;
+        }
+        return m_lostClicks.step(raw, released, m_pressed);
     }
 
     static void pollKeys()
@@ -144,6 +166,15 @@ public sealed class RaylibWindowHost : EngineHost
             }
             if (Raylib.IsKeyReleased(rk)) InputState.enqueue(new InputEvent(InputEventKind.KeyUp, 0, default, k, null, 0));
         }
+        // a key pressed and released in one poll shows no edge, only its place in the pressed queue
+        for (int q = Raylib.GetKeyPressed(); q > 0; q = Raylib.GetKeyPressed())
+        {
+            var rk = (KeyboardKey)q;
+            if (Raylib.IsKeyPressed(rk) || Raylib.IsKeyDown(rk) || !RaylibKeys.tryMap(rk, out var k)) continue;
+            InputState.enqueue(new InputEvent(InputEventKind.KeyDown, 0, default, k, null, 0));
+            InputState.enqueue(new InputEvent(InputEventKind.KeyUp, 0, default, k, null, 0));
+            if (k >= KeyCode.F1 && k <= KeyCode.F12) DebugKeys.press(k);
+        }
         for (int c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
             InputState.enqueue(new InputEvent(InputEventKind.Text, 0, default, KeyCode.None, char.ConvertFromUtf32(c), 0));
     }
@@ -151,6 +182,7 @@ public sealed class RaylibWindowHost : EngineHost
     protected override void onQuit()
     {
         AudioSystem.shutdown();
+        m_rawButtons?.Dispose();
         m_world?.shutdown();
         Graphics.world = new NullWorldBackend();
         m_renderer.release();

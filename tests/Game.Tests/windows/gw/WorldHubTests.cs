@@ -51,6 +51,37 @@ public class WorldHubTests
     }
 
     [Fact]
+    public void EveryHubCaptionFitsOnOneLineClearOfItsPlatesEndsInEveryLanguage()
+    {
+        using var h = new GameWindowsHost(1700);
+        var w = hub(h);
+        var captions = w.GetComponentsInChildren<Engine.UI.Text>(true).Where(t => t.transform.parent?.name == "LabelPlate").ToArray();
+        Assert.NotEmpty(captions);
+        var bad = new List<string>();
+        foreach (var language in Enum.GetValues<eLanguage>())
+        {
+            GameSettings.instance.app.setLanguage(language);
+            User.instance.userSetting.language = language;
+            foreach (var applyer in w.GetComponentsInChildren<UIStringTableApplyer>(true)) applyer.applyString();
+            h.advance(0.1f);
+            foreach (var t in captions)
+            {
+                var plate = ((RectTransform)t.transform.parent!).rect;
+                var fit = t.GetGenerationSettings(t.rectTransform.rect.size);
+                var laid = TextEngine.layout(t.text, fit);
+                var drawn = t.GetGenerationSettings(Vector2.zero);
+                drawn.fontSize = laid.fontSizeUsed;
+                drawn.bestFit = false;
+                float width = TextEngine.preferredWidth(t.text, drawn);
+                // the plate's ends are round: a margin of a third of its height on each side
+                if (laid.lineCount != 1 || width > plate.width - plate.height * 2f / 3f)
+                    bad.Add(language + " '" + t.text + "' " + laid.lineCount + " line(s), " + width + " wide at " + laid.fontSizeUsed + " on a plate of " + plate.width);
+            }
+        }
+        Assert.Empty(bad);
+    }
+
+    [Fact]
     public void TheRouletteButtonHidesWithTheLastSpinAndStaysHiddenWhenTheClockGoesBack()
     {
         using var h = new GameWindowsHost(300);

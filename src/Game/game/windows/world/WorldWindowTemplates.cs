@@ -21,6 +21,8 @@ public static class WorldWindowTemplates
     public const int StringMap = 247;
     public const int StringComingSoon = 222;
     public const string GrayScaleShader = "Zelib/UIGrayScale";
+    public const float CaptionPlateWidth = 250f;
+    public const float CaptionMargin = 24f;
 
     public static void register(Action<string, Func<GameObject>> registerTemplate)
     {
@@ -88,8 +90,10 @@ public static class WorldWindowTemplates
         var rt = b.GetComponent<RectTransform>()!;
         float x = side == 0f ? 135f : -135f;
         place(rt, new Vector2(side, 0), new Vector2(side, 0), new Vector2(0.5f, 0.5f), new Vector2(x, 720f - row * 215f), new Vector2(150, 150));
-        var plate = WindowTemplateKit.image(rt, "LabelPlate", eSprite.PillToast, Color.white, new Vector2(250, 64), new Vector2(0, -98));
-        var caption = label(plate.rectTransform, "Label", stringId, 28, WindowTemplateKit.TextWhite, new Vector2(236, 50), new Vector2(0, 3));
+        var plate = WindowTemplateKit.image(rt, "LabelPlate", eSprite.PillToast, Color.white, new Vector2(CaptionPlateWidth, 64), new Vector2(0, -98));
+        // the caption keeps clear of the plate's rounded ends, and a long one shrinks onto one line
+        var caption = label(plate.rectTransform, "Label", stringId, 28, WindowTemplateKit.TextWhite, new Vector2(CaptionPlateWidth - 2 * CaptionMargin, 50), new Vector2(0, 3));
+        caption.horizontalOverflow = HorizontalWrapMode.Overflow;
         caption.resizeTextForBestFit = true;
         caption.resizeTextMinSize = 18;
         caption.resizeTextMaxSize = 28;

@@ -89,6 +89,8 @@ public class WorldManager : MonoSingleton<WorldManager>, IDisposable
     void missing(string part)
     {
         Debug.LogError("WorldManager: world scene '" + m_loadingScene + "' has no " + part + "; the world load stops here");
+        // the half-built scene goes, so a world loaded after it finds only its own parts
+        if (!string.IsNullOrEmpty(m_loadingScene)) SceneManager.UnloadSceneAsync(m_loadingScene);
         fail();
     }
 

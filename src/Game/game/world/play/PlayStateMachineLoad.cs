@@ -32,15 +32,14 @@ public class PlayStateMachineLoad : PlayStateMachineCase
             int worldId = GameSceneManager.instance.loadData is PlayLoadSceneData data
                 ? data.worldId
                 : LoadWorldScene.resolveWorldId(null);
-            worldId = shownWorldId(worldId);
-            world.loadWorld(worldId, () =>
+            load(worldId, shown =>
             {
                 UILoadingManager.instance.forceDone(eUILoading.FadeBlack, false);
                 UILoadingManager.instance.forceDone(eUILoading.Wait, false);
                 UISceneHelper.setActiveMapModeLandHuds(false);
                 GameUIManager.instance.openDefaultWindow(new UIGameWindowCreateData());
-                setCase(PlayStateMachine.eCase.World, tables.getFirstLandRowByWorld(worldId)?.id ?? 0);
-            }, onLoadFailed);
+                setCase(PlayStateMachine.eCase.World, tables.getFirstLandRowByWorld(shown)?.id ?? 0);
+            });
             return;
         }
         var worldRow = tables.getWorldRowByLevel(startLevelId());
@@ -50,41 +49,72 @@ public class PlayStateMachineLoad : PlayStateMachineCase
             return;
         }
         StartUpTiming.mark("world load");
-        world.loadWorld(shownWorldId(worldRow.id), () =>
+        load(worldRow.id, _ =>
         {
             StartUpTiming.mark("world");
             UILoadingManager.instance.forceDone(eUILoading.FadeBlack, true);
             UILoadingManager.instance.forceDone(eUILoading.Wait, false);
             setCase(PlayStateMachine.eCase.Intro);
-        }, onLoadFailed);
+        });
+    }
+
+    /// <summary>
+    /// Loads the world to show for <paramref name="worldId"/>; a world whose scene breaks while building
+    /// gives way to the next one the same rule picks, and when none builds the play goes on without a map.
+    /// </summary>
+    void load(int worldId, Action<int> done)
+    {
+        var failed = new HashSet<int>();
+        void attempt(int shown)
+        {
+            if (shown == 0)
+            {
+                noMap();
+                return;
+            }
+            world.loadWorld(shown, () => done(shown), () =>
+            {
+                failed.Add(shown);
+                attempt(shownWorldId(worldId, failed));
+            });
+        }
+        attempt(shownWorldId(worldId));
     }
 
     /// <summary>
     /// The world to show for <paramref name="worldId"/>: itself when its scene can load, else the highest world
     /// below it that can, else the first that can (0: none). Only what is shown changes; the progress stays.
     /// </summary>
-    internal static int shownWorldId(int worldId)
+    internal static int shownWorldId(int worldId) => shownWorldId(worldId, null);
+
+    static int shownWorldId(int worldId, HashSet<int>? failed)
     {
-        var why = WorldManager.whyNotLoadable(worldId);
+        string? whyNot(int id) => failed != null && failed.Contains(id) ? "could not be built" : WorldManager.whyNotLoadable(id);
+        var why = whyNot(worldId);
         if (why == null) return worldId;
         int below = 0, first = 0;
         var ids = GameTableManager.instance.getTable<WorldTable>((int)eTable.World)?.getIds() ?? Array.Empty<int>();
         foreach (int id in ids)
         {
-            if (id == worldId || WorldManager.whyNotLoadable(id) != null) continue;
+            if (id == worldId || whyNot(id) != null) continue;
             if (first == 0 || id < first) first = id;
             if (id < worldId && id > below) below = id;
         }
         int shown = below != 0 ? below : first;
-        Engine.Debug.LogError("Load: world " + worldId + " " + why + "; showing world " + shown + " instead, the progress is kept");
+        if (failed != null && failed.Count > 0 && !failed.Contains(worldId)) why = "is not shown (world " + string.Join(", ", failed) + " could not be built)";
+        if (shown != 0) Engine.Debug.LogError("Load: world " + worldId + " " + why + "; showing world " + shown + " instead, the progress is kept");
         return shown;
     }
 
-    // the world's scene broke while loading: the start must still end, so the loading screens go
-    void onLoadFailed()
+    // no world's scene could be built: the loading screens end and the hub opens over an empty map, so
+    // the levels can still be played
+    void noMap()
     {
-        Engine.Debug.LogError("Load: world " + world.curWorldId + " could not be shown; the loading screens end without a map");
+        Engine.Debug.LogError("Load: no world could be built; the play goes on without a map, the progress is kept");
         UILoadingManager.instance.forceDone(eUILoading.FadeBlack, false);
         UILoadingManager.instance.forceDone(eUILoading.Wait, false);
+        GameUIManager.instance.openDefaultWindow(new UIGameWindowCreateData());
+        int landId = GameTableManager.instance.getLandRowByLevel(User.instance.userLevel.progressLevelId)?.id ?? 0;
+        setCase(PlayStateMachine.eCase.World, landId);
     }
 }
