@@ -36,6 +36,7 @@ public static class Program
                 Application.Quit();
             };
         }
+        Device.DeviceServices.prepareFormats(); // on a worker, while the display is probed and the window opens
         if (RaylibWindowHost.findDisplayProblem() is { } noDisplay)
         {
             System.Console.Error.WriteLine(noDisplay);
