@@ -55,6 +55,16 @@ public sealed class DeviceServicesTests : IDisposable
         Assert.DoesNotContain("updates.test", WebRequest.allowedHosts);
     }
 
+    [Fact]
+    public void TheStoreCatalogueIsReadOnFirstUseNotAtStart()
+    {
+        DeviceServices.initialize(m_data.path);
+        Assert.False(File.Exists(m_data.file("store.json")));
+        Assert.Equal("com.lexigrid.game", DeviceServices.storeCatalog.listing.identifier);
+        Assert.True(File.Exists(m_data.file("store.json")));
+        Assert.Same(DeviceServices.storeCatalog, DeviceServices.storeCatalog);
+    }
+
     [Theory]
     [InlineData("24", 24.0)]
     [InlineData("-2.5", -2.5)]

@@ -26,7 +26,7 @@ public sealed class ScreenTests
         var settings = new SimSettings(null, k => env.GetValueOrDefault(k));
         var area = new DesktopSafeArea(settings, () => (w, h));
         Assert.Equal(920, area.current.height);
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = ThreadAllocations.begin();
         for (int i = 0; i < 100; i++) _ = area.current;
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
 

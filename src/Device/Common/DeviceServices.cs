@@ -32,7 +32,16 @@ public static class DeviceServices
     public static IAnalyticsService analytics { get; set; } = null!;
     public static IHaptics haptics { get; set; } = null!;
     public static INotificationCenter notifications { get; set; } = null!;
-    public static StoreCatalog storeCatalog { get; set; } = null!;
+
+    static Lazy<StoreCatalog> s_storeCatalog = new(StoreCatalog.builtIn);
+
+    /// <summary>The store's catalogue, read on first use (the store's start, or the store page), not at start-up.</summary>
+    public static StoreCatalog storeCatalog
+    {
+        get => s_storeCatalog.Value;
+        set => s_storeCatalog = new Lazy<StoreCatalog>(value);
+    }
+
     public static IStoreService store { get; set; } = null!;
     public static IPackageManager packages { get; set; } = null!;
     public static IMediaStore mediaStore { get; set; } = null!;
@@ -49,6 +58,12 @@ public static class DeviceServices
 
     /// <summary>The window's size in pixels; the host points this at the live framebuffer size.</summary>
     public static Func<(int width, int height)> screenSize { get; set; } = () => defaultScreenSize;
+
+    /// <summary>
+    /// Gets the stand-ins' file formats ready on a worker thread, so that <see cref="initialize"/> (which reads
+    /// their files) does not compile them on the main thread; the app calls it before the window opens.
+    /// </summary>
+    public static void prepareFormats() => Task.Run(DeviceJson.warmUp);
 
     /// <summary>Builds the stand-ins over <paramref name="path"/> and wires them into the engine.</summary>
     public static void initialize(string path)
@@ -99,7 +114,9 @@ public static class DeviceServices
         analytics = new SimAnalytics(settings, log, path);
         haptics = new SimHaptics(settings, log);
         notifications = new SimNotificationCenter(settings, log, path, new DesktopNotifier(log));
-        storeCatalog = StoreCatalog.load(path, log);
+        var catalogLog = log;
+        // first read by the store's start or the store page, which may be on a service thread
+        s_storeCatalog = new Lazy<StoreCatalog>(() => StoreCatalog.load(path, catalogLog), LazyThreadSafetyMode.ExecutionAndPublication);
         store = new SimStore(settings, log, path, () => storeCatalog, () => !network.isReachable);
         var sims = new SimPackages(settings, log);
         packages = sims;

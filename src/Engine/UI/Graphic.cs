@@ -2,7 +2,8 @@ namespace Engine.UI;
 
 /// <summary>
 /// Something a canvas draws: a mesh in local space with a colour and a texture. The mesh is
-/// rebuilt in interface preparation after <see cref="SetVerticesDirty"/> (and on first draw);
+/// rebuilt in interface preparation after <see cref="SetVerticesDirty"/> while under a canvas (else on
+/// its first draw);
 /// drawn colour = vertex colour × the group alpha × the selectable tint.
 /// </summary>
 [RequireComponent(typeof(RectTransform))]

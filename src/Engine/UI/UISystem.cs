@@ -185,6 +185,13 @@ internal static class UISystem
             {
                 g.m_meshQueued = false;
                 if (g.m_destroyed || !g.isActiveAndEnabled) continue;
+                // outside every canvas nothing draws it (a pooled clone waiting under its pool): it is built
+                // when it is first drawn, not now
+                if (g.canvas is null)
+                {
+                    g.m_meshBuilt = false;
+                    continue;
+                }
                 g.rebuildMesh();
             }
         }

@@ -91,7 +91,7 @@ public class VectorTests
             }
         }
         Run(ref acc, ref c, q, m); // warm up
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = ThreadAllocations.begin();
         Run(ref acc, ref c, q, m);
         Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
     }

@@ -383,8 +383,8 @@ public class TweenTests : IDisposable
             float v = 0f;
             Tweens.Sequence().Append(Tweens.To(() => v, x => v = x, 1f, 0.3f)).Append(t.DOScale(2f, 0.3f)).SetLoops(-1, LoopType.Yoyo);
         }
-        m_host.Step(5);
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        m_host.Step(12); // past each loop's first turn: the count sees steady frames only
+        long before = ThreadAllocations.begin();
         for (int i = 0; i < 50; i++) TweenRunner.update();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }

@@ -69,7 +69,7 @@ public class SteadyFrameAllocationTests
         }
 
         host.Step(60);
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = ThreadAllocations.begin();
         host.Step(600);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
@@ -88,7 +88,7 @@ public class SteadyFrameAllocationTests
             waiting.Add(go);
         }
         host.Step(10);
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = ThreadAllocations.begin();
         host.Step(300);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
 
@@ -123,7 +123,7 @@ public class SteadyFrameAllocationTests
             host.Step();
         }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = ThreadAllocations.begin();
         for (int i = 0; i < 100; i++)
         {
             panel.gameObject.SetActive(i % 2 == 1);

@@ -100,7 +100,7 @@ public class TextRasterTests
         const string text = "日本語 and Latin, <color=#FFE1AE>gold</color>";
         TextEngine.layout(text, s);
         TextEngine.rasterize(text, s);
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = ThreadAllocations.begin();
         for (int i = 0; i < 1000; i++)
         {
             TextEngine.layout(text, s);

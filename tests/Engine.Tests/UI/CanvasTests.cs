@@ -126,4 +126,33 @@ public class CanvasTests
         var order = UISystem.drawList().Select(i => i.graphic.name).ToArray();
         Assert.Equal(new[] { "b", "c", "f", "d", "e", "a" }, order);
     }
+
+    sealed class CountingGraphic : Graphic
+    {
+        public int builds;
+
+        protected override void OnPopulateMesh(VertexHelper vh)
+        {
+            builds++;
+            base.OnPopulateMesh(vh);
+        }
+    }
+
+    [Fact]
+    public void aGraphicOutsideEveryCanvasIsNotBuiltUntilItIsUnderOne()
+    {
+        using var host = new HeadlessHost();
+        var pooled = new GameObject("pooled", typeof(RectTransform)).AddComponent<CountingGraphic>();
+        pooled.SetVerticesDirty();
+        host.Step();
+        Assert.Equal(0, pooled.builds);
+        Assert.False(pooled.m_meshBuilt);
+
+        var canvas = UIKit.canvas();
+        pooled.transform.SetParent(canvas.transform, false);
+        pooled.SetVerticesDirty();
+        host.Step();
+        Assert.Equal(1, pooled.builds);
+        Assert.True(pooled.m_meshBuilt);
+    }
 }

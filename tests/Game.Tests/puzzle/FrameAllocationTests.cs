@@ -34,7 +34,7 @@ public class FrameAllocationTests
             p.host.Step();
         }
         for (int k = 0; k < 60; k++) frame(k);
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = ThreadAllocations.begin();
         for (int k = 60; k < 180; k++) frame(k);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(3, w.selectedLetterCount);

@@ -102,7 +102,7 @@ public class WordCheckTests
         var play = level.levelPlayData!;
         string[] words = { "poet", "OPT", "toe", "xyz" };
         foreach (var w in words) check(w);
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = ThreadAllocations.begin();
         for (int i = 0; i < 100; i++)
             foreach (var w in words) check(w);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);

@@ -35,7 +35,7 @@ public class DebugScriptTests
         using var h = new HeadlessHost(new HostOptions { LogToConsole = false, LogToFile = false, FixedStep = 0.02f });
         var fps = new GameObject("fps").AddComponent<FPSDisplay>();
         h.Step(60);
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = ThreadAllocations.begin();
         for (int i = 0; i < 120; i++)
         {
             fps.deltaTime = 0.01f + i * 0.0005f;
