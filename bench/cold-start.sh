@@ -54,6 +54,7 @@ for i in $(seq 1 "$runs"); do
   f+=("$(echo "$out" | sed -nE 's/.*first frame ([0-9]+) ms.*/\1/p' | head -1)")
   echo "run $i: bare ${b[-1]} ms, game first frame ${f[-1]} ms, interactive ${r[-1]} ms"
   echo "  steps: $(echo "$out" | sed -nE 's/^steps: //p')"
+  echo "  $(echo "$out" | grep '^jit: ')"
   if [ -n "${COLD_START_FRESH:-}" ]; then
     rm -rf "$tmp/fresh"
     n+=("$(timeout 120 dotnet "$game" --data "$tmp/fresh" --size "$size" --until-interactive 2>/dev/null | ms interactive || true)")

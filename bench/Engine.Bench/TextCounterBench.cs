@@ -22,7 +22,8 @@ public class TextCounterBench
     HeadlessHost m_host = null!;
     Text m_label = null!;
     readonly string[] m_values = new string[60];
-    int m_k;
+    readonly string[] m_fresh = new string[20000];
+    int m_k, m_f;
 
     [GlobalSetup]
     public void setup()
@@ -38,6 +39,7 @@ public class TextCounterBench
         m_host.Step(2);
         Graphics.renderer = new DrawingStub();
         for (int i = 0; i < m_values.Length; i++) m_values[i] = (1200 + i * 7).ToString();
+        for (int i = 0; i < m_fresh.Length; i++) m_fresh[i] = (100000 + i).ToString();
         for (int i = 0; i < m_values.Length * 2; i++) counterTick();
     }
 
@@ -52,6 +54,14 @@ public class TextCounterBench
     public void counterTick()
     {
         m_label.text = m_values[m_k++ % m_values.Length];
+        m_label.rebuildMesh();
+    }
+
+    /// <summary>A value no cache holds (each of 20 000 comes round again only after every cache has dropped it).</summary>
+    [Benchmark]
+    public void counterTickNewValue()
+    {
+        m_label.text = m_fresh[m_f++ % m_fresh.Length];
         m_label.rebuildMesh();
     }
 

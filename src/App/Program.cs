@@ -27,9 +27,12 @@ public static class Program
                 System.Console.WriteLine("interactive " + ms.ToString("0", CultureInfo.InvariantCulture) + " ms (first frame "
                     + StartUpTiming.firstFrameMs.ToString("0", CultureInfo.InvariantCulture) + " ms)");
                 System.Console.WriteLine("steps: " + StartUpTiming.marks());
-                // what the JIT still had to compile on the way: ahead-of-time code is not counted
+                // what the JIT still had to compile on the way (all threads; ahead-of-time code is not counted),
+                // and the collector's pauses
                 System.Console.WriteLine("jit: " + System.Runtime.JitInfo.GetCompiledMethodCount().ToString(CultureInfo.InvariantCulture)
-                    + " methods, " + System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds.ToString("0", CultureInfo.InvariantCulture) + " ms");
+                    + " methods, " + System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds.ToString("0", CultureInfo.InvariantCulture)
+                    + " ms; gc: " + System.GC.CollectionCount(0).ToString(CultureInfo.InvariantCulture) + " collections, "
+                    + System.GC.GetTotalPauseDuration().TotalMilliseconds.ToString("0", CultureInfo.InvariantCulture) + " ms paused");
                 Application.Quit();
             };
         }

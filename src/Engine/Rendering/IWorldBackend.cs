@@ -14,4 +14,7 @@ internal interface IWorldBackend
     void releaseTarget(RenderTexture rt);
 
     void releaseMesh(Mesh mesh);
+
+    /// <summary>Makes the mesh's GPU copy now if it has none (a renderer out of view is made ready before it shows).</summary>
+    void prepareMesh(Mesh mesh);
 }

@@ -86,7 +86,7 @@ internal static class WorldRenderer
             temp = true;
         }
 
-        collect(cam, s_calls);
+        collect(cam, s_calls, backend);
         var frame = new CameraFrame
         {
             camera = cam,
@@ -142,8 +142,12 @@ internal static class WorldRenderer
         }
     }
 
-    /// <summary>Visible submeshes of the active renderers, in draw order.</summary>
-    internal static void collect(Camera cam, List<DrawCall> into)
+    /// <summary>
+    /// Visible submeshes of the active renderers, in draw order. A renderer out of view still has its
+    /// mesh uploaded once on <paramref name="backend"/>: the upload then comes in the frame the renderer
+    /// appeared (a scene load or an instantiation), not in a quiet frame when the camera turns to it.
+    /// </summary>
+    internal static void collect(Camera cam, List<DrawCall> into, IWorldBackend? backend = null)
     {
         var vp = cam.projectionMatrix * cam.worldToCameraMatrix;
         extractPlanes(vp, s_planes);
@@ -180,6 +184,7 @@ internal static class WorldRenderer
                 wb = Renderer.transformBounds(mesh.bounds, model);
                 if (!insideFrustum(wb))
                 {
+                    if (mesh.m_gpu is null) backend?.prepareMesh(mesh);
                     r.isVisible = false;
                     continue;
                 }

@@ -35,6 +35,44 @@ public static class TextEngine
         return s_bitmaps.add(key, bitmap, 128 + bitmap.rgba.LongLength);
     }
 
+    /// <summary>
+    /// Draws the text into <paramref name="rgba"/> (rows bottom first, grown when too small, else reused)
+    /// and sets <paramref name="into"/>'s size and place. A cached bitmap is copied. A text seen for the
+    /// first time (its layout was not cached either) is drawn straight into the buffer, no bitmap kept:
+    /// a counter showing a new value each frame then makes no more garbage than the new layout. A text
+    /// seen before gets its bitmap cached, so the next time it shows it costs a copy and no garbage.
+    /// False when nothing shows.
+    /// </summary>
+    internal static bool rasterizeInto(string text, in TextSettings s, ref byte[] rgba, TextBitmap into)
+    {
+        var laid = laidOut(text, s, out var layoutKey, out bool seenBefore);
+        if (laid is null)
+        {
+            into.layout = emptyLayout();
+            into.width = into.height = 0;
+            into.rect = default;
+            return false;
+        }
+        var key = new BitmapKey(layoutKey, s.fontStyle, s.alignment, s.extents.x, s.extents.y, scaleOf(s));
+        if (!s_bitmaps.tryGet(key, out var hit))
+        {
+            if (!seenBefore) return TextRasterizer.drawInto(laid, s, ref rgba, into);
+            var drawn = TextRasterizer.draw(laid, s);
+            hit = s_bitmaps.add(key, drawn, 128 + drawn.rgba.LongLength);
+        }
+        into.layout = hit.layout;
+        into.width = hit.width;
+        into.height = hit.height;
+        into.rect = hit.rect;
+        int size = hit.width * hit.height * 4;
+        if (hit.width <= 0 || hit.height <= 0 || hit.rgba.Length < size) return false;
+        if (rgba.Length < size) rgba = new byte[size + size / 4];
+        int row = hit.width * 4;
+        for (int y = 0; y < hit.height; y++)
+            Buffer.BlockCopy(hit.rgba, y * row, rgba, (hit.height - 1 - y) * row, row);
+        return true;
+    }
+
     internal static void clearCaches()
     {
         s_shaped.clear();
@@ -67,14 +105,21 @@ public static class TextEngine
             s.bestFit, s.bestFit ? s.minSize : 0, s.bestFit ? s.maxSize : 0);
     }
 
-    internal static LaidOutText? laidOut(string? text, in TextSettings s, out LayoutKey key)
+    internal static LaidOutText? laidOut(string? text, in TextSettings s, out LayoutKey key) => laidOut(text, s, out key, out _);
+
+    internal static LaidOutText? laidOut(string? text, in TextSettings s, out LayoutKey key, out bool wasCached)
     {
         key = default;
+        wasCached = false;
         var font = resolvedFont(s);
         if (font is null) return null;
         text ??= "";
         key = layoutKey(text, font, s);
-        if (s_layouts.tryGet(key, out var hit)) return hit;
+        if (s_layouts.tryGet(key, out var hit))
+        {
+            wasCached = true;
+            return hit;
+        }
 
         if (!s_shaped.tryGet(key.shape, out var shaped))
         {

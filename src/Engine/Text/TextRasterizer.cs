@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Engine;
@@ -5,10 +6,13 @@ namespace Engine;
 /// <summary>
 /// Steps 6-7: aligns the laid-out lines in the text rect and draws them with Skia at
 /// <c>scaleFactor</c> pixels per canvas unit, white with alpha, coloured spans baked in.
+/// Drawing goes through one kept scratch surface, kept glyph runs and kept fonts, so a label
+/// drawn into its own buffer (<see cref="drawInto"/>) makes no garbage beyond Skia's text blob.
 /// </summary>
 internal static class TextRasterizer
 {
     const int maxSide = 8192;
+    const int maxFonts = 64;
 
     sealed class Run
     {
@@ -19,87 +23,178 @@ internal static class TextRasterizer
         public readonly List<SKPoint> positions = new();
     }
 
+    readonly record struct FontKey(FontFace face, float pixelSize, bool bold, bool italic);
+
+    // the scratch surface, runs and fonts are shared: texts may be drawn from more than one thread
+    static readonly object s_lock = new();
+    static readonly List<Run> s_runs = new();
+    static int s_runCount;
+    static readonly Dictionary<FontKey, SKFont> s_fonts = new();
+    static readonly SKPaint s_paint = new() { IsAntialias = true, Style = SKPaintStyle.Fill };
+    static readonly SKTextBlobBuilder s_builder = new();
+    static float[] s_widths = new float[64];
+    static SKRect[] s_bounds = new SKRect[64];
+    static SKBitmap? s_scratch;
+    static SKCanvas? s_canvas;
+    static SKPixmap? s_pixmap;
+
+    /// <summary>A new bitmap, rows top first (the shared cache keeps it).</summary>
     public static TextBitmap draw(LaidOutText laid, in TextSettings s)
     {
-        float k = TextEngine.scaleOf(s);
-        var runs = place(laid, s, k);
         var result = new TextBitmap { layout = laid.info };
-        if (runs.Count == 0) return result;
-
-        // Ink bounds of every glyph, in pixels from the rect's top-left corner.
-        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
-        foreach (var run in runs)
+        lock (s_lock)
         {
-            using var font = skFont(run, s.fontStyle);
-            var ids = run.glyphs.ToArray();
-            var widths = new float[ids.Length];
-            var bounds = new SKRect[ids.Length];
-            font.GetGlyphWidths(ids, widths, bounds, null);
-            for (int i = 0; i < ids.Length; i++)
+            if (!measure(laid, s, out int px0, out int py0, out int w, out int h)) return result;
+            var rgba = new byte[w * h * 4];
+            render(px0, py0, w, h, flip: false, s.fontStyle, rgba);
+            finish(result, s, px0, py0, w, h);
+            result.rgba = rgba;
+        }
+        return result;
+    }
+
+    /// <summary>
+    /// Draws into <paramref name="rgba"/> (grown when too small, else reused), rows bottom first as a
+    /// texture takes them; <paramref name="into"/> gets the size and place. False when nothing shows.
+    /// </summary>
+    public static bool drawInto(LaidOutText laid, in TextSettings s, ref byte[] rgba, TextBitmap into)
+    {
+        into.layout = laid.info;
+        into.rgba = Array.Empty<byte>();
+        lock (s_lock)
+        {
+            if (!measure(laid, s, out int px0, out int py0, out int w, out int h))
             {
-                var b = bounds[i];
+                into.width = into.height = 0;
+                into.rect = default;
+                return false;
+            }
+            int size = w * h * 4;
+            if (rgba.Length < size) rgba = new byte[size + size / 4];
+            render(px0, py0, w, h, flip: true, s.fontStyle, rgba);
+            finish(into, s, px0, py0, w, h);
+        }
+        return true;
+    }
+
+    static void finish(TextBitmap b, in TextSettings s, int px0, int py0, int w, int h)
+    {
+        float k = TextEngine.scaleOf(s);
+        b.width = w;
+        b.height = h;
+        b.rect = new Rect(px0 / k, s.extents.y - (py0 + h) / k, w / k, h / k);
+    }
+
+    /// <summary>Places the glyphs and finds their ink bounds in pixels from the rect's top-left corner.</summary>
+    static bool measure(LaidOutText laid, in TextSettings s, out int px0, out int py0, out int w, out int h)
+    {
+        px0 = py0 = w = h = 0;
+        place(laid, s, TextEngine.scaleOf(s));
+        if (s_runCount == 0) return false;
+
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        for (int r = 0; r < s_runCount; r++)
+        {
+            var run = s_runs[r];
+            var font = fontOf(run, s.fontStyle);
+            int n = run.glyphs.Count;
+            if (s_widths.Length < n)
+            {
+                s_widths = new float[Math.Max(n, s_widths.Length * 2)];
+                s_bounds = new SKRect[s_widths.Length];
+            }
+            var ids = CollectionsMarshal.AsSpan(run.glyphs);
+            var positions = CollectionsMarshal.AsSpan(run.positions);
+            font.GetGlyphWidths(ids, s_widths.AsSpan(0, n), s_bounds.AsSpan(0, n), null);
+            for (int i = 0; i < n; i++)
+            {
+                var b = s_bounds[i];
                 if (b.Width <= 0f || b.Height <= 0f) continue;
-                var p = run.positions[i];
+                var p = positions[i];
                 minX = Math.Min(minX, p.X + b.Left);
                 maxX = Math.Max(maxX, p.X + b.Right);
                 minY = Math.Min(minY, p.Y + b.Top);
                 maxY = Math.Max(maxY, p.Y + b.Bottom);
             }
         }
-        if (minX >= maxX || minY >= maxY) return result;
+        if (minX >= maxX || minY >= maxY) return false;
 
-        int px0 = (int)MathF.Floor(minX) - 1, py0 = (int)MathF.Floor(minY) - 1;
-        int px1 = (int)MathF.Ceiling(maxX) + 1, py1 = (int)MathF.Ceiling(maxY) + 1;
-        int w = px1 - px0, h = py1 - py0;
+        px0 = (int)MathF.Floor(minX) - 1;
+        py0 = (int)MathF.Floor(minY) - 1;
+        w = (int)MathF.Ceiling(maxX) + 1 - px0;
+        h = (int)MathF.Ceiling(maxY) + 1 - py0;
         if (w > maxSide || h > maxSide)
         {
             Debug.LogWarning("Text bitmap of " + w + "x" + h + " pixels cut to " + maxSide + " a side");
             w = Math.Min(w, maxSide);
             h = Math.Min(h, maxSide);
-            px1 = px0 + w;
-            py1 = py0 + h;
         }
-
-        var rgba = new byte[w * h * 4];
-        using (var bitmap = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul)))
-        using (var canvas = new SKCanvas(bitmap))
-        using (var paint = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Fill })
-        {
-            canvas.Clear(SKColors.Transparent);
-            canvas.Translate(-px0, -py0);
-            foreach (var run in runs)
-            {
-                using var font = skFont(run, s.fontStyle);
-                using var builder = new SKTextBlobBuilder();
-                builder.AddPositionedRun(run.glyphs.ToArray(), font, run.positions.ToArray());
-                using var blob = builder.Build();
-                if (blob is null) continue;
-                var c = run.style.color;
-                paint.Color = new SKColor(c.r, c.g, c.b, c.a);
-                canvas.DrawText(blob, 0, 0, paint);
-            }
-            canvas.Flush();
-            unsafe
-            {
-                using var pixels = bitmap.PeekPixels();
-                fixed (byte* dst = rgba)
-                    pixels.ReadPixels(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Unpremul), (IntPtr)dst, w * 4, 0, 0);
-            }
-        }
-
-        float height = s.extents.y;
-        result.width = w;
-        result.height = h;
-        result.rgba = rgba;
-        result.rect = new Rect(px0 / k, height - py1 / k, w / k, h / k);
-        return result;
+        return true;
     }
 
-    static SKFont skFont(Run run, FontStyle style)
+    /// <summary>Draws the placed runs on the scratch surface and reads the w x h corner out unpremultiplied.</summary>
+    static unsafe void render(int px0, int py0, int w, int h, bool flip, FontStyle style, byte[] rgba)
+    {
+        var canvas = scratch(w, h);
+        canvas.ResetMatrix();
+        canvas.Save();
+        canvas.ClipRect(new SKRect(0, 0, w, h));
+        canvas.Clear(SKColors.Transparent);
+        if (flip)
+        {
+            // upside down, so the first row read out is the text's bottom row
+            canvas.Translate(-px0, py0 + h);
+            canvas.Scale(1f, -1f);
+        }
+        else canvas.Translate(-px0, -py0);
+        for (int r = 0; r < s_runCount; r++)
+        {
+            var run = s_runs[r];
+            var font = fontOf(run, style);
+            s_builder.AddPositionedRun(CollectionsMarshal.AsSpan(run.glyphs), font, CollectionsMarshal.AsSpan(run.positions));
+            using var blob = s_builder.Build();
+            if (blob is null) continue;
+            var c = run.style.color;
+            s_paint.Color = new SKColor(c.r, c.g, c.b, c.a);
+            canvas.DrawText(blob, 0, 0, s_paint);
+        }
+        canvas.Restore();
+        canvas.Flush();
+        fixed (byte* dst = rgba)
+            s_pixmap!.ReadPixels(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Unpremul), (IntPtr)dst, w * 4, 0, 0);
+    }
+
+    /// <summary>The scratch surface, grown (never shrunk) to hold w x h.</summary>
+    static SKCanvas scratch(int w, int h)
+    {
+        if (s_scratch is null || s_scratch.Width < w || s_scratch.Height < h)
+        {
+            int sw = Math.Max(w, s_scratch?.Width ?? 0), sh = Math.Max(h, s_scratch?.Height ?? 0);
+            sw = (sw + 63) & ~63;
+            sh = (sh + 63) & ~63;
+            s_pixmap?.Dispose();
+            s_canvas?.Dispose();
+            s_scratch?.Dispose();
+            s_scratch = new SKBitmap(new SKImageInfo(sw, sh, SKColorType.Rgba8888, SKAlphaType.Premul));
+            s_canvas = new SKCanvas(s_scratch);
+            s_pixmap = s_scratch.PeekPixels();
+        }
+        return s_canvas!;
+    }
+
+    /// <summary>A kept font for the run (its style already folds in the text's font style).</summary>
+    static SKFont fontOf(Run run, FontStyle style)
     {
         bool bold = run.style.bold || style is FontStyle.Bold or FontStyle.BoldAndItalic;
         bool italic = run.style.italic || style is FontStyle.Italic or FontStyle.BoldAndItalic;
-        return new SKFont(run.face.typeface, run.pixelSize)
+        var key = new FontKey(run.face, run.pixelSize, bold, italic);
+        if (s_fonts.TryGetValue(key, out var font)) return font;
+        if (s_fonts.Count >= maxFonts)
+        {
+            foreach (var f in s_fonts.Values) f.Dispose();
+            s_fonts.Clear();
+        }
+        font = new SKFont(run.face.typeface, run.pixelSize)
         {
             Subpixel = true,
             LinearMetrics = true,
@@ -108,13 +203,15 @@ internal static class TextRasterizer
             Embolden = bold,
             SkewX = italic ? -0.2f : 0f,
         };
+        s_fonts[key] = font;
+        return font;
     }
 
     /// <summary>Glyph origins in pixels from the rect's top-left corner, y down, grouped by face and style.</summary>
-    static List<Run> place(LaidOutText laid, in TextSettings s, float k)
+    static void place(LaidOutText laid, in TextSettings s, float k)
     {
         var shaped = laid.shaped;
-        var runs = new List<Run>();
+        s_runCount = 0;
         float width = s.extents.x, height = s.extents.y;
         float total = 0f;
         foreach (var l in laid.lines) total += l.height;
@@ -135,8 +232,10 @@ internal static class TextRasterizer
                 float pixelSize = scale * item.face.unitsPerEm * k;
                 if (run is null || !ReferenceEquals(run.face, item.face) || run.style != style || run.pixelSize != pixelSize)
                 {
-                    run = new Run { face = item.face, style = style, pixelSize = pixelSize };
-                    runs.Add(run);
+                    run = nextRun();
+                    run.face = item.face;
+                    run.style = style;
+                    run.pixelSize = pixelSize;
                 }
                 for (int g = unit.glyphStart; g < unit.glyphStart + unit.glyphCount; g++)
                 {
@@ -148,6 +247,14 @@ internal static class TextRasterizer
             }
             top += line.height;
         }
-        return runs;
+    }
+
+    static Run nextRun()
+    {
+        if (s_runCount == s_runs.Count) s_runs.Add(new Run());
+        var run = s_runs[s_runCount++];
+        run.glyphs.Clear();
+        run.positions.Clear();
+        return run;
     }
 }

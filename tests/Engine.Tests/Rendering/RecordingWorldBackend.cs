@@ -33,4 +33,8 @@ sealed class RecordingWorldBackend : IWorldBackend
     }
 
     public void releaseMesh(Mesh mesh) => mesh.m_gpu = null;
+
+    public readonly List<Mesh> prepared = new();
+
+    public void prepareMesh(Mesh mesh) => prepared.Add(mesh);
 }

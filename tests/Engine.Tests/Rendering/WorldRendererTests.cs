@@ -65,6 +65,22 @@ public class WorldRendererTests : IDisposable
     }
 
     [Fact]
+    public void AMeshOutOfViewIsUploadedBeforeItFirstShows()
+    {
+        camera();
+        var behind = thing("behind", "World/LitVertexColor", new Vector3(0, 0, -20));
+        var mesh = new MeshBuilder();
+        mesh.Box(Vector3.one);
+        behind.GetComponent<MeshFilter>()!.sharedMesh = mesh.ToMesh("behind");
+        thing("front", "World/LitVertexColor", new Vector3(0, 0, 5));
+
+        WorldRenderer.renderFrame(m_backend);
+
+        Assert.Equal(new[] { "front" }, m_backend.cameras[0].calls.Select(c => c.renderer.name));
+        Assert.Equal(new[] { "behind" }, m_backend.prepared.Select(m => m.name));
+    }
+
+    [Fact]
     public void CamerasDrawByDepthAndATargetTextureCameraIsNotComposited()
     {
         var late = camera(5f);

@@ -20,4 +20,6 @@ internal sealed class NullWorldBackend : IWorldBackend
     public void releaseTarget(RenderTexture rt) => rt.m_gpu = null;
 
     public void releaseMesh(Mesh mesh) => mesh.m_gpu = null;
+
+    public void prepareMesh(Mesh mesh) { }
 }

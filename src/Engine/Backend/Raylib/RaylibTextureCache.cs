@@ -4,12 +4,14 @@ namespace Engine;
 
 /// <summary>
 /// GPU copies of engine textures: uploaded on first use and again when the pixels change,
-/// freed when the texture is destroyed or collected after an unload of unused assets.
+/// freed when the texture is destroyed or collected after an unload of unused assets. Freed
+/// entries are kept for the next upload, so labels that come and go make no garbage here.
 /// </summary>
 internal static unsafe class RaylibTextureCache
 {
     sealed class Entry
     {
+        public readonly WeakReference<Texture> owner = new(null!);
         public Raylib_cs.Texture2D gpu;
         public int version;
         public int generation;
@@ -17,7 +19,8 @@ internal static unsafe class RaylibTextureCache
         public TextureWrapMode wrap;
     }
 
-    static readonly List<(WeakReference<Texture> owner, Raylib_cs.Texture2D gpu)> s_uploaded = new();
+    static readonly List<Entry> s_uploaded = new();
+    static readonly Stack<Entry> s_free = new();
     static int s_generation;
 
     static RaylibTextureCache()
@@ -82,17 +85,18 @@ internal static unsafe class RaylibTextureCache
                 var old = e.gpu;
                 e.gpu = Raylib.LoadTextureFromImage(image);
                 e.version = cpu.m_version;
-                for (int i = s_uploaded.Count - 1; i >= 0; i--)
-                    if (s_uploaded[i].gpu.Id == old.Id) s_uploaded[i] = (s_uploaded[i].owner, e.gpu);
                 if (Raylib.IsWindowReady()) Raylib.UnloadTexture(old);
                 applySampling(e, cpu);
                 return;
             }
-            var gpu = Raylib.LoadTextureFromImage(image);
-            var entry = new Entry { gpu = gpu, version = cpu.m_version, generation = s_generation };
+            var entry = s_free.Count > 0 ? s_free.Pop() : new Entry();
+            entry.gpu = Raylib.LoadTextureFromImage(image);
+            entry.version = cpu.m_version;
+            entry.generation = s_generation;
+            entry.owner.SetTarget(cpu);
             cpu.m_gpu = entry;
             applySampling(entry, cpu);
-            s_uploaded.Add((new WeakReference<Texture>(cpu), gpu));
+            s_uploaded.Add(entry);
         }
     }
 
@@ -107,9 +111,17 @@ internal static unsafe class RaylibTextureCache
     static void unload(Texture owner, Entry e)
     {
         for (int i = s_uploaded.Count - 1; i >= 0; i--)
-            if (s_uploaded[i].gpu.Id == e.gpu.Id) s_uploaded.RemoveAt(i);
+            if (ReferenceEquals(s_uploaded[i], e)) s_uploaded.RemoveAt(i);
         if (Raylib.IsWindowReady()) Raylib.UnloadTexture(e.gpu);
         owner.m_gpu = null;
+        recycle(e);
+    }
+
+    static void recycle(Entry e)
+    {
+        e.owner.SetTarget(null!);
+        e.gpu = default;
+        s_free.Push(e);
     }
 
     static void release(Texture t)
@@ -123,9 +135,11 @@ internal static unsafe class RaylibTextureCache
     {
         for (int i = s_uploaded.Count - 1; i >= 0; i--)
         {
-            if (s_uploaded[i].owner.TryGetTarget(out _)) continue;
-            if (Raylib.IsWindowReady()) Raylib.UnloadTexture(s_uploaded[i].gpu);
+            var e = s_uploaded[i];
+            if (e.owner.TryGetTarget(out _)) continue;
+            if (Raylib.IsWindowReady()) Raylib.UnloadTexture(e.gpu);
             s_uploaded.RemoveAt(i);
+            recycle(e);
         }
     }
 }

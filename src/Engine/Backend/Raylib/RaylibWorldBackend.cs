@@ -224,6 +224,8 @@ internal sealed unsafe class RaylibWorldBackend : IWorldBackend
         rt.m_gpu = null;
     }
 
+    public void prepareMesh(Engine.Mesh mesh) => meshOf(mesh);
+
     public void releaseMesh(Engine.Mesh mesh)
     {
         if (mesh.m_gpu is not RaylibGpuMesh g) return;

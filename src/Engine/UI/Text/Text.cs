@@ -26,7 +26,7 @@ public sealed class Text : Graphic, ILayoutElement, ICloneableComponent
     string? m_language;
     Action? m_dirtyLayoutCallbacks;
 
-    // the rasterised bitmap and what it was made from
+    // the rasterised text (the texture's pixels, rows bottom first, kept and reused) and what it was made from
     Texture2D? m_texture;
     byte[] m_pixels = Array.Empty<byte>();
     TextBitmap? m_bitmap;
@@ -218,29 +218,17 @@ public sealed class Text : Graphic, ILayoutElement, ICloneableComponent
         if (m_bitmap is null || !key.Equals(m_bitmapKey))
         {
             m_bitmapKey = key;
-            m_bitmap = TextEngine.rasterize(m_text, s);
-            upload(m_bitmap);
+            m_bitmap ??= new TextBitmap();
+            if (TextEngine.rasterizeInto(m_text, s, ref m_pixels, m_bitmap))
+            {
+                m_texture ??= new Texture2D(1, 1) { name = "Text" };
+                m_texture.setRaw(m_bitmap.width, m_bitmap.height, m_pixels);
+            }
         }
         var b = m_bitmap;
         if (b.width <= 0 || b.height <= 0) return;
         var min = new Vector2(r.xMin + b.rect.x, r.yMin + b.rect.y);
         vh.addQuad(min, min + b.rect.size, color, Vector2.zero, Vector2.one);
-    }
-
-    /// <summary>
-    /// Copies the bitmap (top row first) into our texture (bottom row first). The texture keeps one
-    /// buffer, grown with some room, so a label that changes often (a counter) copies without garbage.
-    /// </summary>
-    void upload(TextBitmap b)
-    {
-        int size = b.width * b.height * 4;
-        if (b.width <= 0 || b.height <= 0 || b.rgba.Length < size) return;
-        if (m_pixels.Length < size) m_pixels = new byte[size + size / 4];
-        int row = b.width * 4;
-        for (int y = 0; y < b.height; y++)
-            Buffer.BlockCopy(b.rgba, y * row, m_pixels, (b.height - 1 - y) * row, row);
-        m_texture ??= new Texture2D(1, 1) { name = "Text" };
-        m_texture.setRaw(b.width, b.height, m_pixels);
     }
 
     /// <summary>Interface preparation: a canvas scale change re-rasterises at the new pixel size.</summary>

@@ -69,6 +69,10 @@ public abstract class UIManager<T> : MonoSingleton<T> where T : UIManager<T>
 
     public bool existWindow(string name) => m_windows.ContainsKey(name);
 
+    /// <summary>Whether the window a resource path names (its last segment) is open; makes no string, for per-frame checks.</summary>
+    public bool existWindowByPath(string resPath) =>
+        m_windows.GetAlternateLookup<ReadOnlySpan<char>>().ContainsKey(resPath.AsSpan(resPath.LastIndexOf('/') + 1));
+
     public W? getLastWindow<W>() where W : UIWindow
     {
         var head = m_navigation.First;

@@ -12,7 +12,8 @@ public class CoinTextCounterListener : TextCounterListener
         long value = (long)Math.Round(count, MidpointRounding.ToEven);
         // the same number on a text nobody else changed: no new string this frame
         if (value == m_shown && ReferenceEquals(m_text.text, m_shownText)) return;
-        m_text.setText(ExtensionHelper.longComma(value));
+        // a kept text per number: a count over numbers shown before makes no garbage
+        m_text.setText(CountText.of(value, "#,##0"));
         m_shown = value;
         m_shownText = m_text.text;
     }

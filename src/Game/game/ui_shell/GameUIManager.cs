@@ -22,7 +22,7 @@ public class GameUIManager : UIManager<GameUIManager>
         m_highWindowCanvas = findCanvas(eTag.HighWindowCanvas);
     }
 
-    public bool isOpenedByPath(string path) => existWindow(parseWindowName(path, false));
+    public bool isOpenedByPath(string path) => existWindowByPath(path);
 
     public T? getWindowByPath<T>(string path) where T : UIWindow => getWindow<T>(parseWindowName(path, false));
 

@@ -109,7 +109,7 @@ public class UILevelCompleteWindow : UIGameWindow
         Tweens.To(() => shown, v =>
             {
                 shown = v;
-                if (m_textNumIQ != null) m_textNumIQ.setText(format("{0:0.0}", v));
+                if (m_textNumIQ != null) m_textNumIQ.setText(CountText.of(v, "0.0"));
             }, target, 1f)
             .SetEase(Ease.Linear).SetUpdate(true).SetTarget(this)
             .OnComplete(() =>

@@ -82,7 +82,7 @@ public class UILevelRewardWindow : UIGameWindow
         Tweens.To(() => shown, v =>
             {
                 shown = v;
-                if (m_textPercent != null) m_textPercent.setText(percent("{0:0.0}{1}", v));
+                if (m_textPercent != null) m_textPercent.setText(CountText.of(v, "0.0", "%"));
             }, 100f * to, 0.5f)
             .SetEase(Ease.Linear).SetUpdate(true).SetTarget(this)
             .OnComplete(() => CoroutineHelper.startCoroutine(this, ref m_coNext, coWaitNext(wait)));
