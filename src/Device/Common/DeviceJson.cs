@@ -16,10 +16,18 @@ namespace Device;
 [JsonSerializable(typeof(SimStore.OwnedFile))]
 internal sealed partial class DeviceJson : JsonSerializerContext
 {
-    /// <summary>Builds the read and write paths of the files read first (notifications, then the catalogue) once.</summary>
+    /// <summary>
+    /// Writes and reads back a sample of the files read first (notifications, then the catalogue), with every
+    /// kind of member filled, so that each member's reader and writer is built once.
+    /// </summary>
     internal static void warmUp()
     {
-        JsonSerializer.Serialize(JsonSerializer.Deserialize("{}", Default.State) ?? new SimNotificationCenter.State(), Default.State);
-        JsonSerializer.Deserialize("{}", Default.StoreCatalog);
+        var state = new SimNotificationCenter.State();
+        state.channels.Add(new SimNotificationCenter.Channel { vibrationPattern = new long[] { 1 } });
+        state.notifications.Add(new SimNotificationCenter.Entry { fireLocal = System.DateTime.Now, fireUtc = System.DateTime.UtcNow, repeatSeconds = 1 });
+        JsonSerializer.Deserialize(JsonSerializer.Serialize(state, Default.State), Default.State);
+        var catalog = new StoreCatalog();
+        catalog.products.Add(new StoreCatalog.Item());
+        JsonSerializer.Deserialize(JsonSerializer.Serialize(catalog, Default.StoreCatalog), Default.StoreCatalog);
     }
 }
