@@ -8,8 +8,12 @@ namespace Device;
 /// </summary>
 public sealed class PlatformUiThread : IDisposable
 {
+    /// <summary>How long <see cref="Dispose"/> waits for a running action; only a stuck handler takes that long.</summary>
+    const int endWaitMs = 10000;
+
     readonly BlockingCollection<Action> m_queue = new();
     readonly Thread m_thread;
+    volatile bool m_ended;
 
     public PlatformUiThread(string name)
     {
@@ -21,10 +25,18 @@ public sealed class PlatformUiThread : IDisposable
 
     public int managedThreadId => m_thread.ManagedThreadId;
 
-    public void post(Action action)
+    public bool isEnded => m_ended;
+
+    /// <summary>Queues an action; false once the thread has ended.</summary>
+    public bool post(Action action)
     {
-        try { m_queue.Add(action); }
-        catch (InvalidOperationException) { /* ended */ }
+        if (m_ended) return false;
+        try
+        {
+            m_queue.Add(action);
+            return true;
+        }
+        catch (InvalidOperationException) { return false; }
     }
 
     /// <summary>Posts and waits at most <paramref name="waitMs"/> for the action to have run; runs inline on this thread.</summary>
@@ -36,11 +48,11 @@ public sealed class PlatformUiThread : IDisposable
             return;
         }
         var done = new ManualResetEventSlim(false);
-        post(() =>
-        {
-            invoke(action);
-            done.Set();
-        });
+        if (!post(() =>
+            {
+                invoke(action);
+                done.Set();
+            })) return;
         done.Wait(waitMs);
     }
 
@@ -48,7 +60,11 @@ public sealed class PlatformUiThread : IDisposable
     {
         try
         {
-            foreach (var action in m_queue.GetConsumingEnumerable()) invoke(action);
+            foreach (var action in m_queue.GetConsumingEnumerable())
+            {
+                if (m_ended) break;
+                invoke(action);
+            }
         }
         catch (ObjectDisposedException) { }
     }
@@ -59,5 +75,16 @@ public sealed class PlatformUiThread : IDisposable
         catch (Exception e) { Debug.LogException(e); }
     }
 
-    public void Dispose() => m_queue.CompleteAdding();
+    /// <summary>
+    /// Ends the thread: what is still queued never runs, and an action already running is waited for, so
+    /// no listener of an ended platform is called afterwards (its answer would reach whoever uses the
+    /// service next).
+    /// </summary>
+    public void Dispose()
+    {
+        m_ended = true;
+        m_queue.CompleteAdding();
+        if (isCurrent || !m_thread.IsAlive) return;
+        if (!m_thread.Join(endWaitMs)) Debug.LogWarning("Platform thread '" + m_thread.Name + "' still runs an action " + endWaitMs + " ms after it was ended");
+    }
 }
