@@ -8,7 +8,8 @@ public static class FirstRun
 {
     public static void run(Options o, string folder)
     {
-        using var game = GameRun.start(o, Path.Combine(folder, "data"));
+        var extra = o.frameStats != null ? new[] { "--frame-stats", o.frameStats } : null;
+        using var game = GameRun.start(o, Path.Combine(folder, "data"), extraArgs: extra);
         var d = new Driver(game, folder);
         Thread.Sleep(1200);
         d.shot("start-up");
