@@ -32,13 +32,8 @@ public class GameWindowsFrameBenchmark
             AssetsPath = ContentRoot.find(null), DataPath = Path.Combine(Path.GetTempPath(), "game-windows-bench"),
             RegisterContent = Lexigrid.GameContent.registerAll,
         });
-        var tables = GameTableManager.instance;
-        if (!tables.isLoaded) tables.initialize(null);
-        for (int i = 0; i < 600 && !tables.isLoaded; i++) m_host.Step();
-        if (!tables.isLoaded) throw new InvalidOperationException("tables did not load: " + tables.loadError);
-        User.instance.initialize();
         // land 4 has 25 levels; its 6th is the level of play
-        User.instance.userLevel.setData(new UserLevelData.Data { progressLevelId = 6300 });
+        WorldMapSetup.loadTables(m_host, dt => m_host.Step(dt), 6300);
 
         Lexigrid.UIAtlasHelper.install();
         Lexigrid.GamePoolList.install();

@@ -23,11 +23,7 @@ public class TextPoolRenewBenchmark
             AssetsPath = ContentRoot.find(null), DataPath = Path.Combine(Path.GetTempPath(), "text-pool-bench"),
             RegisterContent = Lexigrid.GameContent.registerAll,
         });
-        var tables = GameTableManager.instance;
-        if (!tables.isLoaded) tables.initialize(null);
-        for (int i = 0; i < 600 && !tables.isLoaded; i++) m_host.Step();
-        if (!tables.isLoaded) throw new InvalidOperationException("tables did not load: " + tables.loadError);
-        User.instance.initialize();
+        WorldMapSetup.loadTables(m_host, dt => m_host.Step(dt));
         Lexigrid.UIAtlasHelper.install();
         var pools = Lexigrid.GamePoolList.install();
         foreach (var row in pools.m_gamePools)
