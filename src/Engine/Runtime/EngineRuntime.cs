@@ -435,21 +435,13 @@ internal static class EngineRuntime
         bool ranAny = true;
         while (ranAny && s_pendingStart.Count > 0)
         {
-            ranAny = false;
-            var batch = s_pendingStart.ToArray();
+            // a rented copy: pooled clones waiting for their first activation keep this list long
+            int n = s_pendingStart.Count;
+            var batch = ArrayPool<MonoBehaviour>.Shared.Rent(n);
+            s_pendingStart.CopyTo(batch);
             s_pendingStart.Clear();
-            Array.Sort(batch, compareOrder);
-            foreach (var mb in batch)
-            {
-                if (mb.m_destroyed) { mb.m_startPending = false; continue; }
-                if (!mb.isActiveAndEnabled) { s_pendingStart.Add(mb); continue; }
-                mb.m_startPending = false;
-                mb.m_started = true;
-                insertStarted(mb);
-                ranAny = true;
-                try { mb.invokeStart(); }
-                catch (Exception e) { ExceptionReporter.report(e, mb, "Start"); }
-            }
+            try { ranAny = startBatch(batch.AsSpan(0, n)); }
+            finally { ArrayPool<MonoBehaviour>.Shared.Return(batch, clearArray: true); }
             // keep waiting ones, but only rerun the loop if something new was started meanwhile
             if (!ranAny) break;
             bool fresh = false;
@@ -458,6 +450,26 @@ internal static class EngineRuntime
             if (!fresh) break;
         }
     }
+
+    static bool startBatch(Span<MonoBehaviour> batch)
+    {
+        batch.Sort(s_compareOrder);
+        bool ranAny = false;
+        foreach (var mb in batch)
+        {
+            if (mb.m_destroyed) { mb.m_startPending = false; continue; }
+            if (!mb.isActiveAndEnabled) { s_pendingStart.Add(mb); continue; }
+            mb.m_startPending = false;
+            mb.m_started = true;
+            insertStarted(mb);
+            ranAny = true;
+            try { mb.invokeStart(); }
+            catch (Exception e) { ExceptionReporter.report(e, mb, "Start"); }
+        }
+        return ranAny;
+    }
+
+    static readonly Comparison<MonoBehaviour> s_compareOrder = compareOrder;
 
     static int compareOrder(MonoBehaviour a, MonoBehaviour b)
     {
