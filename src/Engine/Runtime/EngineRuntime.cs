@@ -435,13 +435,21 @@ internal static class EngineRuntime
         bool ranAny = true;
         while (ranAny && s_pendingStart.Count > 0)
         {
-            // a rented copy: pooled clones waiting for their first activation keep this list long
+            // a kept copy (pooled clones waiting for their first activation keep this list long); a Start
+            // that reaches here again gets its own
             int n = s_pendingStart.Count;
-            var batch = ArrayPool<MonoBehaviour>.Shared.Rent(n);
+            var batch = s_startingNow ? new MonoBehaviour[n] : s_startBatch;
+            if (batch.Length < n) batch = s_startBatch = new MonoBehaviour[Math.Max(n, batch.Length * 2)];
             s_pendingStart.CopyTo(batch);
             s_pendingStart.Clear();
+            bool outer = !s_startingNow;
+            s_startingNow = true;
             try { ranAny = startBatch(batch.AsSpan(0, n)); }
-            finally { ArrayPool<MonoBehaviour>.Shared.Return(batch, clearArray: true); }
+            finally
+            {
+                if (outer) s_startingNow = false;
+                Array.Clear(batch, 0, n);
+            }
             // keep waiting ones, but only rerun the loop if something new was started meanwhile
             if (!ranAny) break;
             bool fresh = false;
@@ -470,6 +478,8 @@ internal static class EngineRuntime
     }
 
     static readonly Comparison<MonoBehaviour> s_compareOrder = compareOrder;
+    static MonoBehaviour[] s_startBatch = new MonoBehaviour[64];
+    static bool s_startingNow;
 
     static int compareOrder(MonoBehaviour a, MonoBehaviour b)
     {
