@@ -4,8 +4,13 @@ using Engine;
 namespace Game.Tests.data;
 
 /// <summary>Bonus words come from the puzzle language's own list, and follow a change of it.</summary>
-public class ExtraWordLanguageTests
+public class ExtraWordLanguageTests : IDisposable
 {
+    // the managers these tests make must not outlive them as the resource cache's resolver
+    readonly KeptResourceResolver m_resolver = new();
+
+    public void Dispose() => m_resolver.Dispose();
+
     static void waitLoaded(HeadlessHost h, GameTableManager m)
     {
         // The list is parsed on a worker thread, so wait in wall-clock time, not frames; a busy machine

@@ -4,8 +4,13 @@ using Lexigrid;
 namespace Game.Tests.data;
 
 /// <summary>The fast word-set build and lookup must answer exactly as the plain line-by-line rule does.</summary>
-public class ExtraWordSetTests
+public class ExtraWordSetTests : IDisposable
 {
+    // the managers these tests make must not outlive them as the resource cache's resolver
+    readonly KeptResourceResolver m_resolver = new();
+
+    public void Dispose() => m_resolver.Dispose();
+
     // The rule written the slow, obvious way.
     static HashSet<string> reference(string text)
     {

@@ -13,8 +13,13 @@ namespace Game.Tests.data;
 /// escapes, no read hangs (the bound is a hang guard, many times a read's cost), and a refused
 /// input leaves every other save file as it was.
 /// </summary>
-public class ReaderFuzzTests
+public class ReaderFuzzTests : IDisposable
 {
+    // the managers these tests make must not outlive them as the resource cache's resolver
+    readonly KeptResourceResolver m_resolver = new();
+
+    public void Dispose() => m_resolver.Dispose();
+
     static readonly TimeSpan s_hangGuard = TimeSpan.FromSeconds(5);
 
     static void withinGuard(Action read, string input)

@@ -3,8 +3,13 @@ using Lexigrid;
 
 namespace Game.Tests.data;
 
-public class TableLoadTests
+public class TableLoadTests : IDisposable
 {
+    // the managers these tests make must not outlive them as the resource cache's resolver
+    readonly KeptResourceResolver m_resolver = new();
+
+    public void Dispose() => m_resolver.Dispose();
+
     static HeadlessHost host(string assets) => new(new HostOptions { AssetsPath = assets, LogToConsole = false, LogToFile = false });
 
     static GameTableManager load(HeadlessHost h)
