@@ -9,12 +9,11 @@ public partial class AESSettings : ScriptableObject
     public const string resPath = "Settings/AESSettings";
 
     static AESSettings? m_instance;
-    static string? m_instanceRoot;
 
     [SerializeField] Crypto m_table = new();
     [SerializeField] Crypto m_db = new();
 
-    public static AESSettings instance => SettingsLoader.cached(ref m_instance, ref m_instanceRoot, resPath);
+    public static AESSettings instance => m_instance ??= SettingsLoader.load<AESSettings>(resPath);
 
     public Crypto table => m_table;
     public Crypto db => m_db;

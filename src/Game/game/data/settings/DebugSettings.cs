@@ -6,14 +6,13 @@ public partial class DebugSettings : ScriptableObject
     public const string resPath = "Settings/DebugSettings";
 
     static DebugSettings? m_instance;
-    static string? m_instanceRoot;
 
     [SerializeField] bool m_isDebugMode = false;
     [SerializeField] Console m_console = new();
     // The framework's server client; the game sends no request, the asset only carries it.
     [SerializeField] Zelib.RealServer m_realServer = new();
 
-    public static DebugSettings instance => SettingsLoader.cached(ref m_instance, ref m_instanceRoot, resPath);
+    public static DebugSettings instance => m_instance ??= SettingsLoader.load<DebugSettings>(resPath);
 
     public bool isDebugMode => m_isDebugMode;
     public Console console => m_console;
