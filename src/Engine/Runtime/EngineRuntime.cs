@@ -435,20 +435,20 @@ internal static class EngineRuntime
         bool ranAny = true;
         while (ranAny && s_pendingStart.Count > 0)
         {
-            ranAny = false;
-            var batch = s_pendingStart.ToArray();
+            // a kept copy (pooled clones waiting for their first activation keep this list long); a Start
+            // that reaches here again gets its own
+            int n = s_pendingStart.Count;
+            var batch = s_startingNow ? new MonoBehaviour[n] : s_startBatch;
+            if (batch.Length < n) batch = s_startBatch = new MonoBehaviour[Math.Max(n, batch.Length * 2)];
+            s_pendingStart.CopyTo(batch);
             s_pendingStart.Clear();
-            Array.Sort(batch, compareOrder);
-            foreach (var mb in batch)
+            bool outer = !s_startingNow;
+            s_startingNow = true;
+            try { ranAny = startBatch(batch.AsSpan(0, n)); }
+            finally
             {
-                if (mb.m_destroyed) { mb.m_startPending = false; continue; }
-                if (!mb.isActiveAndEnabled) { s_pendingStart.Add(mb); continue; }
-                mb.m_startPending = false;
-                mb.m_started = true;
-                insertStarted(mb);
-                ranAny = true;
-                try { mb.invokeStart(); }
-                catch (Exception e) { ExceptionReporter.report(e, mb, "Start"); }
+                if (outer) s_startingNow = false;
+                Array.Clear(batch, 0, n);
             }
             // keep waiting ones, but only rerun the loop if something new was started meanwhile
             if (!ranAny) break;
@@ -458,6 +458,28 @@ internal static class EngineRuntime
             if (!fresh) break;
         }
     }
+
+    static bool startBatch(Span<MonoBehaviour> batch)
+    {
+        batch.Sort(s_compareOrder);
+        bool ranAny = false;
+        foreach (var mb in batch)
+        {
+            if (mb.m_destroyed) { mb.m_startPending = false; continue; }
+            if (!mb.isActiveAndEnabled) { s_pendingStart.Add(mb); continue; }
+            mb.m_startPending = false;
+            mb.m_started = true;
+            insertStarted(mb);
+            ranAny = true;
+            try { mb.invokeStart(); }
+            catch (Exception e) { ExceptionReporter.report(e, mb, "Start"); }
+        }
+        return ranAny;
+    }
+
+    static readonly Comparison<MonoBehaviour> s_compareOrder = compareOrder;
+    static MonoBehaviour[] s_startBatch = new MonoBehaviour[64];
+    static bool s_startingNow;
 
     static int compareOrder(MonoBehaviour a, MonoBehaviour b)
     {

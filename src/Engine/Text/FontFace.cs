@@ -15,6 +15,8 @@ internal sealed class FontFace
     readonly Face m_face;
     readonly HbFont m_font;
     readonly object m_shapeLock = new();
+    readonly Dictionary<string, Language> m_languages = new();
+    HarfBuzzSharp.Buffer? m_buffer;
 
     public readonly SKTypeface typeface;
     public readonly string label;
@@ -88,22 +90,33 @@ internal sealed class FontFace
     /// <summary>Shapes <paramref name="text"/>[start, start+length) with the rest as context; glyphs in font units.</summary>
     public void shape(ReadOnlySpan<char> text, int start, int length, Script script, string? language, List<ShapedGlyph> output)
     {
-        using var buffer = new HarfBuzzSharp.Buffer();
-        buffer.AddUtf16(text, start, length);
-        buffer.Direction = Direction.LeftToRight;
-        buffer.Script = script;
-        if (!string.IsNullOrEmpty(language)) buffer.Language = new Language(language);
-        buffer.ClusterLevel = ClusterLevel.MonotoneGraphemes;
+        // one buffer per face, reset for each run, and one language object per tag: shaping a short
+        // text makes no garbage
         lock (m_shapeLock)
         {
+            var buffer = m_buffer ??= new HarfBuzzSharp.Buffer();
+            buffer.ClearContents();
+            buffer.AddUtf16(text, start, length);
+            buffer.Direction = Direction.LeftToRight;
+            buffer.Script = script;
+            if (!string.IsNullOrEmpty(language)) buffer.Language = languageOf(language);
+            buffer.ClusterLevel = ClusterLevel.MonotoneGraphemes;
             m_font.Shape(buffer);
+            var infos = buffer.GetGlyphInfoSpan();
+            var positions = buffer.GetGlyphPositionSpan();
+            for (int i = 0; i < infos.Length; i++)
+            {
+                output.Add(new ShapedGlyph((ushort)infos[i].Codepoint, (int)infos[i].Cluster,
+                    positions[i].XAdvance, positions[i].XOffset, positions[i].YOffset));
+            }
         }
-        var infos = buffer.GetGlyphInfoSpan();
-        var positions = buffer.GetGlyphPositionSpan();
-        for (int i = 0; i < infos.Length; i++)
-        {
-            output.Add(new ShapedGlyph((ushort)infos[i].Codepoint, (int)infos[i].Cluster,
-                positions[i].XAdvance, positions[i].XOffset, positions[i].YOffset));
-        }
+    }
+
+    Language languageOf(string tag)
+    {
+        if (m_languages.TryGetValue(tag, out var l)) return l;
+        l = new Language(tag);
+        m_languages[tag] = l;
+        return l;
     }
 }

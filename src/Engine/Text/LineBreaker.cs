@@ -14,18 +14,19 @@ internal static class LineBreaker
         return (s > 0 ? s : size) / (float)item.face.unitsPerEm;
     }
 
-    /// <summary>Lines of the whole text at <paramref name="size"/>, wrapped at <paramref name="maxWidth"/> (infinity: no wrapping).</summary>
-    public static List<LayoutLine> wrap(ShapedText shaped, int size, float lineSpacing, float maxWidth, out bool emergency)
+    /// <summary>Lines of the whole text at <paramref name="size"/>, wrapped at <paramref name="maxWidth"/> (infinity: no wrapping), into <paramref name="lines"/>.</summary>
+    public static List<LayoutLine> wrap(ShapedText shaped, int size, float lineSpacing, float maxWidth, List<LayoutLine> lines, out bool emergency)
     {
         emergency = false;
-        var lines = new List<LayoutLine>();
+        lines.Clear();
         var p = shaped.primary;
         float heightPerSize = (p.ascent + p.descent + p.lineGap) / (float)p.unitsPerEm * lineSpacing;
         float ascentPerSize = (p.ascent + p.lineGap * 0.5f) / p.unitsPerEm;
         float limit = maxWidth + maxWidth * 1e-5f + 1e-4f;
 
-        foreach (var para in shaped.paragraphs)
+        for (int pi = 0; pi < shaped.paragraphCount; pi++)
         {
+            var para = shaped.paragraphs[pi];
             int first = para.unitStart, end = para.unitStart + para.unitCount;
             if (first == end)
             {

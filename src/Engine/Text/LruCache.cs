@@ -33,6 +33,12 @@ internal sealed class LruCache<TKey, TValue> where TKey : IEquatable<TKey> where
         get { lock (m_lock) return m_bytes; }
     }
 
+    /// <summary>Whether the key is held, without touching its place in the order.</summary>
+    public bool contains(in TKey key)
+    {
+        lock (m_lock) return m_map.ContainsKey(key);
+    }
+
     public bool tryGet(in TKey key, out TValue value)
     {
         lock (m_lock)

@@ -14,13 +14,16 @@ internal sealed class ShapedText
 
     public readonly record struct Paragraph(int start, int end, int unitStart, int unitCount);
 
-    public readonly string text;
-    public readonly FontFace primary;
-    public readonly TextStyle[] styles;
-    public readonly Paragraph[] paragraphs;
-    public readonly Item[] items;
-    public readonly Unit[] units;
-    public readonly ShapedGlyph[] glyphs;
+    // set once for a cached shaping; a scratch shaping (see TextShaper.shapeInto) is refilled in place,
+    // its arrays kept and grown, so only the first paragraphCount paragraphs count
+    public string text;
+    public FontFace primary;
+    public TextStyle[] styles;
+    public Paragraph[] paragraphs;
+    public int paragraphCount;
+    public Item[] items;
+    public Unit[] units;
+    public ShapedGlyph[] glyphs;
 
     public ShapedText(string text, FontFace primary, TextStyle[] styles, Paragraph[] paragraphs, Item[] items, Unit[] units, ShapedGlyph[] glyphs)
     {
@@ -28,9 +31,22 @@ internal sealed class ShapedText
         this.primary = primary;
         this.styles = styles;
         this.paragraphs = paragraphs;
+        paragraphCount = paragraphs.Length;
         this.items = items;
         this.units = units;
         this.glyphs = glyphs;
+    }
+
+    /// <summary>An empty scratch shaping, filled by the shaper.</summary>
+    public ShapedText()
+    {
+        text = "";
+        primary = null!;
+        styles = Array.Empty<TextStyle>();
+        paragraphs = Array.Empty<Paragraph>();
+        items = Array.Empty<Item>();
+        units = Array.Empty<Unit>();
+        glyphs = Array.Empty<ShapedGlyph>();
     }
 
     public long byteSize => 64 + text.Length * 2L + glyphs.Length * 16L + units.Length * 32L + items.Length * 24L;

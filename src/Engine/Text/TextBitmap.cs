@@ -14,4 +14,18 @@ public sealed class TextBitmap
 
     /// <summary>The layout this bitmap was drawn from (the same object <see cref="TextEngine.layout"/> returns).</summary>
     public TextLayout layout = new();
+
+    TextLayout? m_own;
+
+    /// <summary>Points <see cref="layout"/> at this bitmap's own object, a copy of <paramref name="from"/> (a scratch layout that changes).</summary>
+    internal void useOwnLayout(TextLayout from)
+    {
+        var own = m_own ??= new TextLayout();
+        own.preferredWidth = from.preferredWidth;
+        own.preferredHeight = from.preferredHeight;
+        own.lineCount = from.lineCount;
+        own.lineHeight = from.lineHeight;
+        own.fontSizeUsed = from.fontSizeUsed;
+        layout = own;
+    }
 }

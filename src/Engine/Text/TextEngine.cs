@@ -38,13 +38,14 @@ public static class TextEngine
     /// <summary>
     /// Draws the text into <paramref name="rgba"/> (rows bottom first, grown when too small, else reused)
     /// and sets <paramref name="into"/>'s size and place. A cached bitmap is copied. A text seen for the
-    /// first time (its layout was not cached either) is drawn straight into the buffer, no bitmap kept:
-    /// a counter showing a new value each frame then makes no more garbage than the new layout. A text
-    /// seen before gets its bitmap cached, so the next time it shows it costs a copy and no garbage.
+    /// first time is shaped and laid out in kept scratch objects and drawn straight into the buffer,
+    /// nothing cached: a counter showing a new value each frame makes no garbage. A text seen before
+    /// gets its layout and bitmap cached, so from its third showing on it costs a copy and no garbage.
     /// False when nothing shows.
     /// </summary>
     internal static bool rasterizeInto(string text, in TextSettings s, ref byte[] rgba, TextBitmap into)
     {
+        if (drawnOnce(text, s, ref rgba, into, out bool shown)) return shown;
         var laid = laidOut(text, s, out var layoutKey, out bool seenBefore);
         if (laid is null)
         {
@@ -73,8 +74,62 @@ public static class TextEngine
         return true;
     }
 
+    // Texts drawn once without caching, by the hash of their layout key: open addressing over a fixed
+    // table, a full neighbourhood overwritten. A collision only caches a text one showing early.
+    const int seenSlots = 4096;
+    const int seenProbe = 8;
+    static readonly int[] s_seen = new int[seenSlots];
+    static int s_seenNext;
+    static readonly object s_scratchLock = new();
+    static readonly ShapedText s_scratchShaped = new();
+    static readonly LaidOutText s_scratchLaid = new();
+
+    /// <summary>
+    /// The first showing of a text no cache holds: shaped, laid out and drawn through the scratch objects.
+    /// False when the text is cached or was drawn once before (it then takes the caching path).
+    /// </summary>
+    static bool drawnOnce(string text, in TextSettings s, ref byte[] rgba, TextBitmap into, out bool shown)
+    {
+        shown = false;
+        var font = resolvedFont(s);
+        if (font is null || !TextShaper.takesInPlace(text, s.richText)) return false;
+        var key = layoutKey(text, font, s);
+        if (s_layouts.contains(key)) return false;
+        int hash = key.GetHashCode() | 1; // 0 marks a free slot
+        lock (s_scratchLock)
+        {
+            int home = (int)((uint)hash % seenSlots);
+            int free = -1;
+            for (int i = 0; i < seenProbe; i++)
+            {
+                int slot = (home + i) % seenSlots;
+                if (s_seen[slot] == hash)
+                {
+                    s_seen[slot] = 0;
+                    return false;
+                }
+                if (free < 0 && s_seen[slot] == 0) free = slot;
+            }
+            if (free < 0) free = (home + (s_seenNext++ & (seenProbe - 1))) % seenSlots;
+            s_seen[free] = hash;
+
+            ShapedText shaped;
+            if (!s_shaped.tryGet(key.shape, out shaped!))
+            {
+                TextShaper.shapeInto(s_scratchShaped, text, font, s.language);
+                shaped = s_scratchShaped;
+            }
+            TextLayoutBuilder.buildInto(s_scratchLaid, shaped, s);
+            into.useOwnLayout(s_scratchLaid.info);
+            shown = TextRasterizer.drawInto(s_scratchLaid, s, ref rgba, into, into.layout);
+            s_scratchLaid.shaped = null!;
+        }
+        return true;
+    }
+
     internal static void clearCaches()
     {
+        lock (s_scratchLock) Array.Clear(s_seen);
         s_shaped.clear();
         s_layouts.clear();
         s_bitmaps.clear();

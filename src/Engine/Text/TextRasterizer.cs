@@ -7,7 +7,7 @@ namespace Engine;
 /// Steps 6-7: aligns the laid-out lines in the text rect and draws them with Skia at
 /// <c>scaleFactor</c> pixels per canvas unit, white with alpha, coloured spans baked in.
 /// Drawing goes through one kept scratch surface, kept glyph runs and kept fonts, so a label
-/// drawn into its own buffer (<see cref="drawInto"/>) makes no garbage beyond Skia's text blob.
+/// drawn into its own buffer (<see cref="drawInto"/>) makes no garbage.
 /// </summary>
 internal static class TextRasterizer
 {
@@ -57,9 +57,12 @@ internal static class TextRasterizer
     /// Draws into <paramref name="rgba"/> (grown when too small, else reused), rows bottom first as a
     /// texture takes them; <paramref name="into"/> gets the size and place. False when nothing shows.
     /// </summary>
-    public static bool drawInto(LaidOutText laid, in TextSettings s, ref byte[] rgba, TextBitmap into)
+    public static bool drawInto(LaidOutText laid, in TextSettings s, ref byte[] rgba, TextBitmap into) => drawInto(laid, s, ref rgba, into, laid.info);
+
+    /// <summary>As above, with the layout object <paramref name="into"/> is to keep.</summary>
+    public static bool drawInto(LaidOutText laid, in TextSettings s, ref byte[] rgba, TextBitmap into, TextLayout layout)
     {
-        into.layout = laid.info;
+        into.layout = layout;
         into.rgba = Array.Empty<byte>();
         lock (s_lock)
         {
@@ -152,11 +155,9 @@ internal static class TextRasterizer
             var run = s_runs[r];
             var font = fontOf(run, style);
             s_builder.AddPositionedRun(CollectionsMarshal.AsSpan(run.glyphs), font, CollectionsMarshal.AsSpan(run.positions));
-            using var blob = s_builder.Build();
-            if (blob is null) continue;
             var c = run.style.color;
             s_paint.Color = new SKColor(c.r, c.g, c.b, c.a);
-            canvas.DrawText(blob, 0, 0, s_paint);
+            TextBlobDrawing.drawBuilt(s_builder, canvas, s_paint);
         }
         canvas.Restore();
         canvas.Flush();
@@ -214,13 +215,14 @@ internal static class TextRasterizer
         s_runCount = 0;
         float width = s.extents.x, height = s.extents.y;
         float total = 0f;
-        foreach (var l in laid.lines) total += l.height;
+        for (int i = 0; i < laid.lineCount; i++) total += laid.lines[i].height;
         int column = (int)s.alignment % 3, row = (int)s.alignment / 3;
         float top = row switch { 0 => 0f, 1 => (height - total) * 0.5f, _ => height - total };
 
         Run? run = null;
-        foreach (var line in laid.lines)
+        for (int li = 0; li < laid.lineCount; li++)
         {
+            var line = laid.lines[li];
             float x = column switch { 0 => 0f, 1 => (width - line.width) * 0.5f, _ => width - line.width };
             float baseline = top + line.ascent;
             for (int u = line.unitStart; u < line.unitEnd; u++)

@@ -14,26 +14,88 @@ internal static class TextShaper
         s_devanagari = Script.Devanagari, s_myanmar = Script.Myanmar, s_common = Script.Common, s_inherited = Script.Inherited,
         s_unknown = Script.Unknown;
 
+    // the lists of one shaping, kept per thread so that shaping makes no garbage of its own
+    sealed class Lists
+    {
+        public readonly List<TextStyle> styles = new();
+        public readonly List<ShapedText.Paragraph> paragraphs = new();
+        public readonly List<ShapedText.Item> items = new();
+        public readonly List<ShapedText.Unit> units = new();
+        public readonly List<ShapedGlyph> glyphs = new();
+        public readonly List<Cluster> clusters = new();
+        public readonly List<ShapedGlyph> run = new();
+        public int[] plainStyles = new int[64]; // all 0: every character in the plain style
+    }
+
+    [ThreadStatic] static Lists? t_lists;
+
+    /// <summary>A new shaping with its own exact arrays (the shared cache keeps it).</summary>
     public static ShapedText shape(string raw, Font font, bool richText, string? language)
     {
-        var styleList = new List<TextStyle>();
+        var k = t_lists ??= new Lists();
         int[] styleOf;
         string text;
-        if (richText) text = RichText.parse(raw, styleList, out styleOf);
+        if (richText) text = RichText.parse(raw, k.styles, out styleOf);
         else
         {
-            styleList.Add(TextStyle.plain);
+            k.styles.Clear();
+            k.styles.Add(TextStyle.plain);
             text = raw;
-            styleOf = new int[raw.Length];
+            styleOf = plainStyles(k, raw.Length);
         }
         text = clean(text);
+        fill(k, text, styleOf, font, language);
+        return new ShapedText(text, font.face, k.styles.ToArray(), k.paragraphs.ToArray(), k.items.ToArray(), k.units.ToArray(), k.glyphs.ToArray());
+    }
 
+    /// <summary>Whether <see cref="shapeInto"/> takes the text: plain (or without tags), no tabs or carriage returns.</summary>
+    public static bool takesInPlace(string raw, bool richText)
+        => raw.AsSpan().IndexOfAny('\t', '\r') < 0 && (!richText || raw.IndexOf('<') < 0);
+
+    /// <summary>
+    /// Shapes a text <see cref="takesInPlace"/> accepts into <paramref name="into"/>, reusing its arrays:
+    /// nothing is allocated once they are big enough (a text shown once, such as a counter's value).
+    /// </summary>
+    public static void shapeInto(ShapedText into, string raw, Font font, string? language)
+    {
+        var k = t_lists ??= new Lists();
+        k.styles.Clear();
+        k.styles.Add(TextStyle.plain);
+        fill(k, raw, plainStyles(k, raw.Length), font, language);
+        into.text = raw;
+        into.primary = font.face;
+        copy(k.styles, ref into.styles);
+        into.paragraphCount = copy(k.paragraphs, ref into.paragraphs);
+        copy(k.items, ref into.items);
+        copy(k.units, ref into.units);
+        copy(k.glyphs, ref into.glyphs);
+    }
+
+    static int copy<T>(List<T> from, ref T[] to)
+    {
+        if (to.Length < from.Count) to = new T[Math.Max(from.Count, to.Length * 2)];
+        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(from).CopyTo(to);
+        return from.Count;
+    }
+
+    static int[] plainStyles(Lists k, int length)
+    {
+        if (k.plainStyles.Length < length) k.plainStyles = new int[Math.Max(length, k.plainStyles.Length * 2)];
+        return k.plainStyles;
+    }
+
+    static void fill(Lists k, string text, int[] styleOf, Font font, string? language)
+    {
         var chain = FallbackChain.current;
-        var paragraphs = new List<ShapedText.Paragraph>();
-        var items = new List<ShapedText.Item>();
-        var units = new List<ShapedText.Unit>();
-        var glyphs = new List<ShapedGlyph>();
-        var clusters = new List<Cluster>();
+        var paragraphs = k.paragraphs;
+        var items = k.items;
+        var units = k.units;
+        var glyphs = k.glyphs;
+        var clusters = k.clusters;
+        paragraphs.Clear();
+        items.Clear();
+        units.Clear();
+        glyphs.Clear();
 
         int start = 0;
         while (true)
@@ -43,12 +105,11 @@ internal static class TextShaper
             int unitStart = units.Count;
             clusters.Clear();
             splitClusters(text, start, end, styleOf, font, chain, language, clusters);
-            shapeParagraph(text, clusters, language, items, units, glyphs);
+            shapeParagraph(text, clusters, language, items, units, glyphs, k.run);
             paragraphs.Add(new ShapedText.Paragraph(start, end, unitStart, units.Count - unitStart));
             if (nl < 0) break;
             start = nl + 1;
         }
-        return new ShapedText(text, font.face, styleList.ToArray(), paragraphs.ToArray(), items.ToArray(), units.ToArray(), glyphs.ToArray());
     }
 
     /// <summary>Tabs show as spaces and carriage returns vanish; indices stay put so rich-text styles line up.</summary>
@@ -166,10 +227,9 @@ internal static class TextShaper
         cp < 0x20 || cp is 0x00AD or 0x034F or 0xFEFF || cp is >= 0x200B and <= 0x200F || cp is >= 0x2028 and <= 0x202E
         || cp is >= 0x2060 and <= 0x206F || cp is >= 0xFE00 and <= 0xFE0F || cp is >= 0xE0000 and <= 0xE0FFF;
 
-    static void shapeParagraph(string text, List<Cluster> clusters, string? language, List<ShapedText.Item> items, List<ShapedText.Unit> units, List<ShapedGlyph> glyphs)
+    static void shapeParagraph(string text, List<Cluster> clusters, string? language, List<ShapedText.Item> items, List<ShapedText.Unit> units, List<ShapedGlyph> glyphs, List<ShapedGlyph> run)
     {
         int c = 0;
-        var run = new List<ShapedGlyph>();
         while (c < clusters.Count)
         {
             var first = clusters[c];

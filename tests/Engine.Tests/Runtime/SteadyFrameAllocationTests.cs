@@ -98,6 +98,41 @@ public class SteadyFrameAllocationTests
         Assert.True(waiting[3].GetComponent<Spinner>()!.m_started);
     }
 
+    sealed class Starter : MonoBehaviour
+    {
+        public int starts;
+
+        protected override void Start() => starts++;
+    }
+
+    [Fact]
+    public void AnObjectLeavingItsPoolStartsWithoutGarbage()
+    {
+        using var host = new HeadlessHost(new HostOptions { LogToConsole = false, LogToFile = false });
+        var waiting = new List<GameObject>();
+        for (int i = 0; i < 300; i++)
+        {
+            var go = new GameObject("pooled" + i);
+            go.AddComponent<Starter>();
+            go.SetActive(false);
+            waiting.Add(go);
+        }
+        host.Step(2);
+        // the started list grows to its size on the way
+        for (int i = 0; i < 100; i++) waiting[i].SetActive(true);
+        host.Step(2);
+
+        long before = ThreadAllocations.begin();
+        for (int i = 0; i < 5; i++)
+        {
+            waiting[120 + i * 30].SetActive(true);
+            host.Step();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.All(Enumerable.Range(0, 5), i => Assert.Equal(1, waiting[120 + i * 30].GetComponent<Starter>()!.starts));
+        Assert.Equal(0, waiting[121].GetComponent<Starter>()!.starts);
+    }
+
     [Fact]
     public void SwitchingAPanelOffAndOnAllocatesNothing()
     {

@@ -1,0 +1,105 @@
+using Engine.UI;
+
+namespace Engine.Tests.Text;
+
+/// <summary>
+/// A text drawn for the first time goes through kept scratch objects, uncached; its second showing
+/// caches the layout, its third the bitmap. All three must show the same thing, and the first make
+/// no garbage.
+/// </summary>
+public class TextFirstShowingTests
+{
+    sealed class DrawingStub : IRenderer
+    {
+        public bool draws => true;
+        public void beginFrame() { }
+        public void endFrame() { }
+        public byte[]? readFrame(out int width, out int height) { width = height = 0; return null; }
+    }
+
+    public static TheoryData<string, int, float, float, bool, bool, string?> Texts => new()
+    {
+        { "86.5", 40, 200f, 60f, false, false, null },
+        { "Sharp mind! Keep going", 30, 160f, 120f, true, false, null },
+        { "one\ntwo and three", 24, 300f, 200f, false, false, null },
+        { "A long title that must shrink to fit", 48, 220f, 70f, true, true, null },
+        { "日本語の文字です。", 28, 120f, 200f, true, false, "ja" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Texts))]
+    public void TheFirstSecondAndThirdShowingDrawTheSame(string text, int size, float width, float height, bool wrap, bool bestFit, string? language)
+    {
+        using var host = TextFixture.host();
+        TextEngine.clearCaches();
+        var s = TextFixture.settings(size: size, width: width, height: height, language: language,
+            wrap: wrap ? HorizontalWrapMode.Wrap : HorizontalWrapMode.Overflow, alignment: TextAnchor.MiddleCenter);
+        s.bestFit = bestFit;
+        s.minSize = 10;
+        s.maxSize = size;
+        s.scaleFactor = 1.5f;
+
+        var shown = new (bool drew, TextBitmap bitmap, byte[] rgba)[3];
+        for (int i = 0; i < 3; i++)
+        {
+            var b = new TextBitmap();
+            var rgba = Array.Empty<byte>();
+            bool drew = TextEngine.rasterizeInto(text, s, ref rgba, b);
+            shown[i] = (drew, b, rgba);
+        }
+        Assert.True(shown[0].drew);
+        var cached = TextEngine.layout(text, s);
+        for (int i = 0; i < 3; i++)
+        {
+            var (drew, b, rgba) = shown[i];
+            Assert.True(drew);
+            Assert.Equal((shown[0].bitmap.width, shown[0].bitmap.height, shown[0].bitmap.rect), (b.width, b.height, b.rect));
+            Assert.Equal((cached.preferredWidth, cached.preferredHeight, cached.lineCount, cached.lineHeight, cached.fontSizeUsed),
+                (b.layout.preferredWidth, b.layout.preferredHeight, b.layout.lineCount, b.layout.lineHeight, b.layout.fontSizeUsed));
+        }
+        // the second showing draws straight into the buffer as the first did, from the cached layout
+        // (the third copies a cached bitmap, drawn the other way up)
+        int bytes = shown[0].bitmap.width * shown[0].bitmap.height * 4;
+        Assert.True(shown[1].rgba.AsSpan(0, bytes).SequenceEqual(shown[0].rgba.AsSpan(0, bytes)));
+        Assert.NotSame(cached, shown[0].bitmap.layout); // the first showing's layout is the label's own copy
+    }
+
+    [Fact]
+    public void ALabelShowingValuesNeverSeenBeforeAllocatesNothing()
+    {
+        using var host = TextFixture.host();
+        var root = new GameObject("Canvas");
+        root.AddComponent<Canvas>();
+        var rt = new GameObject("Count").AddComponent<RectTransform>();
+        rt.SetParent(root.transform, false);
+        rt.sizeDelta = new Vector2(300, 80);
+        var label = rt.gameObject.AddComponent<Engine.UI.Text>();
+        label.fontSize = 56;
+        label.alignment = TextAnchor.MiddleCenter;
+        host.Step(2);
+        var previous = Graphics.renderer;
+        Graphics.renderer = new DrawingStub();
+        try
+        {
+            var values = new string[400];
+            for (int i = 0; i < values.Length; i++) values[i] = (100000 + i * 37).ToString() + "." + (i % 10);
+            // the scratch objects and the label's buffers reach their size
+            for (int i = 0; i < 100; i++)
+            {
+                label.text = values[i];
+                label.rebuildMesh();
+            }
+            long before = ThreadAllocations.begin();
+            for (int i = 100; i < values.Length; i++)
+            {
+                label.text = values[i];
+                label.rebuildMesh();
+            }
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        finally
+        {
+            Graphics.renderer = previous;
+        }
+    }
+}
