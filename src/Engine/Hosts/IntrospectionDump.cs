@@ -39,9 +39,10 @@ public static class IntrospectionDump
     /// <summary>Frame end: looks for a request file twice a second.</summary>
     internal static void poll()
     {
-        // A frame count below the last check means a new host started counting again.
+        // A frame count below the last check, or a new data folder, means a new host started: it checks
+        // at once (its request path is built then, not in a later quiet frame).
         int since = Time.frameCount - s_lastCheckFrame;
-        if (since >= 0 && since < 30) return;
+        if (since >= 0 && since < 30 && ReferenceEquals(Application.persistentDataPath, s_requestFolder)) return;
         s_lastCheckFrame = Time.frameCount;
         if (!File.Exists(requestPath)) return;
         try { File.Delete(requestPath); } catch { /* still dump */ }
