@@ -72,6 +72,7 @@ internal static class WorldRenderer
         var effects = imageEffects(cam, s_effects);
         var finalTarget = cam.targetTexture is { m_destroyed: false } tt ? tt : null;
         RenderTexture? target;
+        MobileBlur? halfBlur = null;
         bool temp = false;
         if (effects.Count == 0 && (finalTarget is not null || Screen.renderScale >= 1f))
         {
@@ -82,6 +83,13 @@ internal static class WorldRenderer
         {
             int w = Math.Max(1, (int)MathF.Round((finalTarget?.width ?? Screen.width) * (finalTarget is null ? Screen.renderScale : 1f)));
             int h = Math.Max(1, (int)MathF.Round((finalTarget?.height ?? Screen.height) * (finalTarget is null ? Screen.renderScale : 1f)));
+            halfBlur = onlyBlurShown(effects);
+            if (halfBlur is not null)
+            {
+                // Nothing sharp is shown: the camera draws at the blur's own resolution, a quarter of the pixels.
+                w = MobileBlur.halfOf(w);
+                h = MobileBlur.halfOf(h);
+            }
             target = RenderTexture.GetTemporary(w, h, 24);
             temp = true;
         }
@@ -100,7 +108,17 @@ internal static class WorldRenderer
         backend.renderCamera(frame, s_calls);
         s_calls.Clear();
 
-        if (temp)
+        if (halfBlur is not null)
+        {
+            try { halfBlur.renderFromHalf(target!, finalTarget); }
+            catch (Exception e)
+            {
+                ExceptionReporter.report(e, halfBlur, "OnRenderImage");
+                Graphics.Blit(target!, finalTarget); // keep the picture going
+            }
+            RenderTexture.ReleaseTemporary(target);
+        }
+        else if (temp)
         {
             runEffects(effects, target!, finalTarget);
             RenderTexture.ReleaseTemporary(target);
@@ -116,6 +134,10 @@ internal static class WorldRenderer
             if (c is MonoBehaviour mb && !mb.m_destroyed && mb.m_typeInfo is { hasRenderImage: true } && mb.isActiveAndEnabled) list.Add(mb);
         return list;
     }
+
+    /// <summary>The camera's only effect when it is a blur that shows none of the sharp image.</summary>
+    static MobileBlur? onlyBlurShown(List<MonoBehaviour> effects)
+        => effects.Count == 1 && effects[0] is MobileBlur { showsOnlyBlur: true } blur ? blur : null;
 
     /// <summary>Each effect reads the previous image and writes the next; the last one writes <paramref name="final"/>.</summary>
     static void runEffects(List<MonoBehaviour> effects, RenderTexture source, RenderTexture? final)

@@ -18,6 +18,8 @@ public abstract class Graphic : MonoBehaviour
     internal readonly VertexHelper m_mesh = new();
     internal bool m_meshQueued;
     internal bool m_meshBuilt;
+    /// <summary>Every vertex of the built mesh has alpha 0 (a touch area): blending it changes no pixel.</summary>
+    internal bool m_meshClear;
 
     // selectable tint, cross-faded
     internal Color m_tint = Color.white;
@@ -115,6 +117,7 @@ public abstract class Graphic : MonoBehaviour
         m_mesh.Clear();
         try { OnPopulateMesh(m_mesh); }
         catch (Exception e) { ExceptionReporter.report(e, this, "OnPopulateMesh"); m_mesh.Clear(); }
+        m_meshClear = m_mesh.isFullyTransparent();
         m_meshBuilt = true;
     }
 

@@ -20,6 +20,14 @@ public sealed class VertexHelper
         m_indices.Clear();
     }
 
+    /// <summary>True when every vertex has alpha 0 (or there are none).</summary>
+    internal bool isFullyTransparent()
+    {
+        foreach (var c in m_colors)
+            if (c.a != 0) return false;
+        return true;
+    }
+
     public void AddVert(Vector3 position, Color32 color, Vector2 uv0)
     {
         m_positions.Add(position);

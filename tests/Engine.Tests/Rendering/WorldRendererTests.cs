@@ -147,7 +147,7 @@ public class WorldRendererTests : IDisposable
     {
         var cam = camera();
         var blur = cam.gameObject.AddComponent<MobileBlur>();
-        blur.blurAmount = 1f;
+        blur.blurAmount = 0.5f;
         WorldRenderer.renderFrame(m_backend);
         var image = m_backend.cameras.Single().target;
         var b = m_backend.blits;
@@ -166,6 +166,35 @@ public class WorldRendererTests : IDisposable
         blur.blurAmount = 5f;
         Assert.Equal(2f, blur.blurAmount);
         Assert.True(MobileBlur.radiusFor(2f) > MobileBlur.radiusFor(1f));
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(2f)]
+    public void AFullBlurHasTheCameraDrawAtHalfSizeAndCopiesTheBlurOut(float amount)
+    {
+        var cam = camera();
+        cam.gameObject.AddComponent<MobileBlur>().blurAmount = amount;
+        WorldRenderer.renderFrame(m_backend);
+        var image = m_backend.cameras.Single().target!;
+        Assert.Equal((50, 100), (image.width, image.height));
+        var b = m_backend.blits;
+        Assert.Equal(3, b.Count);
+        Assert.Equal(((string?)"Hidden/MobileBlur", (string?)"Hidden/MobileBlur", (string?)null), (b[0].shader, b[1].shader, b[2].shader));
+        Assert.Same(image, b[0].source);
+        Assert.Same(image, b[1].dest);
+        Assert.Same(image, b[2].source);
+        Assert.Null(b[2].dest);
+        Assert.Equal(0, RenderTexturePool.lentCount);
+
+        // with a second effect after it the blur gets the full image and copies its result on
+        m_backend.blits.Clear();
+        m_backend.cameras.Clear();
+        cam.gameObject.AddComponent<RadialBlur>().strength = 1f;
+        WorldRenderer.renderFrame(m_backend);
+        Assert.Equal((100, 200), (m_backend.cameras.Single().target!.width, m_backend.cameras.Single().target!.height));
+        Assert.Equal((string?)null, m_backend.blits[3].shader);
+        Assert.Equal((50, 100), (m_backend.blits[3].source.width, m_backend.blits[3].source.height));
     }
 
     [Fact]

@@ -155,4 +155,20 @@ public class CanvasTests
         Assert.Equal(1, pooled.builds);
         Assert.True(pooled.m_meshBuilt);
     }
+
+    [Fact]
+    public void aClearGraphicIsMarkedUndrawnUntilItsColourShows()
+    {
+        using var host = new HeadlessHost();
+        var canvas = UIKit.canvas();
+        var image = new GameObject("touch area", typeof(RectTransform)).AddComponent<Image>();
+        image.transform.SetParent(canvas.transform, false);
+        image.color = new Color(0f, 0f, 0f, 0f);
+        host.Step();
+        Assert.True(image.m_meshClear);
+
+        image.color = new Color(0f, 0f, 0f, 0.01f);
+        host.Step();
+        Assert.False(image.m_meshClear);
+    }
 }

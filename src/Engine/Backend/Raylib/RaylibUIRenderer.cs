@@ -54,7 +54,8 @@ void main()
                 if (!g.m_meshBuilt) g.rebuildMesh();
                 var tint = g.m_tint;
                 float alpha = item.alpha * tint.a;
-                if (alpha <= 0f || g.m_mesh.currentIndexCount == 0) continue;
+                // a clear touch area would cost the rasteriser a blended pass over its rect for nothing
+                if (alpha <= 0f || g.m_meshClear || g.m_mesh.currentIndexCount == 0) continue;
                 if (!setClip(item.clipped, item.clip)) continue;
                 setMaterial(g.materialOverride);
                 drawMesh(g.m_mesh, g.transform.localToWorldMatrix, RaylibTextureCache.get(g.mainTexture), tint, alpha);
