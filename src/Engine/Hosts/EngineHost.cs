@@ -93,6 +93,7 @@ public abstract class EngineHost : IDisposable
         InputState.reset();
         Input.multiTouchEnabled = true;
         PlatformOverlayState.reset();
+        IntrospectionDump.reset();
         ExceptionReporter.reset();
         Resources.initialize(Application.dataPath);
         PlayerPrefs.initialize(Application.persistentDataPath);
