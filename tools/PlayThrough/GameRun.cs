@@ -59,11 +59,16 @@ public sealed class GameRun : IDisposable
     }
 
     /// <summary>Asks the game for its interface dump and waits for a fresh one.</summary>
-    public UiDump dump(TimeSpan? timeout = null)
+    public UiDump dump(TimeSpan? timeout = null) => dump("", timeout);
+
+    UiDump dump(string request, TimeSpan? timeout)
     {
         string output = Path.Combine(dataFolder, "dump.json");
         DateTime before = File.Exists(output) ? File.GetLastWriteTimeUtc(output) : DateTime.MinValue;
-        File.WriteAllText(Path.Combine(dataFolder, "dump.request"), "");
+        // written whole, then put in place: the game must never read half a request
+        string requestFile = Path.Combine(dataFolder, "dump.request");
+        File.WriteAllText(requestFile + ".part", request);
+        File.Move(requestFile + ".part", requestFile, overwrite: true);
         var until = DateTime.UtcNow + (timeout ?? TimeSpan.FromSeconds(20));
         while (DateTime.UtcNow < until)
         {
@@ -77,6 +82,52 @@ public sealed class GameRun : IDisposable
             Thread.Sleep(50);
         }
         throw new TimeoutException("no interface dump within the time-out");
+    }
+
+    public sealed record Watched(int frame, string name, string text);
+
+    string[] m_watching = Array.Empty<string>();
+
+    string watchLog => Path.Combine(dataFolder, "watch.log");
+
+    /// <summary>
+    /// Has the game write every text newly shown under the named elements to its watch log, frame by
+    /// frame (a short toast can come and go between two dumps on a busy machine). Returns the log's
+    /// length now: what <see cref="watched"/> reads after it came later.
+    /// </summary>
+    public int watch(params string[] names)
+    {
+        var all = m_watching.Union(names).ToArray();
+        if (all.Length != m_watching.Length)
+        {
+            // the dump that answers comes after the watch started and after the texts on screen now were logged
+            dump(string.Concat(all.Select(n => "watch " + n + "\n")), null);
+            m_watching = all;
+        }
+        return wholeLines().Length;
+    }
+
+    /// <summary>What the watch log has from the given line on.</summary>
+    public IReadOnlyList<Watched> watched(int from)
+    {
+        var list = new List<Watched>();
+        var lines = wholeLines();
+        for (int i = from; i < lines.Length; i++)
+        {
+            var parts = lines[i].Split('\t', 3);
+            if (parts.Length == 3 && int.TryParse(parts[0], out int frame)) list.Add(new Watched(frame, parts[1], parts[2].Replace("\\n", "\n")));
+        }
+        return list;
+    }
+
+    // a line still being written counts once its newline is there
+    string[] wholeLines()
+    {
+        string text;
+        try { text = File.Exists(watchLog) ? File.ReadAllText(watchLog) : ""; }
+        catch (IOException) { return Array.Empty<string>(); }
+        int end = text.LastIndexOf('\n');
+        return end < 0 ? Array.Empty<string>() : text[..end].Split('\n');
     }
 
     /// <summary>Closes the window as a player would (the game saves and quits).</summary>

@@ -117,17 +117,47 @@ public static class Map
         return d.pressUntil("Bar/BtnBack", "the world map", isOpen, 15);
     }
 
-    /// <summary>The first toast or message text that shows within the time, or null.</summary>
-    public static string? waitForNotice(Driver d, double seconds)
+    /// <summary>The elements whose texts tell the player something: toasts, message boxes, the platform's toast pill.</summary>
+    public static readonly string[] noticeNames = { "UIToastWindow/Panel/Desc", "UIMessageWindow/Panel/Desc", "PlatformOverlay/Toast/Text" };
+
+    /// <summary>Watches the notices from now on; what <see cref="waitForNotice"/> finds after this mark came later.</summary>
+    public static int noticeMark(Driver d) => d.game.watch(noticeNames);
+
+    /// <summary>
+    /// The first notice shown after the mark (that the test accepts), waiting up to the time, or null.
+    /// Read from the game's watch log, which takes every frame: a 1 s toast can fall between two dumps.
+    /// </summary>
+    public static string? waitForNotice(Driver d, double seconds, int mark, Func<string, bool>? accept = null)
     {
         var until = DateTime.UtcNow.AddSeconds(seconds);
-        while (DateTime.UtcNow < until)
+        while (true)
         {
-            var dump = d.game.dump();
-            var text = dump.find("UIToastWindow/Panel/Desc")?.text ?? dump.find("UIMessageWindow/Panel/Desc")?.text
-                       ?? dump.elements.LastOrDefault(e => e.visible && e.path.StartsWith("PlatformOverlay/Toast") && !string.IsNullOrEmpty(e.text))?.text;
-            if (!string.IsNullOrEmpty(text)) return text;
+            var text = noticeSince(d, mark, accept);
+            if (text != null || DateTime.UtcNow >= until) return text;
+            Thread.Sleep(100);
         }
-        return null;
+    }
+
+    /// <summary>The first notice shown after the mark (that the test accepts), or null, without waiting.</summary>
+    public static string? noticeSince(Driver d, int mark, Func<string, bool>? accept = null) =>
+        d.game.watched(mark).FirstOrDefault(w => noticeNames.Contains(w.name) && (accept == null || accept(w.text)))?.text;
+
+    /// <summary>The first text shown under the watched element after the mark, waiting up to the time, or null.</summary>
+    public static string? waitForShown(Driver d, string name, double seconds, int mark)
+    {
+        var until = DateTime.UtcNow.AddSeconds(seconds);
+        while (true)
+        {
+            var text = d.game.watched(mark).FirstOrDefault(w => w.name == name)?.text;
+            if (text != null || DateTime.UtcNow >= until) return text;
+            Thread.Sleep(100);
+        }
+    }
+
+    /// <summary>Every notice shown after the mark, for a fault's message.</summary>
+    public static string noticesSince(Driver d, int mark)
+    {
+        var all = d.game.watched(mark).Where(w => noticeNames.Contains(w.name)).Select(w => "\"" + w.text + "\"").ToList();
+        return all.Count == 0 ? "none" : string.Join(", ", all);
     }
 }

@@ -6,6 +6,10 @@ namespace Engine;
 /// Writes what is on screen as JSON for outside tools: on the dump debug key, or when the file
 /// &lt;data&gt;/dump.request appears. Subsystems (the interface toolkit) add the entries.
 /// Rects are in window pixels with the origin at the top left.
+/// A request may also name elements to watch, one "watch NAME" line each (NAME as the path's last
+/// segments, "Toast/Desc"): from then on every frame's shown text under each is compared, and each
+/// new one is appended to &lt;data&gt;/watch.log, so a tool also sees a text that shows for less time
+/// than its dumps take. A request with a "watch" line names the whole new list; a lone "watch" ends it.
 /// </summary>
 public static class IntrospectionDump
 {
@@ -13,6 +17,13 @@ public static class IntrospectionDump
 
     static readonly List<Func<IEnumerable<Entry>>> s_providers = new();
     static int s_lastCheckFrame = -1000;
+
+    // The watched names (each split into its segments) and the text last seen under each.
+    static string[][] s_watched = Array.Empty<string[]>();
+    static string?[] s_watchedText = Array.Empty<string?>();
+
+    /// <summary>The shown text of the last visible element whose path ends with the segments, or null; the interface toolkit sets it.</summary>
+    internal static Func<string[], string?>? textFinder;
 
     public static void addProvider(Func<IEnumerable<Entry>> provider) => s_providers.Add(provider);
 
@@ -36,19 +47,74 @@ public static class IntrospectionDump
 
     public static string outputPath => Path.Combine(Application.persistentDataPath, "dump.json");
 
-    /// <summary>Frame end: looks for a request file twice a second.</summary>
+    public static string watchPath => Path.Combine(Application.persistentDataPath, "watch.log");
+
+    /// <summary>Frame end: compares the watched texts, and looks for a request file twice a second.</summary>
     internal static void poll()
     {
-        // A frame count below the last check means a new host started counting again.
+        if (s_watched.Length > 0) watch();
+        // A frame count below the last check, or a new data folder, means a new host started: it checks
+        // at once (its request path is built then, not in a later quiet frame).
         int since = Time.frameCount - s_lastCheckFrame;
-        if (since >= 0 && since < 30) return;
+        if (since >= 0 && since < 30 && ReferenceEquals(Application.persistentDataPath, s_requestFolder)) return;
         s_lastCheckFrame = Time.frameCount;
         if (!File.Exists(requestPath)) return;
+        string request = "";
+        try { request = File.ReadAllText(requestPath); } catch { /* a plain dump */ }
         try { File.Delete(requestPath); } catch { /* still dump */ }
+        if (readWatches(request)) watch(); // texts shown already are logged before the dump that answers
         write();
     }
 
-    /// <summary>How many dumps were written (the frame stats keep a dump frame out of the steady ones).</summary>
+    /// <summary>A new host watches nothing.</summary>
+    internal static void reset()
+    {
+        s_watched = Array.Empty<string[]>();
+        s_watchedText = Array.Empty<string?>();
+    }
+
+    /// <summary>Takes the request's "watch" lines as the new list; false when it has none.</summary>
+    static bool readWatches(string request)
+    {
+        var names = new List<string[]>();
+        bool any = false;
+        foreach (var raw in request.Split('\n'))
+        {
+            var line = raw.Trim();
+            if (line != "watch" && !line.StartsWith("watch ", StringComparison.Ordinal)) continue;
+            any = true;
+            var name = line.Substring(5).Trim();
+            if (name.Length > 0) names.Add(name.Split('/'));
+        }
+        if (!any) return false;
+        s_watched = names.ToArray();
+        s_watchedText = new string?[s_watched.Length];
+        return true;
+    }
+
+    static void watch()
+    {
+        if (textFinder is not { } find) return;
+        for (int i = 0; i < s_watched.Length; i++)
+        {
+            var text = find(s_watched[i]);
+            if (text == s_watchedText[i]) continue;
+            s_watchedText[i] = text;
+            if (text is null) continue;
+            writeCount++; // a line for the driver, like a dump: the frame is not a steady one of the game
+            try
+            {
+                File.AppendAllText(watchPath, Time.frameCount.ToString(System.Globalization.CultureInfo.InvariantCulture) + "\t"
+                    + string.Join('/', s_watched[i]) + "\t" + text.Replace("\r", "").Replace("\n", "\\n") + "\n");
+            }
+            catch (Exception e)
+            {
+                Debug.LogError("Watch log not written: " + e.Message);
+            }
+        }
+    }
+
+    /// <summary>How many dumps and watch-log lines were written (the frame stats keep such a frame out of the steady ones).</summary>
     internal static int writeCount { get; private set; }
 
     public static void write()

@@ -43,4 +43,57 @@ public class UIDumpTests
         group.interactable = false;
         Assert.DoesNotContain(UIDump.entries(), e => e.interactable && e.path.StartsWith("Canvas/Panel"));
     }
+
+    [Fact]
+    public void aWatchedTextIsLoggedOnTheFramesItShowsEvenBetweenTwoDumps()
+    {
+        using var host = new HeadlessHost(new HostOptions { LogToConsole = false, LogToFile = false });
+        var canvas = UIKit.canvas();
+        var toast = UIKit.image("Toast", canvas.transform, new Vector2(300, 60));
+        var fade = toast.gameObject.AddComponent<CanvasGroup>();
+        var desc = UIKit.rect("Desc", toast.transform, new Vector2(300, 60)).gameObject.AddComponent<Engine.UI.Text>();
+        desc.text = "Already up";
+        var other = UIKit.rect("Desc", canvas.transform, new Vector2(10, 10)).gameObject.AddComponent<Engine.UI.Text>();
+        other.text = "not under a toast";
+        host.Step();
+        File.WriteAllText(IntrospectionDump.requestPath, "watch Toast/Desc\nwatch Box/Desc\n");
+        host.Step(31); // the request is read within 30 frames, and answered with a dump
+        Assert.True(File.Exists(IntrospectionDump.outputPath));
+
+        void show(string text, int frames, float alpha = 1f)
+        {
+            desc.text = text;
+            fade.alpha = alpha;
+            toast.gameObject.SetActive(true);
+            host.Step(frames);
+            toast.gameObject.SetActive(false);
+            host.Step(2);
+        }
+        show("Progress saved.", 1);   // one frame, far shorter than the time between two dumps
+        show("Progress saved.", 3);   // the same text again, over three frames: once more
+        show("Faded out", 2, 0f);     // not visible: not logged
+        show("Two\nlines", 1);
+        File.WriteAllText(IntrospectionDump.requestPath, "watch\n");
+        host.Step(31);
+        show("After the watch", 1);
+
+        var lines = File.ReadAllLines(IntrospectionDump.watchPath).Select(l => l[(l.IndexOf('\t') + 1)..]);
+        Assert.Equal(new[] { "Toast/Desc\tAlready up", "Toast/Desc\tProgress saved.", "Toast/Desc\tProgress saved.", "Toast/Desc\tTwo\\nlines" }, lines);
+    }
+
+    [Fact]
+    public void watchingAllocatesNothingWhileTheTextsStayTheSame()
+    {
+        using var host = new HeadlessHost(new HostOptions { LogToConsole = false, LogToFile = false });
+        var canvas = UIKit.canvas();
+        for (int i = 0; i < 20; i++) UIKit.rect("Row" + i, canvas.transform, new Vector2(10, 10)).gameObject.AddComponent<Engine.UI.Text>().text = "row";
+        var toast = UIKit.image("Toast", canvas.transform, new Vector2(300, 60));
+        UIKit.rect("Desc", toast.transform, new Vector2(300, 60)).gameObject.AddComponent<Engine.UI.Text>().text = "Shown";
+        File.WriteAllText(IntrospectionDump.requestPath, "watch Toast/Desc\nwatch Missing/Desc\n");
+        host.Step(40);
+        Assert.Single(File.ReadAllLines(IntrospectionDump.watchPath));
+        long before = ThreadAllocations.begin();
+        host.Step(100); // request checks included
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

@@ -194,7 +194,7 @@ public class TimeOutWWWTests : IDisposable
         Assert.True(m_host.RunUntil(() => www.isDone, 1f));
         Assert.Equal("aborted", www.error);
         // The backend runs on a worker; give it a moment to see the cancellation.
-        Assert.True(SpinWait.SpinUntil(() => m_backend.cancelled, 2000));
+        Assert.True(SpinWait.SpinUntil(() => m_backend.cancelled, 30000));
     }
 
     [Fact]

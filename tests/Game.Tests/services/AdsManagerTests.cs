@@ -37,7 +37,7 @@ public class AdsManagerTests : IDisposable
     {
         var h = start(ConsentStatusCode.Required);
         h.build();
-        Assert.True(SpinWait.SpinUntil(() => h.consent!.isFormShowing, 2000));
+        Assert.True(SpinWait.SpinUntil(() => h.consent!.isFormShowing, 30000)); // a hang guard: the form shows from the consent thread
         h.host.Step(3);
         Assert.Equal(0, h.ads!.starts);
         h.consent!.dismiss(newStatus: ConsentStatusCode.Obtained);

@@ -183,7 +183,8 @@ public class CrossAppTests : IDisposable
         // The icons are on their way; the window closes before they land.
         Object.Destroy(v.gameObject);
         m_host.Step();
-        for (int i = 0; i < 300 && files.requests < 5; i++)
+        // the downloads run on workers in real time: wait for them however slow the machine (the guard ends a hang)
+        for (var guard = System.Diagnostics.Stopwatch.StartNew(); files.requests < 5 && guard.Elapsed < TimeSpan.FromSeconds(60);)
         {
             m_host.Step();
             Thread.Sleep(2);
@@ -206,7 +207,7 @@ public class CrossAppTests : IDisposable
     {
         (bool, Texture2D?)? answer = null;
         m_manager.RequestImage(fileId, (ok, t) => answer = (ok, t));
-        for (int i = 0; i < 200 && answer == null; i++)
+        for (var guard = System.Diagnostics.Stopwatch.StartNew(); answer == null && guard.Elapsed < TimeSpan.FromSeconds(60);)
         {
             m_host.Step();
             Thread.Sleep(2);

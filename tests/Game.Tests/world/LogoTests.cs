@@ -8,20 +8,35 @@ namespace Game.Tests.world;
 public class LogoTests
 {
     /// <summary>
-    /// Game time from the end of the version check until "Play" is loading, or -1. The services answer
-    /// from their own threads on the real clock; each frame waits a frame's length of it, so on a busy
-    /// machine the fast headless frames cannot run game time ahead while an answer is on its way.
+    /// Game time from the end of the version check until "Play" is loading, or -1. The consent stand-in
+    /// answers from its own UI thread: each frame first lets everything it was asked run there, so on a
+    /// busy machine game time cannot run ahead while an answer is on its way.
     /// </summary>
-    static float timeToPlay(FlowHost f, float limit)
+    static float timeToPlay(FlowHost f, ScriptedConsentPlatform consent, float limit)
     {
-        if (!f.runUntil(() => GameSceneManager.instance.getCurrentScene<LogoScene>() is { isVersionChecked: true }, 10f)) return -1f;
+        if (!untilStorePageAnswered(f, () => GameSceneManager.instance.getCurrentScene<LogoScene>() is { isVersionChecked: true })) return -1f;
         float start = Time.unscaledTime;
         bool ok = f.runUntil(() =>
         {
-            Thread.Sleep(17);
+            consent.drain();
             return f.scenes.Contains(eScene.Play);
         }, limit);
         return ok ? Time.unscaledTime - start : -1f;
+    }
+
+    /// <summary>
+    /// The store page is served on a worker in real time while the version check's time-out counts game
+    /// time: frames pass without game time until the answer shows (the guard only ends a hang).
+    /// </summary>
+    static bool untilStorePageAnswered(FlowHost f, Func<bool> answered)
+    {
+        var guard = System.Diagnostics.Stopwatch.StartNew();
+        while (!answered() && guard.Elapsed < TimeSpan.FromSeconds(60))
+        {
+            f.host.Step(0f);
+            Thread.Sleep(1);
+        }
+        return answered();
     }
 
     [Theory]
@@ -37,7 +52,7 @@ public class LogoTests
             DeviceServices.consent = consent = new ScriptedConsentPlatform { status = ConsentStatusCode.NotRequired, updateSilent = kind == "consent never" };
             if (kind == "ads never") DeviceServices.ads = new ScriptedAdsPlatform();
         });
-        float t = timeToPlay(f, atMost + 2f);
+        float t = timeToPlay(f, consent!, atMost + 2f);
         Assert.True(t >= atLeast && t <= atMost, kind + ": " + t + " s");
         if (warning != null) Assert.Contains(f.log.lines, l => l.type == LogType.Warning && l.text.Contains(warning, StringComparison.Ordinal));
         else Assert.DoesNotContain(f.log.lines, l => l.text.StartsWith("Logo:", StringComparison.Ordinal));
@@ -52,12 +67,7 @@ public class LogoTests
         using var f = new FlowHost("{\"versionCheck\": {\"storeVersion\": \"99.0.0\", \"delayMs\": 0}}", afterDevices: () =>
             DeviceServices.consent = consent = new ScriptedConsentPlatform { status = ConsentStatusCode.NotRequired });
         UIMessageWindow? box = null;
-        // the store page answers on the real clock: give each frame a little of it
-        Assert.True(f.runUntil(() =>
-        {
-            Thread.Sleep(5);
-            return (box = UnityFind.messageBox()) != null;
-        }, 10f), "no update box\n" + string.Join("\n", f.log.lines.Select(l => l.text)));
+        Assert.True(untilStorePageAnswered(f, () => (box = UnityFind.messageBox()) != null), "no update box\n" + string.Join("\n", f.log.lines.Select(l => l.text)));
         Assert.True(f.runUntil(() => !box!.isRun(), 2f));
         box!.onClickYes(); // yes, then the box's close: both go on with start-up
         Assert.True(f.runUntil(() => f.scenes.Contains(eScene.Play), 8f), "consent updates " + consent!.updates + " box open " + (UnityFind.messageBox() != null));
@@ -65,32 +75,48 @@ public class LogoTests
         consent.Dispose();
     }
 
-    [Fact]
-    public void TheConsentRefreshGoesOutWithTheLogoButTheAdsWaitForTheUpdateOffer()
+    [Theory]
+    // consent settled: the ads service is started with the logo; still to be asked: only after the form
+    [InlineData(ConsentStatusCode.NotRequired, 1)]
+    [InlineData(ConsentStatusCode.Required, 0)]
+    public void TheRequestsGoOutWithTheLogoButTheirAnswersWaitForTheUpdateOffer(int consentStatus, int adsStartsWithTheLogo)
     {
         ScriptedConsentPlatform? consent = null;
         var ads = new ScriptedAdsPlatform();
         using var f = new FlowHost("{\"versionCheck\": {\"storeVersion\": \"99.0.0\", \"delayMs\": 0}}", afterDevices: () =>
         {
-            DeviceServices.consent = consent = new ScriptedConsentPlatform { status = ConsentStatusCode.NotRequired };
+            DeviceServices.consent = consent = new ScriptedConsentPlatform { status = consentStatus };
             DeviceServices.ads = ads;
         });
         UIMessageWindow? box = null;
-        Assert.True(f.runUntil(() =>
-        {
-            Thread.Sleep(5);
-            return (box = UnityFind.messageBox()) != null;
-        }, 10f), "no update box");
+        Assert.True(untilStorePageAnswered(f, () => (box = UnityFind.messageBox()) != null), "no update box");
         f.host.Advance(1f);
-        // asked and answered while the offer waits for the player; nothing goes on before the offer's answer
+        // asked (and the ads service answered) while the offer waits for the player: nothing acts on it yet
         consent!.drain();
-        Assert.Equal(1, consent.updates);
-        Assert.Equal(0, ads.starts);
-        Assert.False(GameSceneManager.instance.getCurrentScene<LogoScene>()!.isVersionChecked);
-        box!.onClickNo();
-        Assert.True(f.runUntil(() => ads.starts == 1, 5f), "the ads did not start after the offer");
         ads.completeStart(("scripted", true));
+        f.host.Advance(1f);
+        Assert.Equal(1, consent.updates);
+        Assert.Equal(adsStartsWithTheLogo, ads.starts);
+        Assert.Equal(0, consent.formsShown);
+        Assert.False(GameSceneManager.instance.getCurrentScene<LogoScene>()!.isVersionChecked);
+        Assert.False(GameAdsManager.instance.initialized);
+        box!.onClickNo();
+        if (consentStatus == ConsentStatusCode.Required)
+        {
+            Assert.True(f.runUntil(() =>
+            {
+                Thread.Sleep(5);
+                return consent.isFormShowing;
+            }, 5f), "no consent form after the offer");
+            f.host.Advance(0.5f);
+            Assert.Equal(0, ads.starts);
+            consent.dismiss(ConsentStatusCode.Obtained);
+            Assert.True(f.runUntil(() => ads.starts == 1, 5f), "the ads did not start after the form");
+            Assert.DoesNotContain(eScene.Play, f.scenes);
+            ads.completeStart(("scripted", true));
+        }
         Assert.True(f.runUntil(() => f.scenes.Contains(eScene.Play), 5f));
+        Assert.Equal(1, ads.starts);
         Assert.Equal(1, consent.updates);
         consent.Dispose();
     }

@@ -24,7 +24,7 @@ public static class DailyAndShop
             step(d, "daily mission", faults, () => dailyMission(d, assets));
             step(d, "roulette", faults, () => roulette(d));
             step(d, "shop", faults, () => shop(d));
-            step(d, "options", faults, () => options(d));
+            step(d, "options", faults, () => options(d, assets));
             step(d, "more games", faults, () => moreGames(d));
             step(d, "screenshot", faults, () => screenshot(d));
             if (!game.close(TimeSpan.FromSeconds(20))) faults.Add("the game did not quit when its window was closed");
@@ -118,16 +118,21 @@ public static class DailyAndShop
         d.pressUntil("SafeArea/BtnRoulette", "the roulette", x => x.has("UIRouletteWindow/Panel/BtnSpin"));
         Thread.Sleep(800);
         long before = coins(d);
+        // the prize's toast lasts 2 s: watched frame by frame, not looked for in dumps
+        int mark = d.game.watch(acquireRibbon, acquireItem);
         d.press("UIRouletteWindow/Panel/BtnSpin");
-        var prize = d.waitFor("the roulette's prize", x => x.has("UIAcquireToastWindow/Panel/Ribbon/Desc"), 20);
+        if (Map.waitForShown(d, acquireRibbon, 20, mark) == null) throw new TimeoutException("waited 20 s for the roulette's prize");
         d.shot("roulette-prize");
-        string what = prize.find("UIAcquireLayoutGroupItem(Clone)/Panel/Desc")?.text ?? "?";
+        string what = Map.waitForShown(d, acquireItem, 2, mark) ?? "?";
         long after = steadyCoins(d);
         d.log($"roulette: {what}, coins {before} -> {after}");
         if (after <= before) throw new InvalidOperationException($"the roulette's prize '{what}' did not reach the coins ({before} -> {after})");
         Thread.Sleep(2000);
         d.pressUntil("UIRouletteWindow/Panel/BtnClose", "the map", Map.isOpen);
     }
+
+    const string acquireRibbon = "UIAcquireToastWindow/Panel/Ribbon/Desc";
+    const string acquireItem = "UIAcquireLayoutGroupItem(Clone)/Panel/Desc";
 
     static void shop(Driver d)
     {
@@ -147,8 +152,9 @@ public static class DailyAndShop
         d.waitForElement("PlatformOverlay/Purchase/Buy", 15);
         Thread.Sleep(500);
         d.shot("shop-confirmation");
+        int mark = d.game.watch(acquireRibbon);
         d.press("PlatformOverlay/Purchase/Buy");
-        d.waitFor("the coins of the pack", x => x.has("UIAcquireToastWindow/Panel/Ribbon/Desc"), 20);
+        if (Map.waitForShown(d, acquireRibbon, 20, mark) == null) throw new TimeoutException("waited 20 s for the coins of the pack");
         d.shot("shop-bought");
         long after = steadyCoins(d);
         d.log($"shop: bought {pack}, coins {before} -> {after}");
@@ -167,7 +173,12 @@ public static class DailyAndShop
         d.pressUntil("UIShopWindow/Panel/BtnClose", "the map", Map.isOpen);
     }
 
-    static void options(Driver d)
+    /// <summary>A text of the game's string table in English (the scenario plays in English).</summary>
+    static string text(string assets, int id) =>
+        File.ReadLines(Path.Combine(assets, "Table", "StringTable.tsv")).Select(l => l.Split('\t'))
+            .First(cells => cells[0] == id.ToString(System.Globalization.CultureInfo.InvariantCulture))[2];
+
+    static void options(Driver d, string assets)
     {
         d.pressUntil("Bar/BtnOption", "the options", x => x.has("UIOptionWindow/Panel/BtnClose"));
         Thread.Sleep(800);
@@ -179,20 +190,27 @@ public static class DailyAndShop
             d.log(row + " switched off and on");
         }
         d.press("UIOptionWindow/Panel/BtnSave");
+        // the question's own text is no answer
+        string question = d.waitForElement("UIMessageWindow/Panel/Desc", 10).text ?? "";
+        int mark = Map.noticeMark(d);
         d.press("UIMessageWindow/Panel/BtnYes", 10);
-        var signIn = d.waitFor("the sign-in or the save's answer", x => x.has("PlatformOverlay/SignIn/SignIn") || x.has("UIToastWindow/Panel/Desc") || x.has("UIMessageWindow/Panel/Desc"), 15);
+        var signIn = d.waitFor("the sign-in or the save's answer", x => x.has("PlatformOverlay/SignIn/SignIn") || Map.noticeSince(d, mark, t => t != question) != null, 15);
         if (signIn.has("PlatformOverlay/SignIn/SignIn")) { d.shot("options-sign-in"); d.press("PlatformOverlay/SignIn/SignIn"); }
-        string? saved = Map.waitForNotice(d, 10);
+        string savedText = text(assets, 2112);
+        string? saved = Map.waitForNotice(d, 10, mark, t => t == savedText);
         d.shot("options-saved");
-        d.log("cloud save: " + (saved ?? "no notice"));
+        d.log("cloud save: " + (saved ?? "no \"" + savedText + "\"; notices " + Map.noticesSince(d, mark)));
+        if (saved == null) throw new InvalidOperationException($"the cloud save did not show \"{savedText}\" (notices: {Map.noticesSince(d, mark)})");
         var cloud = Path.Combine(d.game.dataFolder, "sim", "cloud");
         if (!Directory.Exists(cloud) || Directory.GetFiles(cloud, "*", SearchOption.AllDirectories).Length == 0)
             throw new InvalidOperationException("nothing was written to the cloud stand-in's folder " + cloud);
         Thread.Sleep(2500);
         d.waitFor("the options again", x => x.find("UIOptionWindow/Panel/BtnLoad") is { interactable: true } && !x.has("UIMessageWindow/Panel"), 15);
         d.press("UIOptionWindow/Panel/BtnLoad");
+        question = d.waitForElement("UIMessageWindow/Panel/Desc", 10).text ?? "";
+        mark = Map.noticeMark(d);
         d.press("UIMessageWindow/Panel/BtnYes", 10);
-        string? loaded = Map.waitForNotice(d, 10);
+        string? loaded = Map.waitForNotice(d, 10, mark, t => t != question);
         d.shot("options-loaded");
         d.log("cloud load: " + (loaded ?? "no notice"));
         Map.reach(d, "", solveFirst: false, 90);
@@ -228,11 +246,10 @@ public static class DailyAndShop
         string? notice = null;
         if (share != null)
         {
+            int mark = Map.noticeMark(d);
             d.click(share);
-            notice = Map.waitForNotice(d, 6);
+            notice = Map.waitForNotice(d, 6, mark);
             d.shot("screenshot-shared");
-            // the share sheet's toast is short: what it said is also in the stand-ins' log
-            notice ??= File.ReadLines(Path.Combine(d.game.dataFolder, "sim", "service.log")).LastOrDefault(l => l.Contains("[overlay] toast Shared"))?.Split("toast ", 2)[1];
         }
         if (pngs.Count == 0) pngs = Directory.GetFiles(d.game.dataFolder, "*.png", SearchOption.AllDirectories).Where(f => File.GetLastWriteTimeUtc(f) >= started.AddSeconds(-2)).ToList();
         d.log($"screenshot: files {string.Join(", ", pngs.Select(f => Path.GetRelativePath(d.game.dataFolder, f) + " " + new FileInfo(f).Length + " B"))}; window texts {string.Join(" | ", shown)}; share: {notice ?? "no notice"}");

@@ -91,10 +91,11 @@ public static class ServicesFailing
     static string buyInShop(Driver d, bool expectNotice)
     {
         string before = coins(d);
+        int mark = Map.noticeMark(d);
         d.press("Bar/BtnCoin");
         d.press("UIShopWindow/Panel/List/Entry1/BtnBuy");
         var started = DateTime.UtcNow;
-        string? notice = Map.waitForNotice(d, expectNotice ? 8 : 4);
+        string? notice = Map.waitForNotice(d, expectNotice ? 8 : 4, mark);
         d.shot(s_case + "-shop-answer");
         // the shop answers when no platform screen or wait is left and its close button takes a press
         d.waitFor("the shop to answer", x => x.find("PlatformOverlay/Purchase") == null && x.find("PlatformOverlay/SignIn") == null &&
@@ -121,15 +122,16 @@ public static class ServicesFailing
         for (int attempt = 1; attempt <= 3 && notice == null; attempt++)
         {
             // the level shows its ad button, or in its place the double-reward one; the toast that answers
-            // lasts a second, so the dumps start right after the release
+            // lasts a second, so it is read from the watch log, not from dumps
             var button = adButton(d.waitFor("the ad button", x => adButton(x) != null, 15))!;
+            int mark = Map.noticeMark(d);
             // the double-reward button takes the plain one's place after 15 s, popping in: press it once still
             try { tap(d, d.waitSettled(button.path.EndsWith("/DoubleAdsButton") ? "DoubleAdsContainer/DoubleAdsButton" : "AdsContainer/AdsButton", 5)); }
             catch (TimeoutException) { d.log("the ad button changed while settling; again"); continue; }
             first ??= DateTime.UtcNow;
-            notice = Map.waitForNotice(d, attempt == 1 ? Math.Min(bound, 4) : bound);
+            notice = Map.waitForNotice(d, attempt == 1 ? Math.Min(bound, 4) : bound, mark);
             took = (DateTime.UtcNow - first.Value).TotalSeconds;
-            if (notice == null && attempt == 1 && platformOverlayShown(d)) notice = Map.waitForNotice(d, bound);
+            if (notice == null && attempt == 1 && platformOverlayShown(d)) notice = Map.waitForNotice(d, bound, mark);
         }
         d.shot(s_case + "-ad-answer");
         if (notice == null) throw new InvalidOperationException($"no notice within {bound} s of the ad button");

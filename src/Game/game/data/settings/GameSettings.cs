@@ -6,6 +6,7 @@ public partial class GameSettings : ScriptableObject
     public const string resPath = "Settings/GameSettings";
 
     static GameSettings? m_instance;
+    static string? m_instanceRoot;
 
     [SerializeField] App m_app = new();
     [SerializeField] File m_file = new();
@@ -19,7 +20,7 @@ public partial class GameSettings : ScriptableObject
     /// <summary>The device language; the language helper plugs in here.</summary>
     internal static Func<eLanguage> deviceLanguage = () => eLanguage.En;
 
-    public static GameSettings instance => m_instance ??= SettingsLoader.load<GameSettings>(resPath);
+    public static GameSettings instance => SettingsLoader.cached(ref m_instance, ref m_instanceRoot, resPath);
 
     public App app => m_app;
     public File file => m_file;
