@@ -27,6 +27,18 @@ public class RaylibConversionTests
         MathAssert.Near(a.MultiplyPoint3x4(p), new Vector3(q.X, q.Y, q.Z));
     }
 
+    [Theory]
+    [InlineData("#if PASS == 0\n", true)]
+    [InlineData("vec4 c = (PASS)? a : b;", true)]
+    [InlineData("// BYPASS the PASSES, then PASS", true)]
+    [InlineData("PASS", true)]
+    [InlineData("#define MY_PASS 1", false)]
+    [InlineData("float PASS2; int PASSES; bool _PASS;", false)]
+    [InlineData("pass Pass", false)]
+    [InlineData("", false)]
+    public void ShadersArePerPassWhenTheyNamePassAsAWord(string source, bool expected)
+        => Assert.Equal(expected, RaylibShaderLibrary.namesPass(source));
+
     [Fact]
     public void ProjectionMatchesRaymathPerspective()
     {

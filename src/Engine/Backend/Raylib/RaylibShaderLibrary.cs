@@ -1,4 +1,3 @@
-using System.Text.RegularExpressions;
 using Raylib_cs;
 
 namespace Engine;
@@ -37,11 +36,29 @@ internal static unsafe class RaylibShaderLibrary
         var shader = mat.shader;
         if (!s_hasPasses.TryGetValue(shader, out bool passes))
         {
-            passes = shader.m_source is { } stem && readSource(stem + ".fs") is { } fs && Regex.IsMatch(fs, @"\bPASS\b");
+            passes = shader.m_source is { } stem && readSource(stem + ".fs") is { } fs && namesPass(fs);
             s_hasPasses[shader] = passes;
         }
         return get(shader, passes ? Math.Max(0, (int)MathF.Round(mat.GetFloat("_Pass"))) : -1);
     }
+
+    /// <summary>
+    /// True when the GLSL uses <c>PASS</c> as a whole word. A plain scan: a pattern built at run time cost
+    /// the first world draw 5-8 ms, most of it the regular-expression library's first use.
+    /// </summary>
+    internal static bool namesPass(string source)
+    {
+        const string word = "PASS";
+        for (int at = source.IndexOf(word, StringComparison.Ordinal); at >= 0; at = source.IndexOf(word, at + 1, StringComparison.Ordinal))
+        {
+            bool joinedBefore = at > 0 && isWordChar(source[at - 1]);
+            bool joinedAfter = at + word.Length < source.Length && isWordChar(source[at + word.Length]);
+            if (!joinedBefore && !joinedAfter) return true;
+        }
+        return false;
+    }
+
+    static bool isWordChar(char c) => char.IsLetterOrDigit(c) || c == '_';
 
     static RaylibCompiledShader get(Engine.Shader shader, int pass)
     {
