@@ -7,6 +7,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // the display is probed on its own thread while the arguments are read and the engine gets ready
+        var displayCheck = DisplayCheck.start();
         var options = new HostOptions { FixedStep = 0f, FirstScene = "Start" };
         var window = new WindowHostSettings();
         if (!AppArguments.parse(args, options, window, out var error))
@@ -36,8 +38,8 @@ public static class Program
                 Application.Quit();
             };
         }
-        Device.DeviceServices.prepareFormats(); // on a worker, while the display is probed and the window opens
-        if (RaylibWindowHost.findDisplayProblem() is { } noDisplay)
+        Device.DeviceServices.prepareFormats(); // on a worker too, while the window opens
+        if (displayCheck.isDone && displayCheck.problem is { } noDisplay)
         {
             System.Console.Error.WriteLine(noDisplay);
             return 1;
@@ -45,7 +47,7 @@ public static class Program
         RaylibWindowHost host;
         try
         {
-            host = new RaylibWindowHost(options, window);
+            host = new RaylibWindowHost(options, window, displayCheck);
         }
         catch (WindowUnavailableException e)
         {

@@ -19,6 +19,7 @@ public abstract class EngineHost : IDisposable
     bool m_screenPaused;
     bool m_focused = true;
     bool m_disposed;
+    bool m_contentRegistered;
 
     public static EngineHost? current => s_current;
 
@@ -48,12 +49,10 @@ public abstract class EngineHost : IDisposable
         if (options.FrameStatsPath is { } stats) m_stats = FrameStats.open(stats);
     }
 
-    /// <summary>Registers content and opens the first scene; hosts call it once their backend is up.</summary>
+    /// <summary>Registers content (once) and opens the first scene; hosts call it once their backend is up.</summary>
     protected void start()
     {
-        Application.isPlaying = true;
-        try { m_options.RegisterContent?.Invoke(); }
-        catch (Exception e) { ExceptionReporter.report(e, null, "content registration"); }
+        registerContent();
         var first = m_options.FirstScene;
         if (first is not null)
         {
@@ -62,6 +61,19 @@ public abstract class EngineHost : IDisposable
         }
         EngineRuntime.activeSceneOrCreate();
         EngineRuntime.processDestroyQueue();
+    }
+
+    /// <summary>
+    /// Registers the content once. A host whose backend takes long to come up may call it before
+    /// <see cref="start"/>, when the registration needs nothing from that backend.
+    /// </summary>
+    protected void registerContent()
+    {
+        if (m_contentRegistered) return;
+        m_contentRegistered = true;
+        Application.isPlaying = true;
+        try { m_options.RegisterContent?.Invoke(); }
+        catch (Exception e) { ExceptionReporter.report(e, null, "content registration"); }
     }
 
     void resetEngineState(HostOptions o, bool headless)

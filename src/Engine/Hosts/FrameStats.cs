@@ -11,8 +11,8 @@ namespace Engine;
 /// summary at exit. The frame loop fills preallocated rows; a background thread formats and writes them in
 /// blocks without allocating, so recording adds no garbage to the frames it measures.
 /// A steady frame is one with no input edge (press, release, key, text, scroll), no scene loaded or
-/// unloaded, no load pending or finishing, nothing instantiated and no interface dump written (the dump
-/// serves an outside tool, not the game).
+/// unloaded, no load pending or finishing, nothing instantiated, no platform screen coming up or going away
+/// (a window of its own) and no interface dump written (the dump serves an outside tool, not the game).
 /// </summary>
 public sealed class FrameStats
 {
@@ -48,6 +48,7 @@ public sealed class FrameStats
     int m_startInstantiations;
     int m_startPending;
     int m_startDumps;
+    int m_startOverlays;
 
     // the summary
     readonly FrameStatsHistogram m_input = new(), m_update = new(), m_animate = new(), m_prep = new(), m_draw = new(), m_end = new();
@@ -107,6 +108,7 @@ public sealed class FrameStats
         m_startInstantiations = Instantiation.count;
         m_startPending = AsyncOperationQueue.count;
         m_startDumps = IntrospectionDump.writeCount;
+        m_startOverlays = PlatformOverlayState.changeCount;
         m_startAllocated = GC.GetAllocatedBytesForCurrentThread();
         m_lapNs = ThreadCpuClock.nowNs();
     }
@@ -149,7 +151,7 @@ public sealed class FrameStats
         m_row.gc1 = GC.CollectionCount(1);
         m_row.gc2 = GC.CollectionCount(2);
         m_row.steady = m_row.inputEdges == 0 && m_row.sceneLoads == 0 && m_row.instantiations == 0 && m_row.asyncPending == 0
-            && IntrospectionDump.writeCount == m_startDumps;
+            && IntrospectionDump.writeCount == m_startDumps && PlatformOverlayState.changeCount == m_startOverlays;
         count(in m_row);
 
         m_blocks[m_current][m_fill++] = m_row;

@@ -53,9 +53,10 @@ public static class IntrospectionDump
     internal static void poll()
     {
         if (s_watched.Length > 0) watch();
-        // A frame count below the last check means a new host started counting again.
+        // A frame count below the last check, or a new data folder, means a new host started: it checks
+        // at once (its request path is built then, not in a later quiet frame).
         int since = Time.frameCount - s_lastCheckFrame;
-        if (since >= 0 && since < 30) return;
+        if (since >= 0 && since < 30 && ReferenceEquals(Application.persistentDataPath, s_requestFolder)) return;
         s_lastCheckFrame = Time.frameCount;
         if (!File.Exists(requestPath)) return;
         string request = "";
@@ -100,6 +101,7 @@ public static class IntrospectionDump
             if (text == s_watchedText[i]) continue;
             s_watchedText[i] = text;
             if (text is null) continue;
+            writeCount++; // a line for the driver, like a dump: the frame is not a steady one of the game
             try
             {
                 File.AppendAllText(watchPath, Time.frameCount.ToString(System.Globalization.CultureInfo.InvariantCulture) + "\t"
@@ -112,7 +114,7 @@ public static class IntrospectionDump
         }
     }
 
-    /// <summary>How many dumps were written (the frame stats keep a dump frame out of the steady ones).</summary>
+    /// <summary>How many dumps and watch-log lines were written (the frame stats keep such a frame out of the steady ones).</summary>
     internal static int writeCount { get; private set; }
 
     public static void write()

@@ -12,6 +12,9 @@ public static class PlatformOverlayState
 
     public static bool isActive { get; private set; }
 
+    /// <summary>How many times the overlay came up or went away (a frame that saw one is not steady).</summary>
+    internal static int changeCount { get; private set; }
+
     /// <summary>Raised on the frame the overlay comes up, after the press in progress was cancelled.</summary>
     public static event Action? activated;
 
@@ -25,6 +28,7 @@ public static class PlatformOverlayState
             ExceptionReporter.report(e, null, "platform overlay");
             now = false;
         }
+        if (now != isActive) changeCount++;
         if (now && !isActive)
         {
             InputState.cancelAll();

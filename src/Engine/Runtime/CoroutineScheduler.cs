@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Collections;
 using Engine.SceneManagement;
 
@@ -52,26 +53,52 @@ internal static class CoroutineScheduler
 
     internal static void stopByEnumerator(MonoBehaviour owner, IEnumerator routine)
     {
-        if (!s_byOwner.TryGetValue(owner, out var list)) return;
-        foreach (var co in list.ToArray())
-            if (ReferenceEquals(co.m_routine, routine)) stop(co);
+        if (!s_byOwner.TryGetValue(owner, out var list) || list.Count == 0) return;
+        var copy = rentCopy(list, out int n);
+        try
+        {
+            for (int i = 0; i < n; i++)
+                if (ReferenceEquals(copy[i].m_routine, routine)) stop(copy[i]);
+        }
+        finally { ArrayPool<Coroutine>.Shared.Return(copy, clearArray: true); }
+    }
+
+    // a copy to walk while stopping changes the list: rented, so that a pooled effect switched off in
+    // its own routine (the usual end of one) makes no garbage
+    static Coroutine[] rentCopy(List<Coroutine> list, out int n)
+    {
+        n = list.Count;
+        var copy = ArrayPool<Coroutine>.Shared.Rent(n);
+        list.CopyTo(copy);
+        return copy;
     }
 
     internal static void stopAll(MonoBehaviour owner)
     {
         if (!s_byOwner.TryGetValue(owner, out var list) || list.Count == 0) return;
-        foreach (var co in list.ToArray()) stop(co);
+        var copy = rentCopy(list, out int n);
+        try
+        {
+            for (int i = 0; i < n; i++) stop(copy[i]);
+        }
+        finally { ArrayPool<Coroutine>.Shared.Return(copy, clearArray: true); }
     }
 
     /// <summary>The runner went inactive or was destroyed: its routines end with no further steps.</summary>
     internal static void killAll(MonoBehaviour owner)
     {
         if (!s_byOwner.TryGetValue(owner, out var list) || list.Count == 0) return;
-        foreach (var co in list.ToArray())
+        var copy = rentCopy(list, out int n);
+        try
         {
-            if (co.m_running) co.m_stopRequested = true;
-            else finish(co, resumeWaiters: true);
+            for (int i = 0; i < n; i++)
+            {
+                var co = copy[i];
+                if (co.m_running) co.m_stopRequested = true;
+                else finish(co, resumeWaiters: true);
+            }
         }
+        finally { ArrayPool<Coroutine>.Shared.Return(copy, clearArray: true); }
     }
 
     /// <summary>Coroutine phase: resume every routine whose wait is over, in start order.</summary>
@@ -95,15 +122,20 @@ internal static class CoroutineScheduler
     internal static void endOfFrame()
     {
         if (s_endOfFrame.Count == 0) return;
-        var list = s_endOfFrame.ToArray();
+        var list = rentCopy(s_endOfFrame, out int n);
         s_endOfFrame.Clear();
         int frame = Time.frameCount;
-        foreach (var co in list)
+        try
         {
-            if (co.m_done || co.m_wait != Coroutine.WaitKind.EndOfFrame) continue;
-            if (co.m_waitFrame > frame) { s_endOfFrame.Add(co); continue; }
-            step(co);
+            for (int i = 0; i < n; i++)
+            {
+                var co = list[i];
+                if (co.m_done || co.m_wait != Coroutine.WaitKind.EndOfFrame) continue;
+                if (co.m_waitFrame > frame) { s_endOfFrame.Add(co); continue; }
+                step(co);
+            }
         }
+        finally { ArrayPool<Coroutine>.Shared.Return(list, clearArray: true); }
     }
 
     static bool ready(Coroutine co, int frame)

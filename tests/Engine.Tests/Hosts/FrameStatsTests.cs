@@ -13,6 +13,7 @@ public class FrameStatsTests
             if (Time.frameCount == 90 && prototype != null) Instantiate(prototype);
             if (Time.frameCount == 100) Resources.LoadAsync<TextAsset>("no such text");
             if (Time.frameCount == 120) IntrospectionDump.write();
+            if (Time.frameCount == 135) PlatformOverlayState.isActiveProvider = static () => Time.frameCount < 140;
         }
     }
 
@@ -50,8 +51,10 @@ public class FrameStatsTests
             Assert.All(pressed, c => Assert.Equal("0", c[col("steady")]));
             Assert.Equal("1", r[89][col("instantiations")]);
             Assert.Equal("0", r[89][col("steady")]);
-            // the frame a load finishes in, and one that wrote an interface dump for an outside tool
-            Assert.Equal(new[] { "0", "0", "1" }, new[] { r[100], r[119], r[130] }.Select(c => c[col("steady")]));
+            // the frame a load finishes in, one that wrote an interface dump for an outside tool, and those
+            // a platform screen came up (136) and went away (140) in
+            Assert.Equal(new[] { "0", "0", "1", "0", "1", "0", "1" },
+                new[] { r[100], r[119], r[130], r[135], r[137], r[139], r[141] }.Select(c => c[col("steady")]));
             Assert.Contains("max " + r.Where(c => c[col("steady")] == "1").Max(c => long.Parse(c[col("alloc_bytes")])) + " B", lines[^1]);
         }
         finally

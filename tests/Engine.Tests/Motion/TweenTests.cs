@@ -388,4 +388,41 @@ public class TweenTests : IDisposable
         for (int i = 0; i < 50; i++) TweenRunner.update();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void KillingByTargetAllocatesNothing()
+    {
+        var targets = new Transform[20];
+        for (int i = 0; i < targets.Length; i++) targets[i] = new GameObject("k" + i).transform;
+        List<Tween> arm()
+        {
+            var tweens = new List<Tween>();
+            foreach (var t in targets)
+            {
+                tweens.Add(t.DOScale(2f, 1f));
+                // an ending that kills by target again, inside the first kill
+                tweens.Add(t.DOLocalMoveX(3f, 1f).OnKill(() => t.DOKill()));
+            }
+            return tweens;
+        }
+        int killAll()
+        {
+            int killed = 0;
+            foreach (var t in targets) killed += t.DOKill(complete: true);
+            foreach (var t in targets) killed += t.DOKill(); // nothing left: the usual kill before a start
+            return killed;
+        }
+        arm();
+        m_host.Step();
+        killAll();
+
+        var tweens = arm();
+        m_host.Step();
+        long before = ThreadAllocations.begin();
+        int killed = killAll();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(2 * targets.Length, killed);
+        Assert.All(tweens, t => Assert.False(t.IsActive()));
+        Assert.All(targets, t => Assert.Equal(3f, t.localPosition.x));
+    }
 }

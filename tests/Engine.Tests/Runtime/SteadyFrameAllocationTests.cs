@@ -133,6 +133,55 @@ public class SteadyFrameAllocationTests
         Assert.Equal(0, waiting[121].GetComponent<Starter>()!.starts);
     }
 
+    sealed class Effect : MonoBehaviour
+    {
+        static readonly WaitForEndOfFrame s_endOfFrame = new();
+        public int frames;
+
+        public void show(int forFrames)
+        {
+            frames = forFrames;
+            gameObject.SetActive(true);
+            StartCoroutine(life());
+            StartCoroutine(trail());
+        }
+
+        // a pooled effect's timer: it switches itself off from inside its own routine
+        System.Collections.IEnumerator life()
+        {
+            while (true)
+            {
+                yield return null;
+                if (--frames == 0) gameObject.SetActive(false);
+            }
+        }
+
+        System.Collections.IEnumerator trail()
+        {
+            while (true) yield return s_endOfFrame;
+        }
+    }
+
+    [Fact]
+    public void EffectsEndingInTheirOwnRoutinesAllocateNothing()
+    {
+        using var host = new HeadlessHost(new HostOptions { LogToConsole = false, LogToFile = false });
+        var effects = new Effect[30];
+        for (int i = 0; i < effects.Length; i++) effects[i] = new GameObject("fx" + i).AddComponent<Effect>();
+        host.Step();
+        foreach (var e in effects) e.show(3);
+        host.Step(5);
+        Assert.All(effects, e => Assert.False(e.gameObject.activeSelf));
+
+        for (int i = 0; i < effects.Length; i++) effects[i].show(5 + i % 3);
+        host.Step(2);
+        long before = ThreadAllocations.begin();
+        host.Step(10);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.All(effects, e => Assert.False(e.gameObject.activeSelf));
+        Assert.Equal(0, CoroutineScheduler.activeCount);
+    }
+
     [Fact]
     public void SwitchingAPanelOffAndOnAllocatesNothing()
     {

@@ -41,4 +41,20 @@ public class CountTextTests
         Assert.Equal("260", coins);
         Assert.Equal(0, allocated);
     }
+
+    [Theory]
+    [InlineData(0f, 86.5f, "")]
+    [InlineData(20f, 40f, "%")]
+    [InlineData(99.3f, 3.05f, "")]
+    public void APreparedRangeCountsWithoutNewStrings(float from, float to, string suffix)
+    {
+        CountText.prepare(from, to, 0.1f, "0.0", suffix);
+        var shown = new float[500];
+        for (int i = 0; i < shown.Length; i++) shown[i] = from + (to - from) * i / (shown.Length - 1f);
+        long before = ThreadAllocations.begin();
+        foreach (float v in shown) CountText.of(v, "0.0", suffix);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        Assert.Equal(string.Format(CultureInfo.CurrentCulture, "{0:0.0}{1}", to, suffix), CountText.of(to, "0.0", suffix));
+    }
 }

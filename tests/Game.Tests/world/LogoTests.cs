@@ -75,28 +75,48 @@ public class LogoTests
         consent.Dispose();
     }
 
-    [Fact]
-    public void TheConsentRefreshGoesOutWithTheLogoButTheAdsWaitForTheUpdateOffer()
+    [Theory]
+    // consent settled: the ads service is started with the logo; still to be asked: only after the form
+    [InlineData(ConsentStatusCode.NotRequired, 1)]
+    [InlineData(ConsentStatusCode.Required, 0)]
+    public void TheRequestsGoOutWithTheLogoButTheirAnswersWaitForTheUpdateOffer(int consentStatus, int adsStartsWithTheLogo)
     {
         ScriptedConsentPlatform? consent = null;
         var ads = new ScriptedAdsPlatform();
         using var f = new FlowHost("{\"versionCheck\": {\"storeVersion\": \"99.0.0\", \"delayMs\": 0}}", afterDevices: () =>
         {
-            DeviceServices.consent = consent = new ScriptedConsentPlatform { status = ConsentStatusCode.NotRequired };
+            DeviceServices.consent = consent = new ScriptedConsentPlatform { status = consentStatus };
             DeviceServices.ads = ads;
         });
         UIMessageWindow? box = null;
         Assert.True(untilStorePageAnswered(f, () => (box = UnityFind.messageBox()) != null), "no update box");
         f.host.Advance(1f);
-        // asked and answered while the offer waits for the player; nothing goes on before the offer's answer
+        // asked (and the ads service answered) while the offer waits for the player: nothing acts on it yet
         consent!.drain();
-        Assert.Equal(1, consent.updates);
-        Assert.Equal(0, ads.starts);
-        Assert.False(GameSceneManager.instance.getCurrentScene<LogoScene>()!.isVersionChecked);
-        box!.onClickNo();
-        Assert.True(f.runUntil(() => ads.starts == 1, 5f), "the ads did not start after the offer");
         ads.completeStart(("scripted", true));
+        f.host.Advance(1f);
+        Assert.Equal(1, consent.updates);
+        Assert.Equal(adsStartsWithTheLogo, ads.starts);
+        Assert.Equal(0, consent.formsShown);
+        Assert.False(GameSceneManager.instance.getCurrentScene<LogoScene>()!.isVersionChecked);
+        Assert.False(GameAdsManager.instance.initialized);
+        box!.onClickNo();
+        if (consentStatus == ConsentStatusCode.Required)
+        {
+            Assert.True(f.runUntil(() =>
+            {
+                Thread.Sleep(5);
+                return consent.isFormShowing;
+            }, 5f), "no consent form after the offer");
+            f.host.Advance(0.5f);
+            Assert.Equal(0, ads.starts);
+            consent.dismiss(ConsentStatusCode.Obtained);
+            Assert.True(f.runUntil(() => ads.starts == 1, 5f), "the ads did not start after the form");
+            Assert.DoesNotContain(eScene.Play, f.scenes);
+            ads.completeStart(("scripted", true));
+        }
         Assert.True(f.runUntil(() => f.scenes.Contains(eScene.Play), 5f));
+        Assert.Equal(1, ads.starts);
         Assert.Equal(1, consent.updates);
         consent.Dispose();
     }

@@ -19,14 +19,33 @@ public sealed class RaylibWindowHost : EngineHost
 
     public InputInjector ScriptedInput { get; } = new();
 
-    public RaylibWindowHost(HostOptions options, WindowHostSettings settings) : this(options, settings, new RaylibRenderer())
+    public RaylibWindowHost(HostOptions options, WindowHostSettings settings) : this(options, settings, new RaylibRenderer(), null)
     {
     }
 
-    RaylibWindowHost(HostOptions options, WindowHostSettings settings, RaylibRenderer renderer) : base(options, renderer, headless: false)
+    /// <summary>
+    /// A window opened after <paramref name="displayCheck"/> has answered. The content is registered while
+    /// the check runs; a display that cannot take the window throws <see cref="WindowUnavailableException"/>
+    /// with the check's message before the window library is asked.
+    /// </summary>
+    public RaylibWindowHost(HostOptions options, WindowHostSettings settings, DisplayCheck displayCheck)
+        : this(options, settings, new RaylibRenderer(), displayCheck)
+    {
+    }
+
+    RaylibWindowHost(HostOptions options, WindowHostSettings settings, RaylibRenderer renderer, DisplayCheck? displayCheck) : base(options, renderer, headless: false)
     {
         m_renderer = renderer;
         m_settings = settings;
+        if (displayCheck is not null)
+        {
+            registerContent(); // needs no display: it runs while the check finishes
+            if (displayCheck.problem is { } problem)
+            {
+                Debug.ClearSinks();
+                throw new WindowUnavailableException(problem);
+            }
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | (settings.targetFps > 0 && settings.vsync ? ConfigFlags.VSyncHint : 0));
         Raylib.InitWindow(options.ScreenSize.width, options.ScreenSize.height, settings.title);
@@ -37,6 +56,7 @@ public sealed class RaylibWindowHost : EngineHost
             throw new WindowUnavailableException("The window could not open: the display gives no OpenGL 3.3 context. "
                 + "Use a driver with OpenGL 3.3 (Mesa's software driver is enough: LIBGL_ALWAYS_SOFTWARE=1), or a virtual screen: " + virtualScreenHint);
         }
+        displayCheck?.release(); // the window's own connection keeps the GL driver loaded from here
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(Math.Max(0, settings.targetFps));
         Screen.setSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
@@ -60,12 +80,21 @@ public sealed class RaylibWindowHost : EngineHost
     /// <param name="command">The command line a virtual screen should run, for the message; the game's by default.</param>
     public static string? findDisplayProblem(string? command = null)
     {
+        var problem = findDisplayProblem(command, out var display);
+        X11GlProbe.close(display);
+        return problem;
+    }
+
+    // as above; a working X display is left open in display (0 otherwise) for the caller to close
+    internal static string? findDisplayProblem(string? command, out nint display)
+    {
+        display = 0;
         var hint = command is null ? virtualScreenHint : "xvfb-run -a -s \"-screen 0 1280x1024x24\" " + command;
         if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) return null;
         // A Wayland session is tried too; if the window still fails, the check after opening says so.
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
-            var problem = X11GlProbe.findProblem();
+            var problem = X11GlProbe.findProblem(out display);
             if (problem is null) return null;
             bool noDisplay = problem.StartsWith("the X display", StringComparison.Ordinal);
             return "The window cannot open: " + problem + ". "

@@ -13,6 +13,7 @@ internal static unsafe class X11GlProbe
     const string x11 = "libX11.so.6";
     const string gl = "libGL.so.1";
 
+    [DllImport(x11)] static extern int XInitThreads();
     [DllImport(x11)] static extern nint XOpenDisplay(nint name);
     [DllImport(x11)] static extern int XCloseDisplay(nint display);
     [DllImport(x11)] static extern int XDefaultScreen(nint display);
@@ -27,13 +28,21 @@ internal static unsafe class X11GlProbe
     [UnmanagedCallersOnly]
     static int ignoreError(nint display, nint error) => 0;
 
-    /// <summary>What stops a window from opening; null when the display works or cannot be asked.</summary>
-    public static string? findProblem()
+    /// <summary>
+    /// What stops a window from opening; null when the display works or cannot be asked. A display that
+    /// works is left open in <paramref name="display"/> (0 otherwise) for <see cref="close"/>: while it is
+    /// open the GL driver it loaded stays loaded, so the window library does not load it a second time,
+    /// and a thread that probed may end without the driver being unloaded under it.
+    /// </summary>
+    public static string? findProblem(out nint display)
     {
+        display = 0;
         if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
         try
         {
-            return probe();
+            // the probe may run on a thread of its own: Xlib must be made thread-safe before its first use
+            XInitThreads();
+            return probe(out display);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -41,10 +50,17 @@ internal static unsafe class X11GlProbe
         }
     }
 
-    static string? probe()
+    public static void close(nint display)
     {
+        if (display != 0) XCloseDisplay(display);
+    }
+
+    static string? probe(out nint kept)
+    {
+        kept = 0;
         var display = XOpenDisplay(0);
         if (display == 0) return "the X display \"" + Environment.GetEnvironmentVariable("DISPLAY") + "\" cannot be opened";
+        bool keep = false;
         try
         {
             int* fbAttributes = stackalloc int[]
@@ -82,6 +98,8 @@ internal static unsafe class X11GlProbe
                 }
                 if (context == 0) return "the display gives no OpenGL 3.3 context";
                 glXDestroyContext(display, context);
+                keep = true;
+                kept = display;
                 return null;
             }
             finally
@@ -91,7 +109,7 @@ internal static unsafe class X11GlProbe
         }
         finally
         {
-            XCloseDisplay(display);
+            if (!keep) XCloseDisplay(display);
         }
     }
 }

@@ -116,10 +116,24 @@ internal static class TweenRunner
     /// <summary>Kills (or completes) every live tween with this target or id, sequences holding one included.</summary>
     internal static int killAll(object key, bool complete)
     {
-        var found = collect(key);
-        foreach (var t in found) t.Kill(complete);
-        return found.Count;
+        // nothing to kill (most calls, made before starting a tween on the target): no list
+        if (!any(key)) return 0;
+        // kept lists, one per nesting level: a kill's callbacks may kill by target again
+        var found = s_killLists.Count > 0 ? s_killLists.Pop() : new List<Tween>();
+        try
+        {
+            collect(key, found);
+            foreach (var t in found) t.Kill(complete);
+            return found.Count;
+        }
+        finally
+        {
+            found.Clear();
+            s_killLists.Push(found);
+        }
     }
+
+    static readonly Stack<List<Tween>> s_killLists = new();
 
     internal static bool any(object key)
     {
@@ -128,11 +142,9 @@ internal static class TweenRunner
         return false;
     }
 
-    static List<Tween> collect(object key)
+    static void collect(object key, List<Tween> found)
     {
-        var found = new List<Tween>();
         foreach (var t in s_active)
             if (!t.m_killed && t.m_parent is null && owns(t, key)) found.Add(t);
-        return found;
     }
 }

@@ -32,6 +32,20 @@ public static class CountText
         return kept(text, n, suffix, culture);
     }
 
+    /// <summary>
+    /// Makes the texts of every multiple of <paramref name="step"/> from <paramref name="from"/> to
+    /// <paramref name="to"/> ahead, so a counter run over that range (an IQ counting up in tenths) makes
+    /// no string while it runs. Called as its window opens; a range of more than 2048 steps is left to
+    /// be made as shown.
+    /// </summary>
+    public static void prepare(float from, float to, float step, string format, string suffix = "")
+    {
+        if (!(step > 0f) || !float.IsFinite(from) || !float.IsFinite(to)) return;
+        double lo = Math.Floor(Math.Min(from, to) / step), hi = Math.Ceiling(Math.Max(from, to) / step);
+        if (hi - lo > 2048) return;
+        for (double i = lo; i <= hi; i++) of((float)(i * step), format, suffix);
+    }
+
     static string kept(Span<char> text, int n, string suffix, CultureInfo culture)
     {
         if (n + suffix.Length > text.Length) return new string(text[..n]) + suffix;

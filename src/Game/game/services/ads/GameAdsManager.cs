@@ -34,6 +34,8 @@ public class GameAdsManager : AdsManager<GameAdsManager>
     bool m_initialized;
     volatile bool m_umpProcessed;
     volatile bool m_isAdsServiceInitialized;
+    // the service was started before the start-up routine, which then only waits for its answer
+    bool m_isServiceStartedEarly;
 #pragma warning disable CS0169, CS0649 // another network's start flag, never set or read
     bool m_isSecondServiceInitialized;
 #pragma warning restore CS0169, CS0649
@@ -103,7 +105,8 @@ public class GameAdsManager : AdsManager<GameAdsManager>
             yield return null;
         }
 
-        initAdsService();
+        if (m_isServiceStartedEarly) m_isServiceStartedEarly = false;
+        else initAdsService();
         float started = Time.unscaledTime;
         while (!m_isAdsServiceInitialized)
         {
@@ -129,9 +132,30 @@ public class GameAdsManager : AdsManager<GameAdsManager>
         m_coInit = null;
     }
 
+    /// <summary>
+    /// Starts the ads service ahead of <see cref="initialize(bool)"/> when the player's consent is already
+    /// settled (given, or not needed here), so the service's own start-up time passes while the logo loads
+    /// the tables and the saves; the start-up routine then only waits for what is left of it. A player
+    /// whose consent is still to be asked gets the form first, as before. Answers whether it started.
+    /// </summary>
+    public bool startServiceEarly()
+    {
+        if (m_isServiceStartedEarly || m_coInit is not null) return false;
+        var status = ConsentPlugin.GetConsentStatus();
+        if (status is not (ConsentPlugin.ConsentStatus.Obtained or ConsentPlugin.ConsentStatus.NotRequired)) return false;
+        startService(); // the tables may still be loading: the ids are read once the units are made
+        m_isServiceStartedEarly = true;
+        return true;
+    }
+
     public void initAdsService()
     {
         GameTableManager.instance.getTable<AdsIdTable>((int)eTable.AdsId);
+        startService();
+    }
+
+    void startService()
+    {
         platform.initialize(status =>
         {
             // the service's thread: log and set the started flag only

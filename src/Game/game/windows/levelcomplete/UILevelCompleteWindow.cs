@@ -89,6 +89,8 @@ public class UILevelCompleteWindow : UIGameWindow
                 : User.instance.userLevel.getIQ(level.levelRow?.id ?? 0);
         }
         if (m_textNumIQ != null) m_textNumIQ.setText(m_levelIQ.ToString(CultureInfo.CurrentCulture));
+        // the count up runs later, in quiet frames: its texts are made now
+        CountText.prepare(0f, m_levelIQ, 0.1f, "0.0");
 
         var band = GameTableManager.instance.getTable<IQCommentTable>((int)eTable.IQComment)?.getRowByIQ(m_levelIQ);
         if (band is null)

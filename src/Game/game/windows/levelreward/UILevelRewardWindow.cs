@@ -78,6 +78,7 @@ public class UILevelRewardWindow : UIGameWindow
         float to = (float)next / total;
         if (m_imgFill != null) TweenHelper.fillAmount(m_imgFill, from, to, 0.5f, true);
         float shown = 100f * from;
+        CountText.prepare(shown, 100f * to, 0.1f, "0.0", "%");
         float wait = closesSegment(endRow) ? 1f : 1.5f;
         Tweens.To(() => shown, v =>
             {

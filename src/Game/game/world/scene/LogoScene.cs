@@ -56,12 +56,20 @@ public class LogoScene : GameScene
         StartCoroutine(coWaitLoadTable());
     }
 
-    // Both need nothing the logo loads and both wait on the network; nothing acts on their answers before
-    // the version check's turn.
+    // They need nothing the logo loads and all wait on the network; nothing acts on their answers before
+    // the version check's turn. The ads service goes out only for a player whose consent is settled.
     void sendEarlyRequests()
     {
         if (m_androidVersionChecker != null) m_androidVersionChecker.sendEarly(versionCheckTimeOut);
         requestConsentRefresh();
+        try
+        {
+            GameAdsManager.instance.startServiceEarly();
+        }
+        catch (Exception e)
+        {
+            Console.warning("Logo: the ads service failed to start early ({0}); it starts after the consent step", e.Message);
+        }
     }
 
     void requestConsentRefresh()
