@@ -4,12 +4,16 @@ namespace Engine;
 /// Camera blur: the image is halved, blurred by two separable 9-tap Gaussian passes whose radius
 /// grows with the amount, and mixed over the sharp image by min(amount, 1). Above 1 it only widens.
 /// From an amount of 1 on nothing of the sharp image shows, so the camera draws straight at the
-/// halved size and the blurred image is copied out as it is.
+/// halved size into an image the blur keeps; while nothing it shows changes (a backdrop behind a
+/// window) the kept image is copied out again instead of drawing and blurring the world anew.
 /// </summary>
 public sealed class MobileBlur : MonoBehaviour
 {
     Material? m_material;
     float m_amount = 1f;
+    RenderTexture? m_kept;
+    bool m_keptValid;
+    readonly BackdropKey m_key = new();
 
     /// <summary>0 (off) to 2 (widest).</summary>
     public float blurAmount
@@ -63,7 +67,48 @@ public sealed class MobileBlur : MonoBehaviour
     {
         blur(half);
         Graphics.Blit(half, destination);
+        m_keptValid = ReferenceEquals(half, m_kept);
     }
+
+    /// <summary>
+    /// Takes this frame's key of what the camera would draw; true when the kept image, blurred from
+    /// the same key, can be shown again.
+    /// </summary>
+    internal bool keptImageStillShows(Camera cam, IReadOnlyList<DrawCall> calls, int width, int height)
+    {
+        bool changed = m_key.update(cam, calls, width, height, m_amount);
+        return !changed && m_keptValid && m_kept is { m_destroyed: false } k && k.IsCreated() && k.width == width && k.height == height;
+    }
+
+    /// <summary>The image the camera draws into at the halved size, made again when the size changes.</summary>
+    internal RenderTexture keptImage(int width, int height)
+    {
+        m_keptValid = false;
+        if (m_kept is { m_destroyed: false } k && k.width == width && k.height == height) return k;
+        destroyKeptImage();
+        m_kept = new RenderTexture(width, height, 24) { name = "MobileBlur kept image" };
+        return m_kept;
+    }
+
+    internal void showKeptImage(RenderTexture? destination) => Graphics.Blit(m_kept!, destination);
+
+    /// <summary>Frees the kept image; the next frame draws the world again.</summary>
+    internal void forgetKeptImage()
+    {
+        m_keptValid = false;
+        m_key.invalidate();
+        destroyKeptImage();
+    }
+
+    void destroyKeptImage()
+    {
+        if (m_kept is null) return;
+        Destroy(m_kept);
+        m_kept = null;
+    }
+
+    // hidden, the blur holds no image (the map shows the world sharp)
+    protected override void OnDisable() => forgetKeptImage();
 
     /// <summary>The two Gaussian passes, back into <paramref name="half"/>.</summary>
     void blur(RenderTexture half)
@@ -86,6 +131,7 @@ public sealed class MobileBlur : MonoBehaviour
 
     protected override void OnDestroy()
     {
+        forgetKeptImage();
         if (m_material is not null) Destroy(m_material);
     }
 }

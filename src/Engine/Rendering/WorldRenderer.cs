@@ -74,6 +74,7 @@ internal static class WorldRenderer
         RenderTexture? target;
         MobileBlur? halfBlur = null;
         bool temp = false;
+        collect(cam, s_calls, backend);
         if (effects.Count == 0 && (finalTarget is not null || Screen.renderScale >= 1f))
         {
             // Nothing to apply afterwards: draw straight into the destination (null = the frame target).
@@ -83,18 +84,29 @@ internal static class WorldRenderer
         {
             int w = Math.Max(1, (int)MathF.Round((finalTarget?.width ?? Screen.width) * (finalTarget is null ? Screen.renderScale : 1f)));
             int h = Math.Max(1, (int)MathF.Round((finalTarget?.height ?? Screen.height) * (finalTarget is null ? Screen.renderScale : 1f)));
-            halfBlur = onlyBlurShown(effects);
+            halfBlur = onlyBlurShown(cam, effects);
             if (halfBlur is not null)
             {
-                // Nothing sharp is shown: the camera draws at the blur's own resolution, a quarter of the pixels.
+                // Nothing sharp is shown: the camera draws at the blur's own resolution, a quarter of
+                // the pixels, into the blur's kept image, which is shown again while nothing changes.
                 w = MobileBlur.halfOf(w);
                 h = MobileBlur.halfOf(h);
+                if (halfBlur.keptImageStillShows(cam, s_calls, w, h))
+                {
+                    s_calls.Clear();
+                    effects.Clear();
+                    halfBlur.showKeptImage(finalTarget);
+                    return;
+                }
+                target = halfBlur.keptImage(w, h);
             }
-            target = RenderTexture.GetTemporary(w, h, 24);
-            temp = true;
+            else
+            {
+                target = RenderTexture.GetTemporary(w, h, 24);
+                temp = true;
+            }
         }
 
-        collect(cam, s_calls, backend);
         var frame = new CameraFrame
         {
             camera = cam,
@@ -114,9 +126,9 @@ internal static class WorldRenderer
             catch (Exception e)
             {
                 ExceptionReporter.report(e, halfBlur, "OnRenderImage");
+                halfBlur.forgetKeptImage();
                 Graphics.Blit(target!, finalTarget); // keep the picture going
             }
-            RenderTexture.ReleaseTemporary(target);
         }
         else if (temp)
         {
@@ -135,9 +147,13 @@ internal static class WorldRenderer
         return list;
     }
 
-    /// <summary>The camera's only effect when it is a blur that shows none of the sharp image.</summary>
-    static MobileBlur? onlyBlurShown(List<MonoBehaviour> effects)
-        => effects.Count == 1 && effects[0] is MobileBlur { showsOnlyBlur: true } blur ? blur : null;
+    /// <summary>
+    /// The camera's only effect when it is a blur that shows none of the sharp image, over a camera
+    /// that clears its image (one that keeps what earlier cameras drew depends on more than its own draws).
+    /// </summary>
+    static MobileBlur? onlyBlurShown(Camera cam, List<MonoBehaviour> effects)
+        => effects.Count == 1 && effects[0] is MobileBlur { showsOnlyBlur: true } blur
+           && cam.clearFlags is CameraClearFlags.Skybox or CameraClearFlags.SolidColor ? blur : null;
 
     /// <summary>Each effect reads the previous image and writes the next; the last one writes <paramref name="final"/>.</summary>
     static void runEffects(List<MonoBehaviour> effects, RenderTexture source, RenderTexture? final)

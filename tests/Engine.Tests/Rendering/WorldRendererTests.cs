@@ -197,6 +197,56 @@ public class WorldRendererTests : IDisposable
         Assert.Equal((50, 100), (m_backend.blits[3].source.width, m_backend.blits[3].source.height));
     }
 
+    [Theory]
+    [InlineData("nothing", false)]
+    [InlineData("time only", false)]
+    [InlineData("renderer moved", true)]
+    [InlineData("renderer off", true)]
+    [InlineData("material colour", true)]
+    [InlineData("mesh swapped", true)]
+    [InlineData("camera turned", true)]
+    [InlineData("window resized", true)]
+    [InlineData("blur amount", true)]
+    [InlineData("fog", true)]
+    [InlineData("sun", true)]
+    public void AFullBlurRedrawsItsKeptImageOnlyWhenWhatItShowsChanges(string change, bool redraws)
+    {
+        var cam = camera();
+        var blur = cam.gameObject.AddComponent<MobileBlur>();
+        blur.blurAmount = 2f;
+        var rock = thing("rock", "World/LitVertexColor", new Vector3(0, 0, 10));
+        WorldRenderer.renderFrame(m_backend);
+        m_backend.cameras.Clear();
+        m_backend.blits.Clear();
+
+        switch (change)
+        {
+            case "time only": m_host.Step(30); break;
+            case "renderer moved": rock.transform.position += new Vector3(0f, 0.01f, 0f); break;
+            case "renderer off": rock.enabled = false; break;
+            case "material colour": rock.sharedMaterial!.color = Color.red; break;
+            case "mesh swapped": rock.GetComponent<MeshFilter>()!.sharedMesh = cube(); break;
+            case "camera turned": cam.transform.rotation = Quaternion.Euler(0f, 1f, 0f); break;
+            case "window resized": Screen.setSize(120, 200); break;
+            case "blur amount": blur.blurAmount = 1.5f; break;
+            case "fog": RenderSettings.fogColor = Color.red; break;
+            case "sun": new GameObject("sun").AddComponent<Light>().type = LightType.Directional; break;
+        }
+        WorldRenderer.renderFrame(m_backend);
+
+        Assert.Equal(redraws ? 1 : 0, m_backend.cameras.Count);
+        Assert.Equal(redraws ? 3 : 1, m_backend.blits.Count); // kept: only the copy into the frame
+        Assert.Null(m_backend.blits[^1].dest);
+        Assert.Same(m_backend.blits[0].source, m_backend.blits[^1].source);
+
+        // switched off, the blur lets its image go; shown again, it draws anew
+        blur.enabled = false;
+        blur.enabled = true;
+        m_backend.cameras.Clear();
+        WorldRenderer.renderFrame(m_backend);
+        Assert.Single(m_backend.cameras);
+    }
+
     [Fact]
     public void RadialBlurIsOnePassAtStrengthScaledBy015()
     {
