@@ -29,11 +29,13 @@ public static class Program
                 System.Console.WriteLine("interactive " + ms.ToString("0", CultureInfo.InvariantCulture) + " ms (first frame "
                     + StartUpTiming.firstFrameMs.ToString("0", CultureInfo.InvariantCulture) + " ms)");
                 System.Console.WriteLine("steps: " + StartUpTiming.marks());
-                // what the JIT still had to compile on the way (all threads; ahead-of-time code is not counted),
-                // and the collector's pauses
+                // what the JIT still had to compile on the way (all threads, then the main thread alone, whose share
+                // delays the start; ahead-of-time code is not counted), and the collector's pauses
                 System.Console.WriteLine("jit: " + System.Runtime.JitInfo.GetCompiledMethodCount().ToString(CultureInfo.InvariantCulture)
                     + " methods, " + System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds.ToString("0", CultureInfo.InvariantCulture)
-                    + " ms; gc: " + System.GC.CollectionCount(0).ToString(CultureInfo.InvariantCulture) + " collections, "
+                    + " ms (main thread " + System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true).ToString(CultureInfo.InvariantCulture)
+                    + ", " + System.Runtime.JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds.ToString("0", CultureInfo.InvariantCulture)
+                    + " ms); gc: " + System.GC.CollectionCount(0).ToString(CultureInfo.InvariantCulture) + " collections, "
                     + System.GC.GetTotalPauseDuration().TotalMilliseconds.ToString("0", CultureInfo.InvariantCulture) + " ms paused");
                 Application.Quit();
             };

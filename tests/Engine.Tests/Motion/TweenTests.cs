@@ -425,4 +425,43 @@ public class TweenTests : IDisposable
         Assert.All(tweens, t => Assert.False(t.IsActive()));
         Assert.All(targets, t => Assert.Equal(3f, t.localPosition.x));
     }
+
+    [Fact]
+    public void AKeptTweenReplaysWithoutANewOne()
+    {
+        var t = new GameObject("r").transform;
+        int completes = 0, kills = 0;
+        var kept = t.DOScale(2f, 0.5f).SetEase(Ease.Linear).OnComplete(() => completes++).OnKill(() => kills++);
+        m_host.Step(6);
+        Assert.Equal((2f, 1, 1, false), (t.localScale.x, completes, kills, kept.IsActive()));
+
+        // ended: it runs again from the value read as it starts
+        t.localScale = Vector3.one;
+        kept.Replay();
+        m_host.Step(3);
+        Assert.Equal(1.6f, t.localScale.x, 3);
+        // running: it starts over, with no ending in between
+        kept.Replay();
+        m_host.Step(6);
+        Assert.Equal((2f, 2, 2), (t.localScale.x, completes, kills));
+
+        // killed by target and replayed before the sweep: listed once, stepped once a frame
+        t.localScale = Vector3.one;
+        kept.Replay();
+        m_host.Step();
+        t.DOKill();
+        kept.Replay();
+        m_host.Step();
+        Assert.Equal(1.2f + 0.8f * 0.2f, t.localScale.x, 3);
+        Assert.Equal((1, 3), (TweenRunner.activeCount, kills));
+
+        m_host.Step(6);
+        long before = ThreadAllocations.begin();
+        for (int i = 0; i < 20; i++)
+        {
+            kept.Replay();
+            m_host.Step(i % 7);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

@@ -26,6 +26,23 @@ public sealed class ObjectPoolTests : IDisposable
 
     public void Dispose() => m_f.Dispose();
 
+    [Theory]
+    // starting count, limit (-1: none), clones there when the filling ends
+    [InlineData(GamePoolManager.clonesPerFrame * 2 + 3, -1, GamePoolManager.clonesPerFrame * 2 + 3)]
+    [InlineData(GamePoolManager.clonesPerFrame * 2, 5, 5)]
+    public void PoolsFilledOverFramesReachTheirStartingCountWithClonesGivenOutMeanwhile(int initCount, int maxCount, int expected)
+    {
+        m_manager.m_gamePools = new() { new GamePoolManager.Pool { resPath = Path, initCount = initCount, maxCount = maxCount } };
+        m_manager.initializeOverFrames();
+        var pool = m_manager.getPool(ePool.UICoin)!;
+        Assert.True(pool.cloneCount <= GamePoolManager.clonesPerFrame);
+        var early = m_manager.pop<PoolItem>(ePool.UICoin); // before the pool is full: still a clone
+        Assert.NotNull(early);
+        Assert.True(m_f.host.RunUntil(() => !m_manager.isFilling, 5f));
+        Assert.Equal(expected, pool.cloneCount);
+        Assert.Equal(1, m_manager.getPoolPopCount(ePool.UICoin));
+    }
+
     [Fact]
     public void CappedPoolGrowsByOneToItsLimitThenGivesNull()
     {

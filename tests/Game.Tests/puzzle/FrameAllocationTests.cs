@@ -41,4 +41,38 @@ public class FrameAllocationTests
         Assert.Equal(4, w.uiLine.LinePoints.Count);
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void ALetterSelectedAndLetGoAgainAllocatesNothing()
+    {
+        using var p = new PuzzleHost();
+        p.start(24500);
+        p.settle(2f);
+        var w = p.c.letterWheel;
+        var letters = w.letterUIs.Take(3).ToArray();
+        string? word = null;
+        void round(int frames)
+        {
+            foreach (var l in letters)
+            {
+                l.select();
+                w.selectedLetterUIs.Add(l);
+            }
+            word = w.selectedWord();
+            p.host.Step(frames);
+            foreach (var l in letters) l.unselect();
+            w.selectedLetterUIs.Clear();
+            p.host.Step(frames);
+        }
+        round(30);
+        round(3);
+        var first = word;
+        long before = ThreadAllocations.begin();
+        // pops cut short and pops played out
+        for (int i = 0; i < 10; i++) round(i % 2 == 0 ? 3 : 30);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(first, word); // the selection's kept text
+        Assert.Equal(string.Concat(letters.Select(l => l.letter)), word);
+        Assert.All(letters, l => Assert.Equal(Vector3.one, l.letterText.transform.localScale));
+    }
 }

@@ -103,15 +103,20 @@ public class LogoTests
         box!.onClickNo();
         if (consentStatus == ConsentStatusCode.Required)
         {
+            // the form comes and goes on the consent thread: each frame lets it run there first
             Assert.True(f.runUntil(() =>
             {
-                Thread.Sleep(5);
+                consent.drain();
                 return consent.isFormShowing;
             }, 5f), "no consent form after the offer");
             f.host.Advance(0.5f);
             Assert.Equal(0, ads.starts);
             consent.dismiss(ConsentStatusCode.Obtained);
-            Assert.True(f.runUntil(() => ads.starts == 1, 5f), "the ads did not start after the form");
+            Assert.True(f.runUntil(() =>
+            {
+                consent.drain();
+                return ads.starts == 1;
+            }, 5f), "the ads did not start after the form");
             Assert.DoesNotContain(eScene.Play, f.scenes);
             ads.completeStart(("scripted", true));
         }

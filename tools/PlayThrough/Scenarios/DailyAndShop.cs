@@ -122,6 +122,7 @@ public static class DailyAndShop
         int mark = d.game.watch(acquireRibbon, acquireItem);
         d.press("UIRouletteWindow/Panel/BtnSpin");
         if (Map.waitForShown(d, acquireRibbon, 20, mark) == null) throw new TimeoutException("waited 20 s for the roulette's prize");
+        Thread.Sleep(400); // the toast's fade-in, for the picture
         d.shot("roulette-prize");
         string what = Map.waitForShown(d, acquireItem, 2, mark) ?? "?";
         long after = steadyCoins(d);
@@ -155,6 +156,7 @@ public static class DailyAndShop
         int mark = d.game.watch(acquireRibbon);
         d.press("PlatformOverlay/Purchase/Buy");
         if (Map.waitForShown(d, acquireRibbon, 20, mark) == null) throw new TimeoutException("waited 20 s for the coins of the pack");
+        Thread.Sleep(400);
         d.shot("shop-bought");
         long after = steadyCoins(d);
         d.log($"shop: bought {pack}, coins {before} -> {after}");

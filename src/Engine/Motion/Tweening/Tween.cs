@@ -26,6 +26,7 @@ public abstract class Tween
 
     internal Sequence? m_parent;
     internal int m_createdFrame;
+    internal int m_listedIn;
     internal bool m_started;
     internal bool m_complete;
     internal bool m_killed;

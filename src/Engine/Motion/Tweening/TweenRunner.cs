@@ -8,7 +8,14 @@ internal static class TweenRunner
 {
     static readonly List<Tween> s_active = new();
     static Tween?[] s_snapshot = new Tween?[64];
-    static readonly Predicate<Tween> s_isGone = t => t.m_killed || t.m_parent is not null;
+    static readonly Predicate<Tween> s_isGone = static t =>
+    {
+        if (!t.m_killed && t.m_parent is null) return false;
+        t.m_listedIn = 0;
+        return true;
+    };
+    // which host's list a tween is in (0: none); a new host starts a new list
+    static int s_generation = 1;
     static bool s_sweepPending;
 
     static TweenRunner()
@@ -24,7 +31,15 @@ internal static class TweenRunner
     internal static void register(Tween t)
     {
         t.m_createdFrame = Time.frameCount;
+        t.m_listedIn = s_generation;
         s_active.Add(t);
+    }
+
+    /// <summary>A replayed tween: listed again unless it still is (killed this frame, not yet swept).</summary>
+    internal static void relist(Tween t)
+    {
+        if (t.m_listedIn == s_generation) t.m_createdFrame = Time.frameCount;
+        else register(t);
     }
 
     /// <summary>A tween becomes part of a sequence and is no longer stepped on its own.</summary>
@@ -34,6 +49,7 @@ internal static class TweenRunner
     {
         // a new host: drop everything without callbacks, the old world is gone
         s_active.Clear();
+        s_generation++;
         Array.Clear(s_snapshot);
         s_sweepPending = false;
     }

@@ -7,6 +7,31 @@ public abstract class Tweener : Tween
 
     internal override float cycleDuration() => m_duration;
 
+    /// <summary>
+    /// Plays the tween again from its start, with the settings and callbacks it has: running, it starts
+    /// over (no OnKill); ended, it runs once more. The start value is read again when it starts. For a
+    /// tween its maker keeps for itself, so an effect that plays again and again makes no new tween; a
+    /// tween handed to others (they may still kill it) is not replayed. Not for a tween inside a sequence.
+    /// </summary>
+    public Tweener Replay()
+    {
+        MainThread.assert("Tweens");
+        if (m_parent is not null)
+        {
+            Debug.LogWarning("A tween inside a sequence cannot be replayed on its own; replay the sequence's owner");
+            return this;
+        }
+        m_killed = false;
+        m_complete = false;
+        m_started = false;
+        m_position = 0.0;
+        m_cycle = 0;
+        m_local = 0.0;
+        m_freshCycle = true;
+        TweenRunner.relist(this);
+        return this;
+    }
+
     /// <summary>Writes the value at eased progress e (0 = start, 1 = end; may overshoot).</summary>
     internal abstract void apply(float e);
 

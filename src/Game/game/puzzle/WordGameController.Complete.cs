@@ -173,16 +173,22 @@ public partial class WordGameController
     {
         yield return new WaitForSeconds(3f);
         yield return coWaitEffects("the last-word highlight");
+        // the pulse repeats every five seconds until the word is found: its fades and its wait are kept
+        var fades = new Tweener?[cells.Count];
+        var pause = new WaitForSeconds(5f);
         while (!m_isGameComplete)
         {
-            foreach (var cell in cells)
+            for (int i = 0; i < cells.Count; i++)
             {
+                var cell = cells[i];
                 if (!cell) continue;
-                cell.letterStrokeFinal.DOKill();
-                cell.letterStrokeFinal.DOFade(1f, 0.5f).SetEase(Ease.OutQuad).SetDelay(0.9f);
+                var stroke = cell.letterStrokeFinal;
+                stroke.DOKill();
+                if (fades[i] is { } kept && ReferenceEquals(kept.target, stroke)) kept.Replay();
+                else fades[i] = stroke.DOFade(1f, 0.5f).SetEase(Ease.OutQuad).SetDelay(0.9f);
                 placeEffect(ePool.UIFinalCellEffect, cell.transform.position, cell.scaleFactor);
             }
-            yield return new WaitForSeconds(5f);
+            yield return pause;
         }
         m_coFinalWord = null;
     }

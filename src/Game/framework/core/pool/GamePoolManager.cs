@@ -1,3 +1,4 @@
+using System.Collections;
 using Engine;
 
 namespace Zelib;
@@ -14,11 +15,52 @@ public class GamePoolManager : ObjectPoolManager<GamePoolManager, ObjectPool>
         public bool isUi;
     }
 
+    /// <summary>Starting clones <see cref="initializeOverFrames"/> makes in one frame.</summary>
+    public const int clonesPerFrame = 16;
+
     [SerializeField] internal List<Pool> m_gamePools = new();
+    Coroutine? m_coFill;
+    bool m_isFilling;
+
+    /// <summary>True while <see cref="initializeOverFrames"/> is still making starting clones.</summary>
+    public bool isFilling => m_isFilling;
 
     public override void initialize()
     {
         foreach (var pool in m_gamePools) createPool(pool.resPath, pool.initCount, pool.maxCount, pool.isUi, false);
+    }
+
+    /// <summary>
+    /// As <see cref="initialize"/>, but the pools are made empty now and their starting clones over the next
+    /// frames, <see cref="clonesPerFrame"/> a frame, by this manager (it outlives scene loads), so a start-up
+    /// with frames to spare is not held up by them. A pop before its pool is full still gets a clone.
+    /// </summary>
+    public void initializeOverFrames()
+    {
+        foreach (var pool in m_gamePools) createPool(pool.resPath, 0, pool.maxCount, pool.isUi, false);
+        if (m_coFill is not null) StopCoroutine(m_coFill);
+        // set first: a filling with nothing to wait for ends inside the start call
+        m_isFilling = true;
+        m_coFill = StartCoroutine(coFill());
+    }
+
+    IEnumerator coFill()
+    {
+        int made = 0;
+        foreach (var row in m_gamePools)
+        {
+            var pool = getPool(ObjectPool.fileName(row.resPath));
+            if (pool == null) continue;
+            // up to the starting count, clones given out meanwhile included; a pool that cannot grow stops
+            while (pool != null && pool.cloneCount < row.initCount)
+            {
+                int before = pool.cloneCount;
+                pool.instantiatePool(1);
+                if (pool.cloneCount == before) break;
+                if (++made % clonesPerFrame == 0) yield return null;
+            }
+        }
+        m_isFilling = false;
     }
 
     /// <summary>

@@ -78,6 +78,9 @@ public class ObjectPool : DisposableBehaviour
 
     public bool isMaxCount() => m_maxCount >= 0 && m_instance.Count + m_pops.Count >= m_maxCount;
 
+    /// <summary>Clones made so far that are idle or given out.</summary>
+    public int cloneCount => m_instance.Count + m_pops.Count;
+
     public void reallocatePool() => instantiatePool(reallocatedPoolCount);
 
     public P? pop<P>() where P : class

@@ -258,8 +258,20 @@ public class LetterWheel : UIRectBehaviour, IPointerDownHandler, IDragHandler, I
         if (selectedLetterUIs.Count == 0) return "";
         m_word.Clear();
         foreach (var letter in selectedLetterUIs) m_word.Append(letter.letterText.text);
-        return m_word.ToString();
+        // a kept string per selection seen: tracing over letters traced before makes no new string
+        if (m_word.Length > m_wordChars.Length) return m_word.ToString();
+        m_word.CopyTo(0, m_wordChars, 0, m_word.Length);
+        var chars = new ReadOnlySpan<char>(m_wordChars, 0, m_word.Length);
+        var lookup = m_words.GetAlternateLookup<ReadOnlySpan<char>>();
+        if (lookup.TryGetValue(chars, out var kept)) return kept;
+        if (m_words.Count >= 4096) m_words.Clear();
+        var made = new string(chars);
+        m_words[made] = made;
+        return made;
     }
+
+    readonly char[] m_wordChars = new char[64];
+    readonly Dictionary<string, string> m_words = new(StringComparer.Ordinal);
 
     void fillLinePositions()
     {

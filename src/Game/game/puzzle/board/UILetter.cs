@@ -16,17 +16,26 @@ public class UILetter : GameBasePool
 
     public string letter => letterText.text;
 
+    // the pops are kept and replayed: tracing a word selects letters in quiet frames, which make no garbage
+    Tweener? m_indicatorPop, m_textPop, m_textSettle;
+
+    static void pop(ref Tweener? kept, Transform t, float scale, float duration, Ease ease)
+    {
+        if (kept is not null && ReferenceEquals(kept.target, t)) kept.Replay();
+        else kept = t.DOScale(scale, duration).SetEase(ease);
+    }
+
     public void select()
     {
         selectedIndicator.gameObject.SetActive(true);
         var it = selectedIndicator.transform;
         it.DOKill();
         it.localScale = new Vector3(0.6f, 0.6f, 1f);
-        it.DOScale(1.15f, 0.2f).SetEase(Ease.OutBack);
+        pop(ref m_indicatorPop, it, 1.15f, 0.2f, Ease.OutBack);
         var tt = letterText.transform;
         tt.DOKill();
         tt.localScale = Vector3.one;
-        tt.DOScale(1.15f, 0.2f).SetEase(Ease.OutBack);
+        pop(ref m_textPop, tt, 1.15f, 0.2f, Ease.OutBack);
     }
 
     public void unselect()
@@ -35,7 +44,7 @@ public class UILetter : GameBasePool
         var tt = letterText.transform;
         tt.DOKill();
         tt.localScale = new Vector3(1.15f, 1.15f, 1f);
-        tt.DOScale(1f, 0.15f).SetEase(Ease.InQuad);
+        pop(ref m_textSettle, tt, 1f, 0.15f, Ease.InQuad);
     }
 
     public void shake()

@@ -1,4 +1,3 @@
-using System.Collections;
 using Engine;
 using Engine.UI;
 using Zelib;
@@ -12,8 +11,9 @@ public class CommonEffect : GameBasePool
     [SerializeField] public float m_duration = 0.6f;
 
     float m_sumDelta;
-    Coroutine? m_coUpdate;
-    readonly WaitForSeconds m_WFSZero = new(0f);
+    // the lifetime runs in Update, not in a routine: showing an effect again makes no garbage
+    bool m_timing;
+    int m_shownFrame;
 
     public GameObject? effect => m_effect;
     public float duration => m_duration;
@@ -48,39 +48,25 @@ public class CommonEffect : GameBasePool
     /// <summary>Starts the lifetime from 0; pools that only show and hide call it when they pop the effect.</summary>
     public void restartLifetime()
     {
-        if (m_coUpdate is not null) StopCoroutine(m_coUpdate);
-        m_coUpdate = StartCoroutine(coUpdate());
+        m_sumDelta = 0f;
+        m_shownFrame = Time.frameCount;
+        m_timing = true;
     }
 
-    IEnumerator coUpdate()
+    protected override void Update()
     {
-        m_sumDelta = 0f;
         // The show frame itself does not count: time starts with the next frame, so even a
         // duration of 0 is seen for one frame.
-        yield return m_WFSZero;
-        while (true)
-        {
-            if (m_duration >= 0f)
-            {
-                m_sumDelta += Time.deltaTime;
-                if (m_sumDelta >= m_duration)
-                {
-                    m_coUpdate = null;
-                    Dispose();
-                    yield break;
-                }
-            }
-            yield return m_WFSZero;
-        }
+        if (!m_timing || Time.frameCount == m_shownFrame || m_duration < 0f) return;
+        m_sumDelta += Time.deltaTime;
+        if (m_sumDelta < m_duration) return;
+        m_timing = false;
+        Dispose();
     }
 
     protected override void Dispose(bool disposing)
     {
-        if (disposing && m_coUpdate is not null)
-        {
-            StopCoroutine(m_coUpdate);
-            m_coUpdate = null;
-        }
+        if (disposing) m_timing = false;
         base.Dispose(disposing);
     }
 }

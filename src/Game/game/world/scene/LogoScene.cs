@@ -10,8 +10,9 @@ using Console = Zelib.Console;
 /// Root of the "Logo" scene: loads the tables and the player state, runs the store-version check, the
 /// consent refresh and the ads start, then hands over to "Play" under a fade to black. Every wait is a
 /// per-frame check with a bound, so an answer that never comes cannot keep the player on the logo.
-/// The store page and the consent refresh are sent as the logo opens, so their network time passes
-/// while the tables and saves load; their answers are still taken in that order, after the saves.
+/// The store page and the consent refresh are sent as the logo opens (the ads service, for a player whose
+/// consent is settled, by "Start"), so their network time passes while the tables and saves load; their
+/// answers are still taken in that order, after the saves.
 /// </summary>
 public class LogoScene : GameScene
 {
@@ -56,20 +57,12 @@ public class LogoScene : GameScene
         StartCoroutine(coWaitLoadTable());
     }
 
-    // They need nothing the logo loads and all wait on the network; nothing acts on their answers before
-    // the version check's turn. The ads service goes out only for a player whose consent is settled.
+    // Both need nothing the logo loads and both wait on the network; nothing acts on their answers before
+    // the version check's turn (nor on the ads service's, which "Start" sent for a settled consent).
     void sendEarlyRequests()
     {
         if (m_androidVersionChecker != null) m_androidVersionChecker.sendEarly(versionCheckTimeOut);
         requestConsentRefresh();
-        try
-        {
-            GameAdsManager.instance.startServiceEarly();
-        }
-        catch (Exception e)
-        {
-            Console.warning("Logo: the ads service failed to start early ({0}); it starts after the consent step", e.Message);
-        }
     }
 
     void requestConsentRefresh()
@@ -131,13 +124,14 @@ public class LogoScene : GameScene
         checkAndroidVersion();
     }
 
-    // the pools live for the run: a second "Logo" must not make them again
+    // The pools live for the run: a second "Logo" must not make them again. Their clones are made over
+    // the next frames (the logo's answers and the fade to "Play" leave plenty idle), not before the saves.
     static void startPools()
     {
         var pools = GamePoolManager.instance;
         var rows = pools.m_gamePools;
         if (rows.Count > 0 && pools.existPool(ObjectPool.fileName(rows[0].resPath))) return;
-        pools.initialize();
+        pools.initializeOverFrames();
     }
 
     void checkAndroidVersion()

@@ -34,9 +34,24 @@ public class StartScene : GameScene
         NotificationManager.instance.initialize(new[] { new NotificationChannel(ChannelId, ChannelName, ChannelDescription) });
         AnalyticsManager.initialize(() => { });
         GameSocialManager.instance.initialize();
+        startAdsServiceEarly();
         var crossApp = CrossAppManager.instance;
         if (crossApp != null) crossApp.buildType = CrossAppManager.BuildType.Local;
         loadLogo();
+    }
+
+    // A returning player's consent is settled: the ads service's own start-up time then passes while the
+    // logo loads; the logo still takes its answer after the update offer and the consent refresh.
+    static void startAdsServiceEarly()
+    {
+        try
+        {
+            GameAdsManager.instance.startServiceEarly();
+        }
+        catch (Exception e)
+        {
+            Zelib.Console.warning("Start: the ads service failed to start early ({0}); it starts after the consent step", e.Message);
+        }
     }
 
     static void loadLogo()
