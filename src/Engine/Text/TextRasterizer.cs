@@ -73,11 +73,23 @@ internal static class TextRasterizer
                 return false;
             }
             int size = w * h * 4;
-            if (rgba.Length < size) rgba = new byte[size + size / 4];
+            if (rgba.Length < size) rgba = grown(size, s);
             render(px0, py0, w, h, flip: true, s.fontStyle, rgba);
             finish(into, s, px0, py0, w, h);
         }
         return true;
+    }
+
+    /// <summary>
+    /// A label's buffer, made big enough for its whole rect at its pixel scale (a text rarely draws past
+    /// it): a banner whose text grows a letter at a time grows its buffer once, not with every letter.
+    /// </summary>
+    internal static byte[] grown(int size, in TextSettings s)
+    {
+        float k = TextEngine.scaleOf(s);
+        double rect = Math.Ceiling(Math.Max(0f, s.extents.x) * k + 2) * Math.Ceiling(Math.Max(0f, s.extents.y) * k + 2) * 4;
+        long want = Math.Max(size + size / 4, (long)Math.Min(rect, 16 << 20));
+        return new byte[want];
     }
 
     static void finish(TextBitmap b, in TextSettings s, int px0, int py0, int w, int h)

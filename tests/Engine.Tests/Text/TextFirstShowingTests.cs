@@ -102,4 +102,50 @@ public class TextFirstShowingTests
             Graphics.renderer = previous;
         }
     }
+
+    [Fact]
+    public void ALabelWhoseTextGrowsALetterAtATimeGrowsItsBufferOnce()
+    {
+        using var host = TextFixture.host();
+        var root = new GameObject("Canvas");
+        root.AddComponent<Canvas>();
+        Engine.UI.Text label(string name)
+        {
+            var rt = new GameObject(name).AddComponent<RectTransform>();
+            rt.SetParent(root.transform, false);
+            rt.sizeDelta = new Vector2(640, 110);
+            var t = rt.gameObject.AddComponent<Engine.UI.Text>();
+            t.fontSize = 72;
+            t.alignment = TextAnchor.MiddleCenter;
+            return t;
+        }
+        var warm = label("Warm");
+        var banner = label("Letters");
+        host.Step(2);
+        var previous = Graphics.renderer;
+        Graphics.renderer = new DrawingStub();
+        try
+        {
+            var words = new string[9];
+            for (int i = 0; i < words.Length; i++) words[i] = "TRACEWORD"[..(i + 1)];
+            foreach (var w in words)
+            {
+                warm.text = new string(w.Reverse().ToArray()) + " ";
+                warm.rebuildMesh();
+            }
+            banner.text = words[0];
+            banner.rebuildMesh(); // the first showing makes the buffer
+            long before = ThreadAllocations.begin();
+            for (int i = 1; i < words.Length; i++)
+            {
+                banner.text = words[i];
+                banner.rebuildMesh();
+            }
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        finally
+        {
+            Graphics.renderer = previous;
+        }
+    }
 }

@@ -75,4 +75,27 @@ public class FrameAllocationTests
         Assert.Equal(string.Concat(letters.Select(l => l.letter)), word);
         Assert.All(letters, l => Assert.Equal(Vector3.one, l.letterText.transform.localScale));
     }
+
+    [Theory]
+    [InlineData(Zelib.ePool.UICellEffect)]
+    [InlineData(Zelib.ePool.UIFinalCellEffect)]
+    public void ABurstShownAgainAndTimedOutAllocatesNothing(string pool)
+    {
+        using var p = new PuzzleHost();
+        p.start(1200);
+        p.settle(2f);
+        var pools = Zelib.GamePoolManager.instance;
+        var at = p.c.wordBoardGrid.getLastCell()!.transform.position;
+        void burst()
+        {
+            var e = pools.pop<UICommonEffect>(pool)!;
+            e.initialize(at, Vector3.zero, Vector3.one, p.window.effectCanvas);
+            p.host.Advance(1f); // shown, grown and faded, then back in its pool
+        }
+        for (int i = 0; i < 4; i++) burst();
+        long before = ThreadAllocations.begin();
+        for (int i = 0; i < 6; i++) burst();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, pools.getPoolPopCount(pool));
+    }
 }

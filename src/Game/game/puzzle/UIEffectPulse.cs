@@ -13,17 +13,25 @@ public class UIEffectPulse : MonoBehaviour
     public float time = 0.45f;
     public float fromAlpha = 0.9f;
 
+    // kept and replayed: a pooled burst shown again makes no new tweens
+    Tweener? m_grow, m_fade;
+    (float scale, float time) m_madeFor;
+
     protected override void OnEnable()
     {
         var t = transform;
         t.DOKill();
         t.localScale = new Vector3(fromScale, fromScale, 1f);
-        t.DOScale(toScale, time).SetEase(Ease.OutQuad);
+        bool same = m_madeFor == (toScale, time);
+        m_madeFor = (toScale, time);
+        if (same && m_grow is not null && ReferenceEquals(m_grow.target, t)) m_grow.Replay();
+        else m_grow = t.DOScale(toScale, time).SetEase(Ease.OutQuad);
         if (m_graphic is null) return;
         m_graphic.DOKill();
         var c = m_graphic.color;
         c.a = fromAlpha;
         m_graphic.color = c;
-        m_graphic.DOFade(0f, time).SetEase(Ease.InQuad);
+        if (same && m_fade is not null && ReferenceEquals(m_fade.target, m_graphic)) m_fade.Replay();
+        else m_fade = m_graphic.DOFade(0f, time).SetEase(Ease.InQuad);
     }
 }
