@@ -11,6 +11,8 @@ public class UIButtonScaleEvent : MonoBehaviour, IPointerDownHandler, IPointerUp
     public const float Duration = 0.15f;
 
     RectTransform? m_rect;
+    // kept and replayed: a pointer passing over buttons makes no new tweens
+    Tweener? m_press, m_release;
 
     protected override void Awake() => m_rect = transform as RectTransform;
 
@@ -24,6 +26,8 @@ public class UIButtonScaleEvent : MonoBehaviour, IPointerDownHandler, IPointerUp
     {
         if (m_rect == null) return;
         Tweens.Kill(m_rect);
-        m_rect.DOScale(scale, Duration).SetEase(Ease.OutBack).SetUpdate(true);
+        ref var kept = ref scale == PressedScale ? ref m_press : ref m_release;
+        if (kept is not null && ReferenceEquals(kept.target, m_rect)) kept.Replay();
+        else kept = m_rect.DOScale(scale, Duration).SetEase(Ease.OutBack).SetUpdate(true);
     }
 }
