@@ -24,6 +24,7 @@ sealed class UserTestHost : IDisposable
             host.RunUntil(() => tables.isLoaded || tables.isLoadFailed, 10f);
             Assert.True(tables.isLoaded, tables.loadError);
         }
+        else tables.installResourcePaths(); // whatever an earlier test left, ids resolve through the shared tables
         clock = new FakeClock(utcNow ?? new DateTime(2026, 12, 17, 12, 0, 0, DateTimeKind.Utc)) { timeZone = TimeZoneInfo.Utc };
         UnbiasedTime.clock = clock;
         GameDataHooks.reset();

@@ -49,6 +49,8 @@ sealed class FlowHost : IDisposable
         });
         // a host starts with its own sinks: this one goes on after it (the first scene starts on the first step)
         Debug.AddSink(log);
+        // tables loaded by an earlier test are not read again: ids resolve through them, whatever that test left
+        if (GameTableManager.instance.isLoaded) GameTableManager.instance.installResourcePaths();
     }
 
     void onSceneLoaded(Engine.SceneManagement.Scene scene, Engine.SceneManagement.LoadSceneMode mode)

@@ -33,6 +33,7 @@ sealed class WorldHost : IDisposable
             host.RunUntil(() => tables.isLoaded || tables.isLoadFailed, 10f);
             Assert.True(tables.isLoaded, tables.loadError);
         }
+        else tables.installResourcePaths(); // whatever an earlier test left, ids resolve through the shared tables
         GameDataHooks.reset();
         DataSerializer.s_writeFile = (_, _) => { };
         User.instance.initialize();

@@ -90,6 +90,7 @@ sealed class GameWindowsHost : IDisposable
             host.RunUntil(() => tables.isLoaded || tables.isLoadFailed, 10f);
             Assert.True(tables.isLoaded, tables.loadError);
         }
+        else tables.installResourcePaths(); // whatever an earlier test left, ids resolve through the shared tables
         UnbiasedTime.clock = new FakeClock(new DateTime(2026, 12, 17, 12, 0, 0, DateTimeKind.Utc)) { timeZone = TimeZoneInfo.Utc };
         GameDataHooks.reset();
         DataSerializer.s_writeFile = (_, _) => { };

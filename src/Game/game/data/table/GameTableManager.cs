@@ -86,8 +86,7 @@ public class GameTableManager : TableManager<GameTableManager>
 
     public override void load()
     {
-        // The resource cache names sounds and interface assets by Resource-table id.
-        ResourceManager.resourcePathResolver = resolveResourcePath;
+        installResourcePaths();
         // the scene manager lives for the whole run, so the routines survive the scene loads
         var runner = GameSceneManager.instance;
         if (runner == null) return;
@@ -131,6 +130,9 @@ public class GameTableManager : TableManager<GameTableManager>
             yield return null;
         }
     }
+
+    /// <summary>The resource cache names sounds and interface assets by Resource-table id: through this registry from now on.</summary>
+    internal void installResourcePaths() => ResourceManager.resourcePathResolver = resolveResourcePath;
 
     AsyncOperation startLoad(eTable key)
     {
