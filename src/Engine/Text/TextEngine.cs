@@ -67,7 +67,7 @@ public static class TextEngine
         into.rect = hit.rect;
         int size = hit.width * hit.height * 4;
         if (hit.width <= 0 || hit.height <= 0 || hit.rgba.Length < size) return false;
-        if (rgba.Length < size) rgba = TextRasterizer.grown(size, s);
+        if (rgba.Length < size) rgba = TextRasterizer.grown(size, s, rgba.Length);
         int row = hit.width * 4;
         for (int y = 0; y < hit.height; y++)
             Buffer.BlockCopy(hit.rgba, y * row, rgba, (hit.height - 1 - y) * row, row);

@@ -73,7 +73,7 @@ internal static class TextRasterizer
                 return false;
             }
             int size = w * h * 4;
-            if (rgba.Length < size) rgba = grown(size, s);
+            if (rgba.Length < size) rgba = grown(size, s, rgba.Length);
             render(px0, py0, w, h, flip: true, s.fontStyle, rgba);
             finish(into, s, px0, py0, w, h);
         }
@@ -81,11 +81,13 @@ internal static class TextRasterizer
     }
 
     /// <summary>
-    /// A label's buffer, made big enough for its whole rect at its pixel scale (a text rarely draws past
-    /// it): a banner whose text grows a letter at a time grows its buffer once, not with every letter.
+    /// A label's new buffer: a quarter over the text's size the first time; when it outgrows that, big
+    /// enough for its whole rect at its pixel scale (a text rarely draws past it), so a banner whose text
+    /// grows a letter at a time grows its buffer once more, not with every letter.
     /// </summary>
-    internal static byte[] grown(int size, in TextSettings s)
+    internal static byte[] grown(int size, in TextSettings s, int current)
     {
+        if (current == 0) return new byte[size + size / 4];
         float k = TextEngine.scaleOf(s);
         double rect = Math.Ceiling(Math.Max(0f, s.extents.x) * k + 2) * Math.Ceiling(Math.Max(0f, s.extents.y) * k + 2) * 4;
         long want = Math.Max(size + size / 4, (long)Math.Min(rect, 16 << 20));

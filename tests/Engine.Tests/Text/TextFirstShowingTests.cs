@@ -104,7 +104,7 @@ public class TextFirstShowingTests
     }
 
     [Fact]
-    public void ALabelWhoseTextGrowsALetterAtATimeGrowsItsBufferOnce()
+    public void ALabelWhoseTextGrowsALetterAtATimeGrowsItsBufferOnceMore()
     {
         using var host = TextFixture.host();
         var root = new GameObject("Canvas");
@@ -133,10 +133,13 @@ public class TextFirstShowingTests
                 warm.text = new string(w.Reverse().ToArray()) + " ";
                 warm.rebuildMesh();
             }
-            banner.text = words[0];
-            banner.rebuildMesh(); // the first showing makes the buffer
+            // the first showing makes the buffer, the first that outgrows it one for the whole rect
+            banner.text = "T";
+            banner.rebuildMesh();
+            banner.text = words[3];
+            banner.rebuildMesh();
             long before = ThreadAllocations.begin();
-            for (int i = 1; i < words.Length; i++)
+            for (int i = 4; i < words.Length; i++)
             {
                 banner.text = words[i];
                 banner.rebuildMesh();
