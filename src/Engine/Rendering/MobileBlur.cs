@@ -18,6 +18,7 @@ public sealed class MobileBlur : MonoBehaviour
     RenderTexture? m_kept;
     RenderTexture? m_result;
     bool m_keptValid;
+    int m_drawnFrame = -2;
     readonly BackdropKey m_key = new();
     readonly float[] m_weights = new float[reach + 1];
     float m_weightsFor = float.NaN;
@@ -116,17 +117,25 @@ public sealed class MobileBlur : MonoBehaviour
         }
         Graphics.Blit(m_result, destination);
         m_keptValid = ReferenceEquals(half, m_kept);
+        m_drawnFrame = Time.frameCount;
     }
 
     /// <summary>
-    /// Takes this frame's key of what the camera would draw; true when the kept image, blurred from
-    /// the same key, can be shown again.
+    /// Takes this frame's key of what the camera would draw; true when the kept result can be shown
+    /// again: it was blurred from the same key, or it was drawn on the frame before. A backdrop that
+    /// changes every frame (the camera turning slowly behind the puzzle) is so drawn and blurred at
+    /// half the frame rate, which its blur hides, and a change shows at most one frame late.
     /// </summary>
     internal bool keptImageStillShows(Camera cam, IReadOnlyList<DrawCall> calls, int width, int height)
     {
         bool changed = m_key.update(cam, calls, width, height, m_amount);
-        return !changed && m_keptValid && m_kept is { m_destroyed: false } k && k.IsCreated() && k.width == width && k.height == height
+        bool usable = m_keptValid && m_kept is { m_destroyed: false } k && k.IsCreated() && k.width == width && k.height == height
             && m_result is { m_destroyed: false } r && r.IsCreated();
+        if (!usable) return false;
+        if (!changed) return true;
+        if (m_drawnFrame != Time.frameCount - 1) return false;
+        m_key.invalidate(); // the next frame draws what changed, even if nothing changes after
+        return true;
     }
 
     /// <summary>The image the camera draws into at the halved size, made again when the size changes.</summary>

@@ -265,6 +265,27 @@ public class WorldRendererTests : IDisposable
         Assert.Single(m_backend.cameras);
     }
 
+    [Fact]
+    public void ABackdropChangingEveryFrameIsDrawnEveryOtherFrameAndALastChangeStillShows()
+    {
+        var cam = camera();
+        cam.gameObject.AddComponent<MobileBlur>().blurAmount = 2f;
+        var drawn = new List<bool>();
+        void frame(bool turn)
+        {
+            m_host.Step();
+            if (turn) cam.transform.Rotate(0f, 0.05f, 0f);
+            m_backend.cameras.Clear();
+            WorldRenderer.renderFrame(m_backend);
+            drawn.Add(m_backend.cameras.Count == 1);
+        }
+        for (int i = 0; i < 6; i++) frame(turn: true);
+        frame(turn: false); // the turn stops: its last step is drawn a frame late ...
+        frame(turn: false);
+        frame(turn: false); // ... and then the kept image stays
+        Assert.Equal(new[] { true, false, true, false, true, false, true, false, false }, drawn);
+    }
+
     [Theory]
     [InlineData("none", false)]
     [InlineData("sky", true)]
