@@ -8,6 +8,9 @@ public static class AppContent
 {
     public static void registerAll()
     {
+        // read and parsed on workers while the rest registers and the window opens; the logo takes them
+        GameTableManager.prefetch();
+        UserDataSerializer.prefetch();
         Lexigrid.UIAtlasHelper.prefetch(); // decoded while the rest registers
         DeviceServices.initialize(Application.persistentDataPath);
         DeviceServices.screenSize = () => (Screen.width, Screen.height);

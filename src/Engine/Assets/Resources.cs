@@ -9,11 +9,14 @@ public static class Resources
     static AssetIndex? s_index;
     static readonly Dictionary<(string, Type), Object> s_cache = new();
     static readonly Dictionary<string, GameObject> s_prototypes = new(StringComparer.Ordinal);
+    // loads running on worker threads; each result is taken once, by the main thread's load of that path and type
+    static readonly Dictionary<(string, Type), Task<Object?>> s_prefetched = new();
 
     internal static void initialize(string contentRoot)
     {
         s_cache.Clear();
         s_prototypes.Clear();
+        s_prefetched.Clear();
         s_index = new AssetIndex(contentRoot);
     }
 
@@ -43,7 +46,14 @@ public static class Resources
 
         Object? result = null;
         bool loaderRan = false;
-        if (type.IsAssignableFrom(typeof(GameObject)) && TemplateRegistry.Contains(path))
+        if (s_prefetched.Remove((path, type), out var early))
+        {
+            // the same loader over the same file, run ahead on a worker: its result (or its failure) is this load's
+            loaderRan = true;
+            try { result = early.GetAwaiter().GetResult(); }
+            catch (Exception e) { Debug.LogError("Could not load '" + path + "': " + e.Message); }
+        }
+        else if (type.IsAssignableFrom(typeof(GameObject)) && TemplateRegistry.Contains(path))
         {
             result = prototype(path);
         }
@@ -71,6 +81,22 @@ public static class Resources
         s_cache[(path, type)] = result;
         loadedFrom?.Invoke(result, path);
         return result;
+    }
+
+    /// <summary>
+    /// Starts loading an asset on a worker thread, for a later <see cref="Load(string, Type)"/> of the same path
+    /// and type to take. Only kinds whose loader may run on any thread are read ahead; for any other (a
+    /// template, a missing file, a loader bound to the main thread, an asset loaded already) nothing happens
+    /// and the load later runs as usual.
+    /// </summary>
+    public static void Prefetch(string path, Type type)
+    {
+        MainThread.assert("Resources.Prefetch");
+        if (type == typeof(Object) || !ResourcePath.isValid(path) || s_cache.ContainsKey((path, type)) || s_prefetched.ContainsKey((path, type))) return;
+        if (type.IsAssignableFrom(typeof(GameObject)) && TemplateRegistry.Contains(path)) return;
+        if (index.files(path) is not { } files || AssetLoaders.findWithThreading(type, files) is not { anyThread: true } found) return;
+        var (load, file, _) = found;
+        s_prefetched[(path, type)] = Task.Run(() => load(file, path, type));
     }
 
     public static T[] LoadAll<T>(string folder) where T : Object
