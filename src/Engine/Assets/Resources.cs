@@ -84,19 +84,31 @@ public static class Resources
     }
 
     /// <summary>
-    /// Starts loading an asset on a worker thread, for a later <see cref="Load(string, Type)"/> of the same path
-    /// and type to take. Only kinds whose loader may run on any thread are read ahead; for any other (a
-    /// template, a missing file, a loader bound to the main thread, an asset loaded already) nothing happens
-    /// and the load later runs as usual.
+    /// Starts loading assets one after another on a worker thread, for later <see cref="Load(string, Type)"/>
+    /// calls of the same paths and types to take (a load waits for its asset if the worker has not reached it).
+    /// Only kinds whose loader may run on any thread are read ahead; for any other (a template, a missing
+    /// file, a loader bound to the main thread, an asset loaded already) the load later runs as usual.
     /// </summary>
-    public static void Prefetch(string path, Type type)
+    public static void Prefetch(IReadOnlyList<(string path, Type type)> assets)
     {
         MainThread.assert("Resources.Prefetch");
-        if (type == typeof(Object) || !ResourcePath.isValid(path) || s_cache.ContainsKey((path, type)) || s_prefetched.ContainsKey((path, type))) return;
-        if (type.IsAssignableFrom(typeof(GameObject)) && TemplateRegistry.Contains(path)) return;
-        if (index.files(path) is not { } files || AssetLoaders.findWithThreading(type, files) is not { anyThread: true } found) return;
-        var (load, file, _) = found;
-        s_prefetched[(path, type)] = Task.Run(() => load(file, path, type));
+        var loads = new List<Task<Object?>>(assets.Count);
+        foreach (var (path, type) in assets)
+        {
+            if (type == typeof(Object) || !ResourcePath.isValid(path) || s_cache.ContainsKey((path, type)) || s_prefetched.ContainsKey((path, type))) continue;
+            if (type.IsAssignableFrom(typeof(GameObject)) && TemplateRegistry.Contains(path)) continue;
+            if (index.files(path) is not { } files || AssetLoaders.findWithThreading(type, files) is not { anyThread: true } found) continue;
+            var (load, file, _) = found;
+            var early = new Task<Object?>(() => load(file, path, type));
+            s_prefetched[(path, type)] = early;
+            loads.Add(early);
+        }
+        if (loads.Count == 0) return;
+        // a failed load keeps its exception in its task, for its own Load to report
+        Task.Run(() =>
+        {
+            foreach (var early in loads) early.RunSynchronously(TaskScheduler.Default);
+        });
     }
 
     public static T[] LoadAll<T>(string folder) where T : Object

@@ -91,7 +91,7 @@ public class GameTableManager : TableManager<GameTableManager>
     public static void prefetch()
     {
         TableAssetBase.ensureLoader();
-        foreach (var key in s_loadOrder) Resources.Prefetch(getTablePath(key), assetType(key));
+        Resources.Prefetch(s_loadOrder.Select(key => (getTablePath(key), assetType(key))).ToArray());
     }
 
     static Type assetType(eTable key) => key switch
