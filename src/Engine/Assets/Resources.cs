@@ -111,6 +111,13 @@ public static class Resources
         });
     }
 
+    /// <summary>Waits until every load read ahead and not yet taken has run (benchmarks, tests).</summary>
+    internal static void waitForPrefetches()
+    {
+        foreach (var early in s_prefetched.Values)
+            ((IAsyncResult)early).AsyncWaitHandle.WaitOne();
+    }
+
     public static T[] LoadAll<T>(string folder) where T : Object
     {
         var list = new List<T>();

@@ -91,8 +91,11 @@ public class GameTableManager : TableManager<GameTableManager>
     public static void prefetch()
     {
         TableAssetBase.ensureLoader();
-        Resources.Prefetch(s_loadOrder.Select(key => (getTablePath(key), assetType(key))).ToArray());
+        Resources.Prefetch(sheetAssets());
     }
+
+    /// <summary>Every table's sheet path and asset type, in load order.</summary>
+    internal static (string path, Type type)[] sheetAssets() => s_loadOrder.Select(key => (getTablePath(key), assetType(key))).ToArray();
 
     static Type assetType(eTable key) => key switch
     {
