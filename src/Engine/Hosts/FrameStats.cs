@@ -13,6 +13,8 @@ namespace Engine;
 /// A steady frame is one with no input edge (press, release, key, text, scroll), no scene loaded or
 /// unloaded, no load pending or finishing, nothing instantiated, no platform screen coming up or going away
 /// (a window of its own) and no interface dump written (the dump serves an outside tool, not the game).
+/// The frame after one that instantiated is not steady either when it runs Starts: a clone made during a
+/// frame starts in the next one (a window opened by a tween or routine sets its texts there).
 /// </summary>
 public sealed class FrameStats
 {
@@ -49,6 +51,8 @@ public sealed class FrameStats
     int m_startPending;
     int m_startDumps;
     int m_startOverlays;
+    int m_startStarts;
+    bool m_lastInstantiated;
 
     // the summary
     readonly FrameStatsHistogram m_input = new(), m_update = new(), m_animate = new(), m_prep = new(), m_draw = new(), m_end = new();
@@ -109,6 +113,7 @@ public sealed class FrameStats
         m_startPending = AsyncOperationQueue.count;
         m_startDumps = IntrospectionDump.writeCount;
         m_startOverlays = PlatformOverlayState.changeCount;
+        m_startStarts = EngineRuntime.startCount;
         m_startAllocated = GC.GetAllocatedBytesForCurrentThread();
         m_lapNs = ThreadCpuClock.nowNs();
     }
@@ -150,8 +155,11 @@ public sealed class FrameStats
         m_row.gc0 = GC.CollectionCount(0);
         m_row.gc1 = GC.CollectionCount(1);
         m_row.gc2 = GC.CollectionCount(2);
+        bool clonesStarted = m_lastInstantiated && EngineRuntime.startCount != m_startStarts;
+        m_lastInstantiated = m_row.instantiations > 0;
         m_row.steady = m_row.inputEdges == 0 && m_row.sceneLoads == 0 && m_row.instantiations == 0 && m_row.asyncPending == 0
-            && IntrospectionDump.writeCount == m_startDumps && PlatformOverlayState.changeCount == m_startOverlays;
+            && !clonesStarted && IntrospectionDump.writeCount == m_startDumps && PlatformOverlayState.changeCount == m_startOverlays
+            && !PlatformOverlayState.changedSinceUpdate;
         count(in m_row);
 
         m_blocks[m_current][m_fill++] = m_row;

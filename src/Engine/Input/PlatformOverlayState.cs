@@ -15,6 +15,19 @@ public static class PlatformOverlayState
     /// <summary>How many times the overlay came up or went away (a frame that saw one is not steady).</summary>
     internal static int changeCount { get; private set; }
 
+    /// <summary>
+    /// The overlay came up or went away since the pointer phase (raised by a service's answer later in the
+    /// frame, so this frame already built and drew it); the next frame's update counts the change.
+    /// </summary>
+    internal static bool changedSinceUpdate
+    {
+        get
+        {
+            try { return (isActiveProvider?.Invoke() ?? false) != isActive; }
+            catch (Exception) { return false; }
+        }
+    }
+
     /// <summary>Raised on the frame the overlay comes up, after the press in progress was cancelled.</summary>
     public static event Action? activated;
 

@@ -471,11 +471,15 @@ internal static class EngineRuntime
             mb.m_started = true;
             insertStarted(mb);
             ranAny = true;
+            startCount++;
             try { mb.invokeStart(); }
             catch (Exception e) { ExceptionReporter.report(e, mb, "Start"); }
         }
         return ranAny;
     }
+
+    /// <summary>Starts run so far (the frame stats tell the frame a fresh clone starts in by it).</summary>
+    internal static int startCount;
 
     static readonly Comparison<MonoBehaviour> s_compareOrder = compareOrder;
     static MonoBehaviour[] s_startBatch = new MonoBehaviour[64];

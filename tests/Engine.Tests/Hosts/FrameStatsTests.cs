@@ -2,15 +2,28 @@ namespace Engine.Tests.Hosts;
 
 public class FrameStatsTests
 {
+    sealed class Starter : MonoBehaviour, ICloneableComponent
+    {
+        public void copyTo(Component target, CloneContext context)
+        {
+        }
+
+        protected override void Start()
+        {
+        }
+    }
+
     sealed class Work : MonoBehaviour
     {
         public static byte[]? kept;
         public GameObject? prototype;
+        public GameObject? pooled;
 
         protected override void Update()
         {
             if (Time.frameCount == 40) kept = new byte[1 << 20];
             if (Time.frameCount == 90 && prototype != null) Instantiate(prototype);
+            if (Time.frameCount == 95) pooled?.SetActive(true);
             if (Time.frameCount == 100) Resources.LoadAsync<TextAsset>("no such text");
             if (Time.frameCount == 120) IntrospectionDump.write();
             if (Time.frameCount == 135) PlatformOverlayState.isActiveProvider = static () => Time.frameCount < 140;
@@ -30,7 +43,13 @@ public class FrameStatsTests
             using (var host = new HeadlessHost(new HostOptions { LogToConsole = false, FrameStatsPath = file, DataPath = dir }))
             {
                 var go = new GameObject("worker");
-                go.AddComponent<Work>().prototype = new GameObject("proto");
+                var work = go.AddComponent<Work>();
+                work.prototype = new GameObject("proto");
+                work.prototype.AddComponent<Starter>();
+                // a clone kept switched off (as in a pool) starts when it is first shown, in a quiet frame
+                work.pooled = new GameObject("pooled");
+                work.pooled.AddComponent<Starter>();
+                work.pooled.SetActive(false);
                 for (int i = 0; i < 69; i++) host.Input.NextFrame();
                 host.Input.Click(new Vector2(10, 10));
                 host.Step(150);
@@ -50,11 +69,12 @@ public class FrameStatsTests
             Assert.NotEmpty(pressed);
             Assert.All(pressed, c => Assert.Equal("0", c[col("steady")]));
             Assert.Equal("1", r[89][col("instantiations")]);
-            Assert.Equal("0", r[89][col("steady")]);
+            // the clone starts in the next frame, still part of making it; a pooled clone's late start is not
+            Assert.Equal(new[] { "0", "0", "1", "1" }, new[] { r[89], r[90], r[91], r[95] }.Select(c => c[col("steady")]));
             // the frame a load finishes in, one that wrote an interface dump for an outside tool, and those
-            // a platform screen came up (136) and went away (140) in
-            Assert.Equal(new[] { "0", "0", "1", "0", "1", "0", "1" },
-                new[] { r[100], r[119], r[130], r[135], r[137], r[139], r[141] }.Select(c => c[col("steady")]));
+            // a platform screen came up in (raised in 135's update, so 135 drew it; 136 saw it) and went away (140) in
+            Assert.Equal(new[] { "0", "0", "1", "1", "0", "0", "1", "0", "1" },
+                new[] { r[100], r[119], r[130], r[133], r[134], r[135], r[137], r[139], r[141] }.Select(c => c[col("steady")]));
             Assert.Contains("max " + r.Where(c => c[col("steady")] == "1").Max(c => long.Parse(c[col("alloc_bytes")])) + " B", lines[^1]);
         }
         finally

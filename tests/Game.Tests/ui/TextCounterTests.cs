@@ -72,6 +72,21 @@ public sealed class TextCounterTests : IDisposable
         Assert.False(manager.getHandler<CoinTextCounterListener>()!.isCounting);
     }
 
+    [Theory]
+    [InlineData(7_000_100, 7_000_160, "7,000,160")]
+    [InlineData(7_105_000, 7_104_000, "7,104,000")]
+    public void ACoinCountOverNumbersNeverShownMakesNothingWhileItRuns(long from, long to, string expected)
+    {
+        var coins = text<CoinTextCounterListener>();
+        manager.run<CoinTextCounterListener>(1, 3);
+        m_host.Advance(0.6f);
+        manager.run<CoinTextCounterListener>(from, to);
+        long before = ThreadAllocations.begin();
+        m_host.Advance(0.6f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(expected, shown(coins));
+    }
+
     [Fact]
     public void ASecondRunContinuesFromItsOwnStartWithAFreshBudget()
     {

@@ -15,7 +15,8 @@ public static class DailyAndShop
         var faults = new List<string>();
         // the share sheet's copy of the screenshot stays in the data folder, not the machine's pictures
         var share = ("LEXIGRID_SIM_SHARE_FOLDER", Path.Combine(data, "shared"));
-        using (var game = GameRun.start(o, data, Map.env(share)))
+        var extra = o.frameStats != null ? new[] { "--frame-stats", o.frameStats } : null;
+        using (var game = GameRun.start(o, data, Map.env(share), extra))
         {
             var d = new Driver(game, folder);
             Map.reach(d, assets);

@@ -39,6 +39,8 @@ public sealed class AnimationState
             return null;
         }
         m_current = new TrackEntry { AnimationName = animationName, Loop = loop, m_clip = clip };
+        // bound now rather than on the first frame that plays it
+        if (!m_bound.TryGetValue(clip, out var b) || b.stale) m_bound[clip] = BoundClip.bind(clip, m_root, warn: false);
         m_time = 0.0;
         m_fresh = true;
         SkeletonPlayers.add(this);

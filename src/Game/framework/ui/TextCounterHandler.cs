@@ -41,6 +41,8 @@ public class TextCounterHandler : IDisposable
     {
         stop();
         if (m_textCounterMgr == null) return;
+        for (int i = 0; i < m_listeners.Count; i++)
+            if (m_listeners[i] != null) m_listeners[i].prepare(start, end);
         m_runId++;
         m_coroutine = m_textCounterMgr.StartCoroutine(coCount(m_runId, start, end));
     }

@@ -18,4 +18,12 @@ public abstract class TextCounterListener : MonoBehaviour
     public virtual void setCount(double count)
     {
     }
+
+    /// <summary>
+    /// A count from start to end is about to run (in the frame that asked for it): make now whatever the
+    /// numbers it will show need, so the frames of the count make none.
+    /// </summary>
+    public virtual void prepare(double start, double end)
+    {
+    }
 }

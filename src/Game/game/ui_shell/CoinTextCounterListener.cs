@@ -6,6 +6,19 @@ public class CoinTextCounterListener : TextCounterListener
     long m_shown = long.MinValue;
     string? m_shownText;
 
+    // the widest count whose every number is made ahead; a longer one makes the rest as shown
+    const long preparedRange = 2048;
+
+    /// <summary>The text of every whole number the count passes, kept for it to show.</summary>
+    public override void prepare(double start, double end)
+    {
+        if (!double.IsFinite(start) || !double.IsFinite(end)) return;
+        long from = (long)Math.Round(Math.Min(start, end), MidpointRounding.ToEven);
+        long to = (long)Math.Round(Math.Max(start, end), MidpointRounding.ToEven);
+        if (to - from > preparedRange) return;
+        for (long v = from; v <= to; v++) CountText.of(v, "#,##0");
+    }
+
     public override void setCount(double count)
     {
         if (m_text == null) return;
