@@ -47,6 +47,13 @@ public sealed class Text : Graphic, ILayoutElement, ICloneableComponent
         }
     }
 
+    /// <summary>
+    /// A counter's label (a new text every frame while it counts): each text is drawn straight into the
+    /// label's own buffer and never kept in the shared caches, whose entries would be made on a text's second
+    /// and third showing in the quiet frames of a count.
+    /// </summary>
+    public bool drawUncached { get; set; }
+
     /// <summary>Unset reads as the engine's default font.</summary>
     public Font? font
     {
@@ -127,6 +134,7 @@ public sealed class Text : Graphic, ILayoutElement, ICloneableComponent
         t.m_minSize = m_minSize;
         t.m_maxSize = m_maxSize;
         t.m_language = m_language;
+        t.drawUncached = drawUncached;
     }
 
     // ---- measuring ----
@@ -221,7 +229,7 @@ public sealed class Text : Graphic, ILayoutElement, ICloneableComponent
         {
             m_bitmapKey = key;
             m_bitmap ??= new TextBitmap();
-            if (TextEngine.rasterizeInto(m_text, s, ref m_pixels, m_bitmap))
+            if (TextEngine.rasterizeInto(m_text, s, ref m_pixels, m_bitmap, drawUncached))
             {
                 m_texture ??= new Texture2D(1, 1) { name = "Text" };
                 m_texture.setRaw(m_bitmap.width, m_bitmap.height, m_pixels);
