@@ -6,7 +6,7 @@ namespace App;
 /// <summary>Command-line options of the game.</summary>
 public static class AppArguments
 {
-    public const string usage = "usage: Lexigrid [--data DIR] [--frames N] [--screenshot FILE] [--fixed-step] [--seed N] [--size WxH] [--assets DIR] [--scene NAME] [--fps N] [--level ID] [--progress ID] [--no-tutorials] [--ui-language NAME] [--puzzle-language NAME] [--demo] [--window NAME[:pose]] [--language NAME] [--until-interactive] [--frame-stats FILE]";
+    public const string usage = "usage: Lexigrid [--data DIR] [--frames N] [--screenshot FILE] [--fixed-step] [--seed N] [--size WxH] [--assets DIR] [--scene NAME] [--fps N] [--level ID] [--progress ID] [--no-tutorials] [--camera-turn DEG] [--ui-language NAME] [--puzzle-language NAME] [--demo] [--window NAME[:pose]] [--language NAME] [--until-interactive] [--frame-stats FILE]";
 
     /// <summary>Quit at the first interactive frame and print the time since the process started.</summary>
     public static bool untilInteractive;
@@ -36,6 +36,8 @@ public static class AppArguments
                 case "--progress" when value is not null && int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var pg) && pg > 0:
                     PuzzleTestOptions.progress = pg; i++; break;
                 case "--no-tutorials": PuzzleTestOptions.noTutorials = true; break;
+                case "--camera-turn" when value is not null && float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var turn) && float.IsFinite(turn) && MathF.Abs(turn) <= 360f:
+                    PuzzleTestOptions.cameraTurn = turn; i++; break;
                 case "--ui-language" when value is not null && PuzzleTestOptions.tryLanguage(value, out var ul):
                     PuzzleTestOptions.uiLanguage = ul; i++; break;
                 case "--puzzle-language" when value is not null && PuzzleTestOptions.tryLanguage(value, out var pl):

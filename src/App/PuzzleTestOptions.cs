@@ -10,6 +10,9 @@ public static class PuzzleTestOptions
     public static int? progress;
 
     public static bool noTutorials;
+
+    /// <summary>Degrees a second the test world's camera turns (0: still); the puzzle in play turns 2.5.</summary>
+    public static float cameraTurn;
     public static eLanguage? uiLanguage;
     public static eLanguage? puzzleLanguage;
 

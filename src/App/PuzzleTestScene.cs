@@ -10,7 +10,7 @@ namespace App;
 /// <summary>
 /// The puzzle as a sandbox (`--scene puzzle-test --level ID`): the tables, the bonus words and the
 /// save from the data folder, the pools, the four canvases and the scene root with its shared
-/// block, and the puzzle window over the blurred test island. A solved level leads to the next one
+/// block, and the puzzle window over the test island, blurred as in play. A solved level leads to the next one
 /// after a second; leaving reopens the level.
 /// </summary>
 public static class PuzzleTestScene
@@ -21,7 +21,7 @@ public static class PuzzleTestScene
 
     static void build(SceneBuildContext ctx)
     {
-        WorldTestScene.build(1f, 0f);
+        WorldTestScene.build(2f, 0f); // the puzzle's blur in play
         var root = ctx.createRoot("PuzzleTestRoot");
         var scene = root.AddComponent<PuzzleTestRoot>();
         UICanvasKit.buildScene<UIPlayScene>(scene, out _);

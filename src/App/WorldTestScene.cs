@@ -111,6 +111,12 @@ public static class WorldTestScene
         var target = new Vector3(-25f, 0f, 0f);
         camGo.transform.position = target + new Vector3(0f, 95f, -85f);
         camGo.transform.LookAt(target);
+        if (PuzzleTestOptions.cameraTurn != 0f)
+        {
+            var turn = camGo.AddComponent<CameraTurn>();
+            turn.m_target = target;
+            turn.m_degreesPerSecond = PuzzleTestOptions.cameraTurn;
+        }
 
         // a world-space label over the first island, turned to face the camera
         var label = new GameObject("Island Label").AddComponent<TextMesh>();

@@ -59,9 +59,11 @@ internal static class BuiltinShaders
 
         s = add(mobileBlur, "mobileblur", 3000, BlendMode.Opaque, false, CullMode.Off);
         s.m_defaultFloats["_Amount"] = 0f;
-        s.m_defaultFloats["_Radius"] = 1f;
         s.m_defaultFloats["_Pass"] = 0f;
         s.m_defaultVectors["_Direction"] = new Vector4(1f, 0f, 0f, 0f);
+        s.m_defaultVectors["_Weights0"] = new Vector4(1f, 0f, 0f, 0f);
+        s.m_defaultVectors["_Weights1"] = Vector4.zero;
+        s.m_defaultVectors["_Weights2"] = Vector4.zero;
         s.m_textureNames.Add("_MainTex");
         s.m_textureNames.Add("_BlurTex");
 

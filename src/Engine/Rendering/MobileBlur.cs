@@ -1,19 +1,27 @@
 namespace Engine;
 
 /// <summary>
-/// Camera blur: the image is halved, blurred by two separable 9-tap Gaussian passes whose radius
-/// grows with the amount, and mixed over the sharp image by min(amount, 1). Above 1 it only widens.
-/// From an amount of 1 on nothing of the sharp image shows, so the camera draws straight at the
-/// halved size into an image the blur keeps; while nothing it shows changes (a backdrop behind a
-/// window) the kept image is copied out again instead of drawing and blurring the world anew.
+/// Camera blur: a separable Gaussian whose spread grows with the amount, worked out on a halved
+/// image (a quartered one for the wide blurs) and mixed over the sharp image by min(amount, 1).
+/// Above 1 it only widens. From an amount of 1 on nothing of the sharp image shows, so the camera
+/// draws straight at half size into an image the blur keeps, and the blurred result is kept too;
+/// while nothing the camera shows changes (a backdrop behind a window) the kept result is copied
+/// out again instead of drawing and blurring the world anew.
 /// </summary>
 public sealed class MobileBlur : MonoBehaviour
 {
+    /// <summary>Texels each side of the centre one that a pass weighs.</summary>
+    internal const int reach = 8;
+
     Material? m_material;
     float m_amount = 1f;
     RenderTexture? m_kept;
+    RenderTexture? m_result;
     bool m_keptValid;
+    int m_drawnFrame = -2;
     readonly BackdropKey m_key = new();
+    readonly float[] m_weights = new float[reach + 1];
+    float m_weightsFor = float.NaN;
 
     /// <summary>0 (off) to 2 (widest).</summary>
     public float blurAmount
@@ -25,11 +33,36 @@ public sealed class MobileBlur : MonoBehaviour
     /// <summary>True when the result is the blurred image alone (the mix takes none of the sharp one).</summary>
     internal bool showsOnlyBlur => m_amount >= 1f;
 
-    /// <summary>Sample spacing of the Gaussian, in half-resolution texels.</summary>
-    internal static float radiusFor(float amount) => 0.5f + 1.25f * Mathf.Clamp(amount, 0f, 2f);
+    /// <summary>The Gaussian's standard deviation in pixels of the full image: about 6 at an amount of 1, 10 at 2.</summary>
+    internal static float spreadFor(float amount) => 3.4f * (0.5f + 1.25f * Mathf.Clamp(amount, 0f, 2f));
 
-    /// <summary>The blur's working size for an image side of <paramref name="size"/> pixels.</summary>
-    internal static int halfOf(int size) => Math.Max(1, size / 2);
+    /// <summary>
+    /// How many times smaller than the image the blur works: a quarter once the spread covers two
+    /// quarter texels each side (the result is as smooth and a sixteenth of the pixels), else half.
+    /// </summary>
+    internal static int scaleFor(float amount) => spreadFor(amount) >= 8f ? 4 : 2;
+
+    /// <summary>An image side of <paramref name="size"/> pixels divided by <paramref name="scale"/>.</summary>
+    internal static int scaled(int size, int scale) => Math.Max(1, size / scale);
+
+    /// <summary>The blur's half size for an image side of <paramref name="size"/> pixels: what the camera draws at under a full blur.</summary>
+    internal static int halfOf(int size) => scaled(size, 2);
+
+    /// <summary>
+    /// Normalised Gaussian weights of the centre texel and of each neighbour 1 to <see cref="reach"/>
+    /// texels away, for a spread of <paramref name="sigma"/> texels.
+    /// </summary>
+    internal static void weightsFor(float sigma, float[] into)
+    {
+        float twoSigmaSq = 2f * Math.Max(sigma, 0.3f) * Math.Max(sigma, 0.3f);
+        float sum = 0f;
+        for (int i = 0; i < into.Length; i++)
+        {
+            into[i] = MathF.Exp(-i * i / twoSigmaSq);
+            sum += i == 0 ? into[i] : 2f * into[i];
+        }
+        for (int i = 0; i < into.Length; i++) into[i] /= sum;
+    }
 
     protected override void OnRenderImage(RenderTexture source, RenderTexture? destination)
     {
@@ -38,46 +71,71 @@ public sealed class MobileBlur : MonoBehaviour
             Graphics.Blit(source, destination);
             return;
         }
-        var half = RenderTexture.GetTemporary(halfOf(source.width), halfOf(source.height), 0, source.format);
+        int scale = scaleFor(m_amount);
+        var work = RenderTexture.GetTemporary(scaled(source.width, scale), scaled(source.height, scale), 0, source.format);
         try
         {
-            Graphics.Blit(source, half);
-            blur(half);
+            Graphics.Blit(source, work);
+            blur(work, work, scale);
             if (showsOnlyBlur)
             {
-                Graphics.Blit(half, destination);
+                Graphics.Blit(work, destination);
                 return;
             }
-            m_material!.SetTexture("_BlurTex", half);
+            m_material!.SetTexture("_BlurTex", work);
             m_material.SetFloat("_Amount", Mathf.Clamp01(m_amount));
             Graphics.Blit(source, destination, m_material, 1);
         }
         finally
         {
             m_material?.SetTexture("_BlurTex", null);
-            RenderTexture.ReleaseTemporary(half);
+            RenderTexture.ReleaseTemporary(work);
         }
     }
 
     /// <summary>
-    /// The whole effect from an image the camera drew at the halved size (only while
-    /// <see cref="showsOnlyBlur"/>): <paramref name="half"/> is blurred in place and copied out.
+    /// The whole effect from an image the camera drew at half size (only while
+    /// <see cref="showsOnlyBlur"/>): blurred into the kept result, which is copied out.
     /// </summary>
     internal void renderFromHalf(RenderTexture half, RenderTexture? destination)
     {
-        blur(half);
-        Graphics.Blit(half, destination);
+        int scale = scaleFor(m_amount);
+        int w = scaled(half.width * 2, scale), h = scaled(half.height * 2, scale);
+        if (m_result is not { m_destroyed: false } r || r.width != w || r.height != h)
+        {
+            destroy(ref m_result);
+            m_result = new RenderTexture(w, h, 0) { name = "MobileBlur result" };
+        }
+        if (scale == 2)
+        {
+            blur(half, m_result, scale);
+        }
+        else
+        {
+            Graphics.Blit(half, m_result); // a filtered halving: each texel the mean of four
+            blur(m_result, m_result, scale);
+        }
+        Graphics.Blit(m_result, destination);
         m_keptValid = ReferenceEquals(half, m_kept);
+        m_drawnFrame = Time.frameCount;
     }
 
     /// <summary>
-    /// Takes this frame's key of what the camera would draw; true when the kept image, blurred from
-    /// the same key, can be shown again.
+    /// Takes this frame's key of what the camera would draw; true when the kept result can be shown
+    /// again: it was blurred from the same key, or it was drawn on the frame before. A backdrop that
+    /// changes every frame (the camera turning slowly behind the puzzle) is so drawn and blurred at
+    /// half the frame rate, which its blur hides, and a change shows at most one frame late.
     /// </summary>
     internal bool keptImageStillShows(Camera cam, IReadOnlyList<DrawCall> calls, int width, int height)
     {
         bool changed = m_key.update(cam, calls, width, height, m_amount);
-        return !changed && m_keptValid && m_kept is { m_destroyed: false } k && k.IsCreated() && k.width == width && k.height == height;
+        bool usable = m_keptValid && m_kept is { m_destroyed: false } k && k.IsCreated() && k.width == width && k.height == height
+            && m_result is { m_destroyed: false } r && r.IsCreated();
+        if (!usable) return false;
+        if (!changed) return true;
+        if (m_drawnFrame != Time.frameCount - 1) return false;
+        m_key.invalidate(); // the next frame draws what changed, even if nothing changes after
+        return true;
     }
 
     /// <summary>The image the camera draws into at the halved size, made again when the size changes.</summary>
@@ -85,43 +143,56 @@ public sealed class MobileBlur : MonoBehaviour
     {
         m_keptValid = false;
         if (m_kept is { m_destroyed: false } k && k.width == width && k.height == height) return k;
-        destroyKeptImage();
+        destroy(ref m_kept);
         m_kept = new RenderTexture(width, height, 24) { name = "MobileBlur kept image" };
         return m_kept;
     }
 
-    internal void showKeptImage(RenderTexture? destination) => Graphics.Blit(m_kept!, destination);
+    internal void showKeptImage(RenderTexture? destination) => Graphics.Blit(m_result!, destination);
 
     /// <summary>Frees the kept image; the next frame draws the world again.</summary>
     internal void forgetKeptImage()
     {
         m_keptValid = false;
         m_key.invalidate();
-        destroyKeptImage();
+        destroy(ref m_kept);
+        destroy(ref m_result);
     }
 
-    void destroyKeptImage()
+    static void destroy(ref RenderTexture? texture)
     {
-        if (m_kept is null) return;
-        Destroy(m_kept);
-        m_kept = null;
+        if (texture is null) return;
+        Destroy(texture);
+        texture = null;
     }
 
     // hidden, the blur holds no image (the map shows the world sharp)
     protected override void OnDisable() => forgetKeptImage();
 
-    /// <summary>The two Gaussian passes, back into <paramref name="half"/>.</summary>
-    void blur(RenderTexture half)
+    /// <summary>
+    /// The two Gaussian passes from <paramref name="source"/> into <paramref name="into"/> (which may
+    /// be the same), both at the working size of an image <paramref name="scale"/> times larger.
+    /// </summary>
+    void blur(RenderTexture source, RenderTexture into, int scale)
     {
         m_material ??= new Material(Shader.Find(BuiltinShaders.mobileBlur)) { name = "MobileBlur" };
-        var pong = RenderTexture.GetTemporary(half.width, half.height, 0, half.format);
+        float sigma = spreadFor(m_amount) / scale;
+        if (sigma != m_weightsFor)
+        {
+            weightsFor(sigma, m_weights);
+            m_weightsFor = sigma;
+            var w = m_weights;
+            m_material.SetVector("_Weights0", new Vector4(w[0], w[1], w[2], w[3]));
+            m_material.SetVector("_Weights1", new Vector4(w[4], w[5], w[6], w[7]));
+            m_material.SetVector("_Weights2", new Vector4(w[8], 0f, 0f, 0f));
+        }
+        var pong = RenderTexture.GetTemporary(into.width, into.height, 0, into.format);
         try
         {
-            m_material.SetFloat("_Radius", radiusFor(m_amount));
             m_material.SetVector("_Direction", new Vector4(1f, 0f, 0f, 0f));
-            Graphics.Blit(half, pong, m_material, 0);
+            Graphics.Blit(source, pong, m_material, 0);
             m_material.SetVector("_Direction", new Vector4(0f, 1f, 0f, 0f));
-            Graphics.Blit(pong, half, m_material, 0);
+            Graphics.Blit(pong, into, m_material, 0);
         }
         finally
         {

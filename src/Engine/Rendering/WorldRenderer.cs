@@ -67,6 +67,20 @@ internal static class WorldRenderer
         }
     }
 
+    /// <summary>
+    /// True when the first camera to draw into the frame clears it to a colour, so it covers every
+    /// pixel (cameras have no viewport of their own) before anything else is drawn there.
+    /// </summary>
+    internal static bool firstCameraClearsFrame()
+    {
+        Camera.activeCameras(s_cameras);
+        Camera? first = null;
+        foreach (var c in s_cameras)
+            if (c.targetTexture is not { m_destroyed: false } && (first is null || c.depth < first.depth)) first = c;
+        s_cameras.Clear();
+        return first is { clearFlags: CameraClearFlags.Skybox or CameraClearFlags.SolidColor };
+    }
+
     static void renderCamera(Camera cam, IWorldBackend backend)
     {
         var effects = imageEffects(cam, s_effects);

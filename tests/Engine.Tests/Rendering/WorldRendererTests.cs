@@ -165,13 +165,13 @@ public class WorldRendererTests : IDisposable
         Assert.Single(m_backend.blits); // off: a plain copy
         blur.blurAmount = 5f;
         Assert.Equal(2f, blur.blurAmount);
-        Assert.True(MobileBlur.radiusFor(2f) > MobileBlur.radiusFor(1f));
+        Assert.True(MobileBlur.spreadFor(2f) > MobileBlur.spreadFor(1f));
     }
 
     [Theory]
-    [InlineData(1f)]
-    [InlineData(2f)]
-    public void AFullBlurHasTheCameraDrawAtHalfSizeAndCopiesTheBlurOut(float amount)
+    [InlineData(1f, 50, 100)] // blurred at half size, straight from the camera's image
+    [InlineData(2f, 25, 50)] // a wide blur: the camera's image halved once more first
+    public void AFullBlurHasTheCameraDrawAtHalfSizeAndCopiesTheBlurOut(float amount, int workWidth, int workHeight)
     {
         var cam = camera();
         cam.gameObject.AddComponent<MobileBlur>().blurAmount = amount;
@@ -179,12 +179,13 @@ public class WorldRendererTests : IDisposable
         var image = m_backend.cameras.Single().target!;
         Assert.Equal((50, 100), (image.width, image.height));
         var b = m_backend.blits;
-        Assert.Equal(3, b.Count);
-        Assert.Equal(((string?)"Hidden/MobileBlur", (string?)"Hidden/MobileBlur", (string?)null), (b[0].shader, b[1].shader, b[2].shader));
+        var passes = b.Where(x => x.shader == "Hidden/MobileBlur").ToList();
+        Assert.Equal(2, passes.Count);
+        Assert.All(passes, p => Assert.Equal((workWidth, workHeight), (p.dest!.width, p.dest!.height)));
         Assert.Same(image, b[0].source);
-        Assert.Same(image, b[1].dest);
-        Assert.Same(image, b[2].source);
-        Assert.Null(b[2].dest);
+        Assert.Same(passes[1].dest, b[^1].source); // the blurred result is what is shown
+        Assert.Null(b[^1].dest);
+        Assert.Null(b[^1].shader);
         Assert.Equal(0, RenderTexturePool.lentCount);
 
         // with a second effect after it the blur gets the full image and copies its result on
@@ -194,7 +195,23 @@ public class WorldRendererTests : IDisposable
         WorldRenderer.renderFrame(m_backend);
         Assert.Equal((100, 200), (m_backend.cameras.Single().target!.width, m_backend.cameras.Single().target!.height));
         Assert.Equal((string?)null, m_backend.blits[3].shader);
-        Assert.Equal((50, 100), (m_backend.blits[3].source.width, m_backend.blits[3].source.height));
+        Assert.Equal((workWidth, workHeight), (m_backend.blits[3].source.width, m_backend.blits[3].source.height));
+    }
+
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(1.5f)]
+    [InlineData(3f)]
+    public void BlurWeightsAreANormalisedBellOverNeighboursATexelApart(float sigma)
+    {
+        var w = new float[MobileBlur.reach + 1];
+        MobileBlur.weightsFor(sigma, w);
+        Assert.Equal(1f, w[0] + 2f * w.Skip(1).Sum(), 4);
+        for (int i = 1; i < w.Length; i++) Assert.True(w[i] < w[i - 1] && w[i] >= 0f);
+        // wider blurs spread further from the centre
+        var wider = new float[w.Length];
+        MobileBlur.weightsFor(sigma * 2f, wider);
+        Assert.True(wider[0] < w[0] && wider[^1] > w[^1]);
     }
 
     [Theory]
@@ -216,6 +233,7 @@ public class WorldRendererTests : IDisposable
         blur.blurAmount = 2f;
         var rock = thing("rock", "World/LitVertexColor", new Vector3(0, 0, 10));
         WorldRenderer.renderFrame(m_backend);
+        var shown = m_backend.blits[^1].source;
         m_backend.cameras.Clear();
         m_backend.blits.Clear();
 
@@ -235,9 +253,9 @@ public class WorldRendererTests : IDisposable
         WorldRenderer.renderFrame(m_backend);
 
         Assert.Equal(redraws ? 1 : 0, m_backend.cameras.Count);
-        Assert.Equal(redraws ? 3 : 1, m_backend.blits.Count); // kept: only the copy into the frame
+        Assert.Equal(redraws ? 4 : 1, m_backend.blits.Count); // kept: only the copy into the frame
         Assert.Null(m_backend.blits[^1].dest);
-        Assert.Same(m_backend.blits[0].source, m_backend.blits[^1].source);
+        if (change != "window resized") Assert.Same(shown, m_backend.blits[^1].source);
 
         // switched off, the blur lets its image go; shown again, it draws anew
         blur.enabled = false;
@@ -245,6 +263,57 @@ public class WorldRendererTests : IDisposable
         m_backend.cameras.Clear();
         WorldRenderer.renderFrame(m_backend);
         Assert.Single(m_backend.cameras);
+    }
+
+    [Fact]
+    public void ABackdropChangingEveryFrameIsDrawnEveryOtherFrameAndALastChangeStillShows()
+    {
+        var cam = camera();
+        cam.gameObject.AddComponent<MobileBlur>().blurAmount = 2f;
+        var drawn = new List<bool>();
+        void frame(bool turn)
+        {
+            m_host.Step();
+            if (turn) cam.transform.Rotate(0f, 0.05f, 0f);
+            m_backend.cameras.Clear();
+            WorldRenderer.renderFrame(m_backend);
+            drawn.Add(m_backend.cameras.Count == 1);
+        }
+        for (int i = 0; i < 6; i++) frame(turn: true);
+        frame(turn: false); // the turn stops: its last step is drawn a frame late ...
+        frame(turn: false);
+        frame(turn: false); // ... and then the kept image stays
+        Assert.Equal(new[] { true, false, true, false, true, false, true, false, false }, drawn);
+    }
+
+    [Theory]
+    [InlineData("none", false)]
+    [InlineData("sky", true)]
+    [InlineData("solid", true)]
+    [InlineData("depth only", false)]
+    [InlineData("into a texture, then sky", true)]
+    [InlineData("depth only first, sky after", false)]
+    [InlineData("sky, switched off", false)]
+    public void TheFrameNeedsNoClearOfItsOwnWhenItsFirstCameraClears(string cameras, bool covered)
+    {
+        switch (cameras)
+        {
+            case "sky": camera().clearFlags = CameraClearFlags.Skybox; break;
+            case "solid": camera().clearFlags = CameraClearFlags.SolidColor; break;
+            case "depth only": camera().clearFlags = CameraClearFlags.Depth; break;
+            case "into a texture, then sky":
+                var offscreen = camera(-1f);
+                offscreen.clearFlags = CameraClearFlags.Depth;
+                offscreen.targetTexture = new RenderTexture(8, 8, 0);
+                camera(1f).clearFlags = CameraClearFlags.Skybox;
+                break;
+            case "depth only first, sky after":
+                camera(1f).clearFlags = CameraClearFlags.Skybox;
+                camera(-1f).clearFlags = CameraClearFlags.Nothing;
+                break;
+            case "sky, switched off": camera().enabled = false; break;
+        }
+        Assert.Equal(covered, WorldRenderer.firstCameraClearsFrame());
     }
 
     [Fact]

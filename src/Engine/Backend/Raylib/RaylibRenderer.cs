@@ -83,7 +83,9 @@ internal sealed unsafe class RaylibRenderer : IRenderer
         if (m_direct) Raylib.BeginDrawing();
         // The window is bound the way the frame target is, so every draw sees the same state.
         Raylib.BeginTextureMode(frameTarget);
-        Raylib.ClearBackground(new Raylib_cs.Color(24, 32, 40, 255));
+        // A world camera that clears draws every pixel of the frame: clearing before it would cost a
+        // software rasteriser a full-screen pass for nothing.
+        if (!WorldRenderer.firstCameraClearsFrame()) Raylib.ClearBackground(new Raylib_cs.Color(24, 32, 40, 255));
     }
 
     public void endFrame()

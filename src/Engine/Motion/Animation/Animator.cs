@@ -13,6 +13,8 @@ public sealed class Animator : Behaviour
     readonly Dictionary<string, float> m_params = new(StringComparer.Ordinal);
     readonly Dictionary<AnimationClip, BoundClip> m_bound = new();
     readonly List<AnimationEvent> m_eventBuffer = new();
+    AnimationEvent[] m_eventCopy = Array.Empty<AnimationEvent>();
+    bool m_sending;
     static readonly HashSet<string> s_warned = new();
 
     AnimatorState? m_state;
@@ -70,6 +72,23 @@ public sealed class Animator : Behaviour
             }
         }
         enter(controller?.entryState, 0.0);
+        bindAll();
+    }
+
+    // bound while the animator is set up, so the frames that play its states only sample them
+    void bindAll()
+    {
+        if (controller is not { } c || m_destroyed) return;
+        int events = 0;
+        foreach (var s in c.states)
+        {
+            if (s.motion is not { } clip) continue;
+            if (!m_bound.ContainsKey(clip)) m_bound[clip] = BoundClip.bind(clip, transform, warn: false);
+            events = Math.Max(events, clip.events.Count);
+            foreach (var e in clip.events) AnimationEventDispatch.prepare(gameObject, e);
+        }
+        if (m_eventCopy.Length < events) m_eventCopy = new AnimationEvent[events];
+        if (m_eventBuffer.Capacity < events) m_eventBuffer.Capacity = events;
     }
 
     void enter(AnimatorState? state, double time)
@@ -243,11 +262,28 @@ public sealed class Animator : Behaviour
         BoundClip.collectEvents(clip, prev, end, includeStart, m_eventBuffer);
         if (m_eventBuffer.Count == 0) return;
         int epoch = m_epoch;
-        var events = m_eventBuffer.ToArray();
-        foreach (var e in events)
+        // sent from a kept copy, as a receiver may reach this animator again and refill the buffer
+        int n = m_eventBuffer.Count;
+        bool nested = m_sending;
+        if (!nested && m_eventCopy.Length < n) m_eventCopy = new AnimationEvent[n];
+        var events = nested ? new AnimationEvent[n] : m_eventCopy;
+        m_eventBuffer.CopyTo(events);
+        m_sending = true;
+        try
         {
-            AnimationEventDispatch.send(gameObject, e, clip.name);
-            if (m_epoch != epoch || !m_enabledCalled || m_destroyed) return;
+            for (int i = 0; i < n; i++)
+            {
+                AnimationEventDispatch.send(gameObject, events[i], clip.name);
+                if (m_epoch != epoch || !m_enabledCalled || m_destroyed) return;
+            }
+        }
+        finally
+        {
+            if (!nested)
+            {
+                m_sending = false;
+                Array.Clear(events, 0, n);
+            }
         }
     }
 

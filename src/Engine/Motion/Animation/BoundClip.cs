@@ -18,22 +18,34 @@ internal sealed class BoundClip
 
     internal readonly AnimationClip clip;
 
-    BoundClip(AnimationClip clip, Target[] targets)
+    // made ahead of play without finding every object it names (they may not be built yet)
+    readonly bool m_early;
+    readonly int m_curveCount;
+
+    BoundClip(AnimationClip clip, Target[] targets, bool early)
     {
         this.clip = clip;
         m_targets = targets;
+        m_early = early;
+        m_curveCount = clip.curves.Count;
     }
 
-    internal static BoundClip bind(AnimationClip clip, Transform root)
+    /// <summary>
+    /// Binds the clip's curves to the objects under root. Ahead of play (warn false) nothing is
+    /// reported; curves whose object is not there yet leave the binding early.
+    /// </summary>
+    internal static BoundClip bind(AnimationClip clip, Transform root, bool warn = true)
     {
         var list = new List<Target>();
+        bool missing = false;
+        clip.sortedEvents();
         foreach (var c in clip.curves)
         {
             if (c.component is null || c.curve is null) continue;
             var (ok, error) = PropertyBinding.resolve(c.component, c.property);
             if (ok is not { } r)
             {
-                warnOnce(clip, c.component.Name + "." + c.property + ": " + error);
+                if (warn) warnOnce(clip, c.component.Name + "." + c.property + ": " + error);
                 continue;
             }
             var node = c.path.Length == 0 ? root : root.Find(c.path);
@@ -42,7 +54,8 @@ internal sealed class BoundClip
                 : node.gameObject.GetComponent(c.component);
             if (obj is null)
             {
-                warnOnce(clip, "nothing at '" + c.path + "' with " + c.component.Name);
+                missing = true;
+                if (warn) warnOnce(clip, "nothing at '" + c.path + "' with " + c.component.Name);
                 continue;
             }
             Target? t = null;
@@ -56,7 +69,8 @@ internal sealed class BoundClip
             t.curves[r.channel] = c.curve;
             t.mask |= 1 << r.channel;
         }
-        return new BoundClip(clip, list.ToArray());
+        foreach (var t in list) t.accessor.prepare(t.obj);
+        return new BoundClip(clip, list.ToArray(), missing && !warn);
     }
 
     static void warnOnce(AnimationClip clip, string what)
@@ -76,11 +90,15 @@ internal sealed class BoundClip
         }
     }
 
-    /// <summary>Whether any bound object is gone (the binding is then rebuilt).</summary>
+    /// <summary>
+    /// Whether the binding is to be made again: a bound object is gone, curves were added to the clip
+    /// since, or it was made ahead of play with objects missing (binding again reports what still is).
+    /// </summary>
     internal bool stale
     {
         get
         {
+            if (m_early || m_curveCount != clip.curves.Count) return true;
             foreach (var t in m_targets)
                 if (t.obj is Object o && o.m_destroyed) return true;
             return false;

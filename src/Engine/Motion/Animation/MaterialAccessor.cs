@@ -30,4 +30,13 @@ internal sealed class MaterialAccessor : MemberAccessor
         if ((mask & 8) != 0) c.a = values[3];
         m.SetColor(m_property, c);
     }
+
+    /// <summary>The component's own material copy and its animated entry, made before the first frame that plays.</summary>
+    internal override void prepare(object target)
+    {
+        var m = m_material(target);
+        if (m is null || m.m_destroyed) return;
+        if (m_color) m.SetColor(m_property, m.GetColor(m_property));
+        else m.SetFloat(m_property, m.GetFloat(m_property));
+    }
 }

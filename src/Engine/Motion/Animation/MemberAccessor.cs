@@ -5,4 +5,9 @@ internal abstract class MemberAccessor
 {
     /// <summary>Writes the channels whose bit is set in mask; the others keep their current value.</summary>
     internal abstract void write(object target, float[] values, int mask);
+
+    /// <summary>Makes at bind time whatever the first write would otherwise make, so frames that play only write.</summary>
+    internal virtual void prepare(object target)
+    {
+    }
 }

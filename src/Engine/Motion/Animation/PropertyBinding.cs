@@ -1,11 +1,11 @@
-using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Engine;
 
 /// <summary>
-/// Turns (component type, "member.channel") into an accessor by reflection, once per pair, so
-/// clips can animate any component without the animator knowing its type.
+/// Turns (component type, "member.channel") into an accessor, once per pair, so clips can animate
+/// any component without the animator knowing its type. Members are found by reflection and reached
+/// through written-out or delegate accessors: nothing is compiled at run time.
 /// </summary>
 internal static class PropertyBinding
 {
@@ -49,7 +49,7 @@ internal static class PropertyBinding
                 rest = rest[..dot];
             }
             if (rest.Length == 0) return (null, "no material property");
-            var get = compileGetter<Material?>(type, "material");
+            var get = materialGetter(type);
             if (get is null) return (null, "the component has no 'material'");
             return (new Resolved(new MaterialAccessor(get, rest, channel >= 0), "material." + rest, Math.Max(0, channel)), null);
         }
@@ -64,12 +64,12 @@ internal static class PropertyBinding
             if (c < 0) return (null, "unknown channel '" + property[(d + 1)..] + "'");
             chan = c;
         }
-        var acc = memberAccessor(type, member, out var valueType);
-        if (acc is null) return (null, valueType is null ? "no writable member '" + member + "'" : "cannot animate a " + valueType.Name);
+        var acc = memberAccessor(type, member, out var valueType, out var error);
+        if (acc is null) return (null, error ?? "no writable member '" + member + "'");
         bool scalar = valueType == typeof(float) || valueType == typeof(bool);
         if (scalar && d >= 0) return (null, "'" + member + "' has no channels");
         if (!scalar && d < 0) return (null, "name a channel, e.g. '" + member + ".x'");
-        int width = System.Runtime.InteropServices.Marshal.SizeOf(valueType!) / sizeof(float);
+        int width = widthOf(valueType!);
         if (!scalar && chan >= width) return (null, "channel out of range");
         return (new Resolved(acc, member, chan), null);
     }
@@ -83,28 +83,81 @@ internal static class PropertyBinding
         _ => -1,
     };
 
-    static readonly Type[] s_supported = { typeof(float), typeof(bool), typeof(Vector2), typeof(Vector3), typeof(Vector4), typeof(Color) };
-
-    static MemberAccessor? memberAccessor(Type type, string member, out Type? valueType)
+    /// <summary>How many floats an animatable value type holds; 0 for a type clips cannot animate.</summary>
+    static int widthOf(Type t)
     {
-        valueType = findMember(type, member)?.type;
+        if (t == typeof(float) || t == typeof(bool)) return 1;
+        if (t == typeof(Vector2)) return 2;
+        if (t == typeof(Vector3)) return 3;
+        if (t == typeof(Vector4) || t == typeof(Color)) return 4;
+        return 0;
+    }
+
+    static MemberAccessor? memberAccessor(Type type, string member, out Type? valueType, out string? error)
+    {
+        var found = findMember(type, member);
+        valueType = found?.type;
+        error = null;
+        if (found is not { } f) error = "no writable member '" + member + "'";
+        else if (widthOf(f.type) == 0) error = "cannot animate a " + f.type.Name;
+        else if (!f.writable) error = "no writable member '" + member + "'";
+        if (error is not null) return null;
         var key = (type, member);
         if (s_members.TryGetValue(key, out var cached)) return cached;
-        MemberAccessor? acc = null;
-        if (valueType is not null && Array.IndexOf(s_supported, valueType) >= 0)
+        var acc = found!.Value.info switch
         {
-            var method = typeof(PropertyBinding).GetMethod(nameof(makeAccessor), BindingFlags.NonPublic | BindingFlags.Static)!.MakeGenericMethod(valueType);
-            acc = (MemberAccessor?)method.Invoke(null, new object[] { type, member });
-        }
+            PropertyInfo p => AnimatedMemberTable.find(p) ?? reflectedProperty(type, p),
+            FieldInfo field => fieldAccessor(field),
+            _ => null,
+        };
         s_members[key] = acc;
         return acc;
     }
 
-    static MemberAccessor? makeAccessor<T>(Type type, string member) where T : struct
+    static MethodInfo? s_typedProperty;
+    static MethodInfo? s_typedMaterial;
+
+    static MemberAccessor reflectedProperty(Type type, PropertyInfo p)
     {
-        var get = compileGetter<T>(type, member);
-        var set = compileSetter<T>(type, member);
-        return get is null || set is null ? null : new PropertyAccessor<T>(get, set);
+        s_typedProperty ??= typeof(PropertyBinding).GetMethod(nameof(typedProperty), BindingFlags.NonPublic | BindingFlags.Static)!;
+        return (MemberAccessor)s_typedProperty.MakeGenericMethod(type, p.PropertyType).Invoke(null, new object[] { p })!;
+    }
+
+    // open-instance delegates on the property's own get and set methods: a plain call per write
+    static MemberAccessor typedProperty<TTarget, TValue>(PropertyInfo p) where TTarget : class where TValue : struct
+        => new PropertyAccessor<TTarget, TValue>(p.GetMethod!.CreateDelegate<Func<TTarget, TValue>>(), p.SetMethod!.CreateDelegate<Action<TTarget, TValue>>());
+
+    // fields go through reflection and box each value; every member the game animates is a property
+    static MemberAccessor fieldAccessor(FieldInfo f)
+    {
+        var t = f.FieldType;
+        if (t == typeof(float)) return boxedField<float>(f);
+        if (t == typeof(bool)) return boxedField<bool>(f);
+        if (t == typeof(Vector2)) return boxedField<Vector2>(f);
+        if (t == typeof(Vector3)) return boxedField<Vector3>(f);
+        if (t == typeof(Vector4)) return boxedField<Vector4>(f);
+        return boxedField<Color>(f);
+    }
+
+    static MemberAccessor boxedField<TValue>(FieldInfo f) where TValue : struct
+        => new PropertyAccessor<object, TValue>(o => (TValue)f.GetValue(o)!, (o, v) => f.SetValue(o, v));
+
+    static Func<object, Material?>? materialGetter(Type type)
+    {
+        var found = findMember(type, "material");
+        if (found is not { } m || !typeof(Material).IsAssignableFrom(m.type)) return null;
+        if (m.info is FieldInfo field) return o => (Material?)field.GetValue(o);
+        var p = (PropertyInfo)m.info;
+        if (p.GetMethod is null) return null;
+        if (AnimatedMemberTable.material(p) is { } known) return known;
+        s_typedMaterial ??= typeof(PropertyBinding).GetMethod(nameof(typedMaterial), BindingFlags.NonPublic | BindingFlags.Static)!;
+        return (Func<object, Material?>)s_typedMaterial.MakeGenericMethod(type).Invoke(null, new object[] { p })!;
+    }
+
+    static Func<object, Material?> typedMaterial<TTarget>(PropertyInfo p) where TTarget : class
+    {
+        var get = p.GetMethod!.CreateDelegate<Func<TTarget, Material?>>();
+        return o => get((TTarget)o);
     }
 
     static (MemberInfo info, Type type, bool writable)? findMember(Type type, string name)
@@ -113,30 +166,10 @@ internal static class PropertyBinding
         for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
         {
             var p = t.GetProperty(name, flags | BindingFlags.DeclaredOnly);
-            if (p is not null && p.GetIndexParameters().Length == 0) return (p, p.PropertyType, p.CanWrite);
+            if (p is not null && p.GetIndexParameters().Length == 0) return (p, p.PropertyType, p.CanRead && p.CanWrite);
             var f = t.GetField(name, flags | BindingFlags.DeclaredOnly);
             if (f is not null) return (f, f.FieldType, !f.IsInitOnly);
         }
         return null;
-    }
-
-    static Func<object, T>? compileGetter<T>(Type type, string member)
-    {
-        var m = findMember(type, member);
-        if (m is null || m.Value.type != typeof(T) && !typeof(T).IsAssignableFrom(m.Value.type)) return null;
-        var obj = Expression.Parameter(typeof(object), "o");
-        Expression access = Expression.MakeMemberAccess(Expression.Convert(obj, type), m.Value.info);
-        if (access.Type != typeof(T)) access = Expression.Convert(access, typeof(T));
-        return Expression.Lambda<Func<object, T>>(access, obj).Compile();
-    }
-
-    static Action<object, T>? compileSetter<T>(Type type, string member)
-    {
-        var m = findMember(type, member);
-        if (m is null || !m.Value.writable || m.Value.type != typeof(T)) return null;
-        var obj = Expression.Parameter(typeof(object), "o");
-        var value = Expression.Parameter(typeof(T), "v");
-        var assign = Expression.Assign(Expression.MakeMemberAccess(Expression.Convert(obj, type), m.Value.info), value);
-        return Expression.Lambda<Action<object, T>>(assign, obj, value).Compile();
     }
 }

@@ -2,37 +2,47 @@
 in vec2 fragTexCoord;
 uniform sampler2D texture0;
 uniform sampler2D _BlurTex;
-uniform float _Radius;
 uniform float _Amount;
 uniform vec4 _Direction;
+// Gaussian weights of the centre texel and of each neighbour pair 1 to 8 texels away.
+uniform vec4 _Weights0;
+uniform vec4 _Weights1;
+uniform vec4 _Weights2;
 out vec4 finalColor;
 // PASS is defined by the backend, one program per pass.
 
-// The texel row or column at texel p moved by d along _Direction, linearly between its two
-// neighbours and clamped to the edge: what a filtered sample there returns.
-vec3 tap(vec2 p, ivec2 size, float d)
+#if PASS == 0
+ivec2 g_size;
+ivec2 g_dir;
+ivec2 g_at;
+
+vec3 pair(int d)
 {
-    vec2 at = p + _Direction.xy * d;
-    vec2 lo = floor(at);
-    float f = dot(at - lo, _Direction.xy);
-    ivec2 a = clamp(ivec2(lo), ivec2(0), size - 1);
-    ivec2 b = clamp(ivec2(lo + _Direction.xy), ivec2(0), size - 1);
-    return mix(texelFetch(texture0, a, 0).rgb, texelFetch(texture0, b, 0).rgb, f);
+    vec3 a = texelFetch(texture0, clamp(g_at + g_dir * d, ivec2(0), g_size - 1), 0).rgb;
+    vec3 b = texelFetch(texture0, clamp(g_at - g_dir * d, ivec2(0), g_size - 1), 0).rgb;
+    return a + b;
 }
+#endif
 
 void main()
 {
 #if PASS == 0
-    // One direction of a 9-tap Gaussian; the spacing grows with the amount. The fragment sits on a
-    // texel centre and the taps move along one axis, so each tap is the blend of two neighbouring
-    // texels: fetched directly, which costs a software rasteriser less than a filtered sample.
-    ivec2 size = textureSize(texture0, 0);
-    vec2 p = floor(fragTexCoord * vec2(size));
-    vec3 c = tap(p, size, 0.0) * 0.2270270270;
-    c += (tap(p, size, _Radius) + tap(p, size, -_Radius)) * 0.1945945946;
-    c += (tap(p, size, 2.0 * _Radius) + tap(p, size, -2.0 * _Radius)) * 0.1216216216;
-    c += (tap(p, size, 3.0 * _Radius) + tap(p, size, -3.0 * _Radius)) * 0.0540540541;
-    c += (tap(p, size, 4.0 * _Radius) + tap(p, size, -4.0 * _Radius)) * 0.0162162162;
+    // One direction of the Gaussian over every texel within 8 of this one: neighbours a texel
+    // apart, so an edge spreads smoothly instead of in steps of the tap spacing. Texels are fetched
+    // directly (the fragment sits on a texel centre), which costs a software rasteriser less than
+    // a filtered sample.
+    g_size = textureSize(texture0, 0);
+    g_dir = ivec2(_Direction.xy);
+    g_at = ivec2(fragTexCoord * vec2(g_size));
+    vec3 c = texelFetch(texture0, g_at, 0).rgb * _Weights0.x;
+    c += pair(1) * _Weights0.y;
+    c += pair(2) * _Weights0.z;
+    c += pair(3) * _Weights0.w;
+    c += pair(4) * _Weights1.x;
+    c += pair(5) * _Weights1.y;
+    c += pair(6) * _Weights1.z;
+    c += pair(7) * _Weights1.w;
+    c += pair(8) * _Weights2.x;
     finalColor = vec4(c, 1.0);
 #else
     vec3 sharp = texture(texture0, fragTexCoord).rgb;
