@@ -5,7 +5,7 @@ namespace Game.Bench;
 
 /// <summary>
 /// The sound manager: an effect asked for while all twenty effect voices sound (the walk, then the
-/// drop), one that takes a free voice (its fade tween and start closure), and a whole headless frame
+/// drop), one that takes a free voice (its kept fade replayed, the source's voice used again), and a whole headless frame
 /// with the manager and its twenty-one voices idle (the manager itself has no per-frame work).
 /// </summary>
 [MemoryDiagnoser]
