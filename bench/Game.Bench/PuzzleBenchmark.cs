@@ -271,3 +271,39 @@ public class PuzzleFoundWordBenchmark
         b.controller.OnWordSelected(word);
     }
 }
+
+/// <summary>
+/// The frames after a word is found (each letter flies into its cell, bursts and pops, one after another),
+/// 60 frames from the word's showing, against 60 frames of the same window at rest (the floor).
+/// </summary>
+[MemoryDiagnoser]
+public class PuzzleLandingBenchmark
+{
+    PuzzleBench? m_bench;
+    WordData m_word = null!;
+
+    [Params(false, true)]
+    public bool landing;
+
+    [GlobalSetup]
+    public void setup()
+    {
+        m_bench = new PuzzleBench();
+        // the longest word; shown once so that every cell, letter and burst has been seen
+        m_word = m_bench.level.levelData!.Words.OrderByDescending(w => w.Word.Length).First();
+        frames();
+        frames();
+    }
+
+    [GlobalCleanup]
+    public void cleanup() => m_bench?.host.Dispose();
+
+    [Benchmark]
+    public void frames()
+    {
+        var b = m_bench!;
+        // the board's part of a found word, shown again: the letters fly, land and pop as the first time
+        if (landing) b.controller.wordBoardGrid.ShowWord(m_word, WordBoard.FoundType.Normal);
+        for (int i = 0; i < 60; i++) b.host.Step();
+    }
+}

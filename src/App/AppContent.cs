@@ -8,6 +8,7 @@ public static class AppContent
 {
     public static void registerAll()
     {
+        GameTableManager.prefetch(); // read and parsed on workers while the rest registers and the window opens
         Lexigrid.UIAtlasHelper.prefetch(); // decoded while the rest registers
         DeviceServices.initialize(Application.persistentDataPath);
         DeviceServices.screenSize = () => (Screen.width, Screen.height);

@@ -56,6 +56,26 @@ public sealed class DeviceServicesTests : IDisposable
     }
 
     [Fact]
+    public async Task DefaultsMadeOnFirstUseAreWholeForEveryThreadThatAsks()
+    {
+        DeviceServices.resetForTests();
+        using var go = new ManualResetEventSlim();
+        var seen = Enumerable.Range(0, 8).Select(_ => Task.Run(() =>
+        {
+            go.Wait();
+            return new object?[] { DeviceServices.store, DeviceServices.ads, DeviceServices.settings, DeviceServices.network, DeviceServices.storeCatalog };
+        })).ToArray();
+        go.Set();
+        var answers = await Task.WhenAll(seen);
+        foreach (var answer in answers)
+        {
+            Assert.DoesNotContain(null, answer);
+            Assert.Same(answers[0][0], answer[0]); // one set of defaults, not one per thread
+        }
+        Assert.False(DeviceServices.isInitialized);
+    }
+
+    [Fact]
     public void TheStoreCatalogueIsReadOnFirstUseNotAtStart()
     {
         DeviceServices.initialize(m_data.path);

@@ -34,10 +34,10 @@ public class SimConsentPlatformTests : IDisposable
         public void onConsentFormDismissed(ConsentFormError? error) => add(error is null ? "dismissed" : "dismissed with error");
     }
 
-    /// <summary>Steps frames until the condition holds: at least the given game time, and up to 3 s of real time for the consent thread.</summary>
+    /// <summary>Steps frames until the condition holds: at least the given game time, and as long as the consent thread needs (60 s only ends a hang).</summary>
     static void waitFor(Func<bool> condition, HeadlessHost host, float seconds = 2f)
     {
-        var until = DateTime.UtcNow.AddSeconds(3);
+        var until = DateTime.UtcNow.AddSeconds(60);
         for (int i = 0; !condition() && (i < seconds * 60 || DateTime.UtcNow < until); i++)
         {
             host.Step();

@@ -9,11 +9,14 @@ public static class Resources
     static AssetIndex? s_index;
     static readonly Dictionary<(string, Type), Object> s_cache = new();
     static readonly Dictionary<string, GameObject> s_prototypes = new(StringComparer.Ordinal);
+    // loads running on worker threads; each result is taken once, by the main thread's load of that path and type
+    static readonly Dictionary<(string, Type), Task<Object?>> s_prefetched = new();
 
     internal static void initialize(string contentRoot)
     {
         s_cache.Clear();
         s_prototypes.Clear();
+        s_prefetched.Clear();
         s_index = new AssetIndex(contentRoot);
     }
 
@@ -43,7 +46,14 @@ public static class Resources
 
         Object? result = null;
         bool loaderRan = false;
-        if (type.IsAssignableFrom(typeof(GameObject)) && TemplateRegistry.Contains(path))
+        if (s_prefetched.Remove((path, type), out var early))
+        {
+            // the same loader over the same file, run ahead on a worker: its result (or its failure) is this load's
+            loaderRan = true;
+            try { result = early.GetAwaiter().GetResult(); }
+            catch (Exception e) { Debug.LogError("Could not load '" + path + "': " + e.Message); }
+        }
+        else if (type.IsAssignableFrom(typeof(GameObject)) && TemplateRegistry.Contains(path))
         {
             result = prototype(path);
         }
@@ -71,6 +81,41 @@ public static class Resources
         s_cache[(path, type)] = result;
         loadedFrom?.Invoke(result, path);
         return result;
+    }
+
+    /// <summary>
+    /// Starts loading assets one after another on a worker thread, for later <see cref="Load(string, Type)"/>
+    /// calls of the same paths and types to take (a load waits for its asset if the worker has not reached it).
+    /// Only kinds whose loader may run on any thread are read ahead; for any other (a template, a missing
+    /// file, a loader bound to the main thread, an asset loaded already) the load later runs as usual.
+    /// </summary>
+    public static void Prefetch(IReadOnlyList<(string path, Type type)> assets)
+    {
+        MainThread.assert("Resources.Prefetch");
+        var loads = new List<Task<Object?>>(assets.Count);
+        foreach (var (path, type) in assets)
+        {
+            if (type == typeof(Object) || !ResourcePath.isValid(path) || s_cache.ContainsKey((path, type)) || s_prefetched.ContainsKey((path, type))) continue;
+            if (type.IsAssignableFrom(typeof(GameObject)) && TemplateRegistry.Contains(path)) continue;
+            if (index.files(path) is not { } files || AssetLoaders.findWithThreading(type, files) is not { anyThread: true } found) continue;
+            var (load, file, _) = found;
+            var early = new Task<Object?>(() => load(file, path, type));
+            s_prefetched[(path, type)] = early;
+            loads.Add(early);
+        }
+        if (loads.Count == 0) return;
+        // a failed load keeps its exception in its task, for its own Load to report
+        Task.Run(() =>
+        {
+            foreach (var early in loads) early.RunSynchronously(TaskScheduler.Default);
+        });
+    }
+
+    /// <summary>Waits until every load read ahead and not yet taken has run (benchmarks, tests).</summary>
+    internal static void waitForPrefetches()
+    {
+        foreach (var early in s_prefetched.Values)
+            ((IAsyncResult)early).AsyncWaitHandle.WaitOne();
     }
 
     public static T[] LoadAll<T>(string folder) where T : Object

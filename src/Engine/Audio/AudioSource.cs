@@ -10,6 +10,9 @@ public sealed class AudioSource : Behaviour, ICloneableComponent
 {
     AudioClip? m_clip;
     AudioVoice? m_voice;
+    // the voice of the clip given before, kept stopped: the next clip plays on it (the same clip keeps its
+    // device voice), so an effect voice cleared and used again makes no new voice
+    AudioVoice? m_spare;
     readonly List<AudioVoice> m_oneShots = new();
     bool m_loop;
     float m_volume = 1f;
@@ -127,7 +130,15 @@ public sealed class AudioSource : Behaviour, ICloneableComponent
         if (m_voice is null || !ReferenceEquals(m_voice.clip, m_clip))
         {
             dropMainVoice();
-            m_voice = new AudioVoice(m_clip!, oneShot: false) { loop = m_loop, pitch = m_pitch };
+            if (m_spare is not null)
+            {
+                m_voice = m_spare;
+                m_spare = null;
+                if (!ReferenceEquals(m_voice.clip, m_clip)) m_voice.retarget(m_clip!);
+                m_voice.loop = m_loop;
+                m_voice.pitch = m_pitch;
+            }
+            else m_voice = new AudioVoice(m_clip!, oneShot: false) { loop = m_loop, pitch = m_pitch };
             m_voice.volume = gain(1f);
         }
         m_voice.play();
@@ -186,6 +197,8 @@ public sealed class AudioSource : Behaviour, ICloneableComponent
     {
         stopAll();
         dropMainVoice();
+        m_spare?.release();
+        m_spare = null;
     }
 
     /// <summary>One-shot voices still holding a slot.</summary>
@@ -239,7 +252,8 @@ public sealed class AudioSource : Behaviour, ICloneableComponent
     {
         if (m_voice is null) return;
         m_voice.stop();
-        m_voice.release();
+        m_spare?.release();
+        m_spare = m_voice;
         m_voice = null;
     }
 

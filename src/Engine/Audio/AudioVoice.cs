@@ -7,7 +7,7 @@ namespace Engine;
 /// </summary>
 internal sealed class AudioVoice
 {
-    readonly AudioClip m_clip;
+    AudioClip m_clip;
     AudioVoiceState m_state;
     double m_base;
     double m_mark;
@@ -24,6 +24,14 @@ internal sealed class AudioVoice
     }
 
     internal AudioClip clip => m_clip;
+
+    /// <summary>Stopped, with its device voice given back, it takes another clip (a source's voice used again).</summary>
+    internal void retarget(AudioClip clip)
+    {
+        stop();
+        release();
+        m_clip = clip;
+    }
 
     internal bool isOneShot { get; }
 

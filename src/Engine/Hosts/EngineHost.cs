@@ -158,20 +158,24 @@ public abstract class EngineHost : IDisposable
         FrameHooks.run(FramePhase.Pointer);
         stats?.endInput();
 
-        // 5-7. Start, Update, routines
+        // 5. finished loads, before the routines and the Start of what they built, so a routine that
+        // waits on a load goes on in the frame the load finishes instead of the next one
+        int loads = SceneManager.loadCount;
+        AsyncOperationQueue.update();
+        // a scene object that destroys itself while waking (a duplicate singleton) goes before its Start
+        if (loads != SceneManager.loadCount) EngineRuntime.processDestroyQueue();
+
+        // 6-8. Start, Update, routines
         EngineRuntime.runStart();
         EngineRuntime.runPass(EngineRuntime.Pass.Update);
         CoroutineScheduler.update();
         stats?.endUpdate();
 
-        // 8-10. tweens, animators, LateUpdate
+        // 9-11. tweens, animators, LateUpdate
         FrameHooks.run(FramePhase.Tweens);
         FrameHooks.run(FramePhase.Animators);
         EngineRuntime.runPass(EngineRuntime.Pass.LateUpdate);
         stats?.endAnimate();
-
-        // 11. finished loads
-        AsyncOperationQueue.update();
 
         // 12. interface preparation
         FrameHooks.run(FramePhase.UIPrep);

@@ -464,4 +464,35 @@ public class TweenTests : IDisposable
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void AKeptTweenReplaysTowardANewEndOverANewDuration()
+    {
+        var t = new GameObject("r").transform;
+        int completes = 0;
+        var kept = t.DOMove(new Vector3(10f, 0f, 0f), 0.5f).SetEase(Ease.Linear).OnComplete(() => completes++);
+        m_host.Step(6);
+        Assert.Equal((10f, 1), (t.position.x, completes));
+
+        // from where it is now to the new end, in the new time
+        kept.Replay(new Vector3(10f, 20f, 0f), 1f);
+        m_host.Step(5);
+        Assert.Equal(10f, t.position.y, 3);
+        m_host.Step(6);
+        Assert.Equal((20f, 2), (t.position.y, completes));
+
+        // a value of another type: it plays as it was, toward its own end
+        t.position = Vector3.zero;
+        kept.Replay(5f, 0.1f);
+        m_host.Step(11);
+        Assert.Equal(new Vector3(10f, 20f, 0f), t.position);
+
+        long before = ThreadAllocations.begin();
+        for (int i = 0; i < 20; i++)
+        {
+            kept.Replay(new Vector3(i, 0f, 0f), 0.1f + i * 0.01f);
+            m_host.Step(i % 9);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

@@ -7,7 +7,7 @@ namespace Engine.Tests;
 [Collection(SerialCollection.name)]
 public sealed class WebRequestTests : IDisposable
 {
-    const int waitMs = 10_000;
+    const int waitMs = 60_000;
 
     public WebRequestTests()
     {

@@ -166,6 +166,61 @@ public class SceneTests : IDisposable
         Assert.Empty(SceneManager.GetActiveScene().GetRootGameObjects());
     }
 
+    // How a routine waits on a load: the op itself, a loop on isDone, or the scene switch's chain of an
+    // unload of unused assets and then the load. Frames are counted from the one the routine asked in.
+    [Theory]
+    [InlineData("yield the load", 1)]
+    [InlineData("poll isDone", 1)]
+    [InlineData("unload, then load", 2)]
+    public void ARoutineWaitingOnALoadGoesOnInTheFrameItFinishes_AfterTheNewSceneStarted(string wait, int frames)
+    {
+        SceneRegistry.Register("Probed", ctx => new GameObject("probed").AddComponent<FrameProbe>());
+        var loader = new GameObject("loader").AddComponent<Loader>();
+        loader.wait = wait;
+        m_host.Step();
+        int asked = loader.askedFrame;
+        m_host.Step(frames + 1);
+
+        // the scene woke, started and updated in the frame its load finished, then the routine went on
+        Assert.Equal(new[] { $"Awake {asked + frames}", $"Start {asked + frames}", $"Update {asked + frames}", $"resumed {asked + frames}" },
+            FrameProbe.log.Take(4));
+    }
+
+    public class FrameProbe : MonoBehaviour
+    {
+        public static readonly List<string> log = new();
+        protected override void Awake() => log.Add("Awake " + Time.frameCount);
+        protected override void Start() => log.Add("Start " + Time.frameCount);
+        protected override void Update() => log.Add("Update " + Time.frameCount);
+    }
+
+    public class Loader : MonoBehaviour
+    {
+        public string wait = "";
+        public int askedFrame = -1;
+
+        protected override void Update()
+        {
+            if (askedFrame >= 0) return;
+            askedFrame = Time.frameCount;
+            FrameProbe.log.Clear();
+            StartCoroutine(load());
+        }
+
+        System.Collections.IEnumerator load()
+        {
+            if (wait == "unload, then load")
+            {
+                var unload = Resources.UnloadUnusedAssets();
+                while (!unload.isDone) yield return null;
+            }
+            var op = SceneManager.LoadSceneAsync("Probed", LoadSceneMode.Additive)!;
+            if (wait == "yield the load") yield return op;
+            else while (!op.isDone) yield return null;
+            FrameProbe.log.Add("resumed " + Time.frameCount);
+        }
+    }
+
     [Theory]
     [InlineData("/a-root", "a-root")]
     [InlineData("a-root/kid", "kid")]

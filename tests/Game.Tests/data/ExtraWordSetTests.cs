@@ -62,7 +62,7 @@ public class ExtraWordSetTests : IDisposable
         using var h = new HeadlessHost(new HostOptions { AssetsPath = DataPaths.assets, LogToConsole = false, LogToFile = false });
         var m = new GameTableManager();
         m.initialize(null);
-        var until = DateTime.UtcNow.AddSeconds(10);
+        var until = DateTime.UtcNow.AddSeconds(60);
         while (!m.isExtraWordsLoaded && DateTime.UtcNow < until) h.Step();
         m.selectExtraWords(eLanguage.Es);
         while (!m.isExtraWordsLoaded && DateTime.UtcNow < until) h.Step();

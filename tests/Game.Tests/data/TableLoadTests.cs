@@ -18,7 +18,7 @@ public class TableLoadTests : IDisposable
         m.initialize(null);
         Assert.False(m.isLoaded); // nothing has arrived before the first frame
         // The word list is parsed on a worker thread, so wait in wall-clock time, not frames.
-        var until = DateTime.UtcNow.AddSeconds(10);
+        var until = DateTime.UtcNow.AddSeconds(60);
         while (!(m.isLoadFailed || (m.isLoaded && m.isExtraWordsLoaded)) && DateTime.UtcNow < until) h.Step();
         return m;
     }

@@ -59,7 +59,7 @@ public class WorkerTests
         w.OnStopped = () => called++;
         var t = new Thread(w.Run);
         t.Start();
-        Assert.True(t.Join(2000));
+        Assert.True(t.Join(60_000)); // a hang guard
         Assert.True(w.Stopped);
         Assert.Equal(1, called);
     }

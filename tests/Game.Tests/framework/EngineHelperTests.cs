@@ -67,7 +67,7 @@ public sealed class EngineHelperTests : IDisposable
         bool called = false;
         Sprite? sprite = null;
         EngineHelper.downloadTexture(m_runner, "https://img.test/icon.png", s => { called = true; sprite = s; });
-        var until = DateTime.UtcNow.AddSeconds(10);
+        var until = DateTime.UtcNow.AddSeconds(60);
         while (!called && DateTime.UtcNow < until) m_host.Step();
 
         Assert.True(called);

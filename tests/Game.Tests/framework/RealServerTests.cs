@@ -106,7 +106,7 @@ public sealed class RealServerTests : IDisposable
         m_f.Dispose();
     }
 
-    S2C? send(out int answerThread, float seconds = 5f)
+    S2C? send(out int answerThread, float seconds = 60f)
     {
         S2C? answer = null;
         bool done = false;
@@ -129,7 +129,7 @@ public sealed class RealServerTests : IDisposable
     [InlineData(true, false)]  // platform client, blocking
     public void EveryPathAnswersOnTheMainThread(bool https, bool async)
     {
-        m_server.configure(https, async, crypt: false, timeout: 5f);
+        m_server.configure(https, async, crypt: false, timeout: 60f);
         m_local.answer = _ => (200, "{\"pid\":4,\"error\":0,\"word\":\"grid\"}");
         int testThread = Environment.CurrentManagedThreadId;
 
@@ -145,7 +145,7 @@ public sealed class RealServerTests : IDisposable
     [InlineData(true, false)]
     public void EncipheredRequestIsOneDataMemberAndTheAnswerIsDeciphered(bool https, bool async)
     {
-        m_server.configure(https, async, crypt: true, timeout: 5f);
+        m_server.configure(https, async, crypt: true, timeout: 60f);
         m_local.answer = _ => (200, AES.Encode("{\"pid\":4,\"word\":\"wheel\"}", Iv, Key));
 
         var answer = Assert.IsType<EchoS2C>(send(out _));

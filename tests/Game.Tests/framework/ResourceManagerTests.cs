@@ -1,5 +1,6 @@
 using Engine;
 using Engine.U2D;
+using Game.Tests.data;
 using Zelib;
 
 namespace Game.Tests.framework;
@@ -23,12 +24,12 @@ public sealed class ResourceManagerTests : IDisposable
         m_cache.Dispose();
     }
 
-    // Later tests resolve ids through the game's table manager; hand its resolver back.
-    readonly Func<int, string?>? m_savedResolver = ResourceManager.resourcePathResolver;
+    // Later tests resolve ids through the game's table manager; hand the resolver back to it.
+    readonly KeptResourceResolver m_resolver = new();
 
     public void Dispose()
     {
-        ResourceManager.resourcePathResolver = m_savedResolver;
+        m_resolver.Dispose();
         m_f.Dispose();
     }
 
@@ -155,12 +156,12 @@ public sealed class ResourceManagerByIdTests : IDisposable
 
     public ResourceManagerByIdTests() => TemplateRegistry.Register("Effect/Spark", () => new GameObject("Spark"));
 
-    // Later tests resolve ids through the game's table manager; hand its resolver back.
-    readonly Func<int, string?>? m_savedResolver = ResourceManager.resourcePathResolver;
+    // Later tests resolve ids through the game's table manager; hand the resolver back to it.
+    readonly KeptResourceResolver m_resolver = new();
 
     public void Dispose()
     {
-        ResourceManager.resourcePathResolver = m_savedResolver;
+        m_resolver.Dispose();
         m_f.Dispose();
     }
 

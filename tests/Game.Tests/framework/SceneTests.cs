@@ -103,19 +103,29 @@ public class SceneTests : IDisposable
         Assert.Null(manager.getCurrentUI<OtherUI>());
     }
 
+    // the unload finishes early in the next frame, so the switch that waits for it still lands in that frame
     [Theory]
-    [InlineData(false, 1)]
-    [InlineData(true, 2)]
-    public void SynchronousSwitchWaitsForTheUnloadOnlyWhenAsked(bool unloadAssets, int framesUntilLoaded)
+    [InlineData(false, new[] { "loaded Play" })]
+    [InlineData(true, new[] { "unloaded", "loaded Play" })]
+    public void SynchronousSwitchWaitsForTheUnloadOnlyWhenAsked(bool unloadAssets, string[] order)
     {
-        manager.loadScene("Play", new LoadSceneData { isUnloadUnusedAssets = unloadAssets });
-        for (int i = 1; i < framesUntilLoaded; i++)
+        var seen = new List<string>();
+        Action unloaded = () => seen.Add("unloaded");
+        Action<Engine.SceneManagement.Scene, LoadSceneMode> loaded = (scene, _) => seen.Add("loaded " + scene.name);
+        Resources.unloaded += unloaded;
+        EngineScenes.sceneLoaded += loaded;
+        try
         {
+            manager.loadScene("Play", new LoadSceneData { isUnloadUnusedAssets = unloadAssets });
             m_host.Step();
-            Assert.NotEqual("Play", EngineScenes.GetActiveScene().name);
+            Assert.Equal("Play", EngineScenes.GetActiveScene().name);
+            Assert.Equal(order, seen);
         }
-        m_host.Step();
-        Assert.Equal("Play", EngineScenes.GetActiveScene().name);
+        finally
+        {
+            Resources.unloaded -= unloaded;
+            EngineScenes.sceneLoaded -= loaded;
+        }
     }
 
     [Fact]

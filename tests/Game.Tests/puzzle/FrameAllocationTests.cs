@@ -98,4 +98,78 @@ public class FrameAllocationTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(0, pools.getPoolPopCount(pool));
     }
+
+    [Theory]
+    [InlineData("found words")]
+    [InlineData("a bonus word")]
+    [InlineData("a wrong word")]
+    [InlineData("hints")]
+    public void TheFramesAfterAWordOrAHintAllocateNothing(string what)
+    {
+        using var p = new PuzzleHost();
+        // the release of a traced word: the wheel holds its letters while the controller judges it
+        void release(string word)
+        {
+            var w = p.c.letterWheel;
+            foreach (char ch in word)
+            {
+                var letter = w.letterUIs.First(l => !w.selectedLetterUIs.Contains(l) && l.letter == ch.ToString());
+                letter.select();
+                w.selectedLetterUIs.Add(letter);
+            }
+            p.c.OnWordSelected(w.selectedWord());
+            foreach (var l in w.selectedLetterUIs) l.unselect();
+            w.selectedLetterUIs.Clear();
+        }
+        IEnumerable<Action> plays(ActiveLevel level)
+        {
+            var c = p.c;
+            var words = level.levelData!.Words.Select(w => w.Word).ToList();
+            switch (what)
+            {
+                case "found words":
+                    // all but the last: its pulse and the level's end are not these frames
+                    foreach (var w in words.Take(words.Count - 1)) yield return () => release(w);
+                    break;
+                case "a bonus word":
+                    yield return () => release("TOPE");
+                    break;
+                case "a wrong word":
+                    yield return () => release("EPT");
+                    yield return () => release("EPT");
+                    break;
+                case "hints":
+                    yield return () => c.ShowHint();
+                    yield return () => c.ShowHint();
+                    break;
+            }
+        }
+        // a first play shows each cell and effect once: their first meshes and texts are not these frames
+        var first = p.start(1200);
+        foreach (var play in plays(first))
+        {
+            play();
+            p.settle(1.5f);
+        }
+        foreach (var word in first.levelData!.Words) p.c.wordBoardGrid.ShowWord(word, WordBoard.FoundType.Complete);
+        p.settle(1.5f);
+        var level = p.start(1200);
+        long allocated = 0;
+        foreach (var play in plays(level))
+        {
+            play(); // the release or the tap: a frame with an input edge
+            long before = ThreadAllocations.begin();
+            p.settle(1.5f);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Assert.Equal(0, allocated);
+        // the letters landed: every cell shown is at its full size and colour
+        foreach (var cell in p.c.wordBoardGrid.wordBoardCells.SelectMany(r => r).OfType<WordBoardCell>()
+                     .Where(c => c.CurrentState != WordBoardCell.State.Blank))
+        {
+            Assert.Equal(cell.scaleFactor, cell.letterText.transform.localScale.x, 3);
+            Assert.Equal(1f, cell.letterText.color.a, 3);
+            if (cell.CurrentState == WordBoardCell.State.Found) Assert.Equal(1f, cell.letterBackground.transform.localScale.x, 3);
+        }
+    }
 }

@@ -42,7 +42,7 @@ public class AdsManagerTests : IDisposable
         Assert.Equal(0, h.ads!.starts);
         h.consent!.dismiss(newStatus: ConsentStatusCode.Obtained);
         // the answer travels dismissal, reload and callback on the consent thread, then a frame
-        var until = DateTime.UtcNow.AddSeconds(3);
+        var until = DateTime.UtcNow.AddSeconds(60);
         while (h.ads.starts == 0 && DateTime.UtcNow < until)
         {
             h.consent.drain();

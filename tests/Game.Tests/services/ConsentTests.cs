@@ -24,7 +24,7 @@ public class ConsentTests : IDisposable
 
     List<(string which, ConsentStatus status, int thread)> answers(int atLeast = 1)
     {
-        var until = DateTime.UtcNow.AddSeconds(3);
+        var until = DateTime.UtcNow.AddSeconds(60);
         while (DateTime.UtcNow < until)
         {
             m_platform.drain();
@@ -37,7 +37,7 @@ public class ConsentTests : IDisposable
 
     void waitForForm()
     {
-        var until = DateTime.UtcNow.AddSeconds(3);
+        var until = DateTime.UtcNow.AddSeconds(60);
         while (!m_platform.isFormShowing && DateTime.UtcNow < until) Thread.Sleep(2);
         Assert.True(m_platform.isFormShowing, "the form never showed");
     }

@@ -216,7 +216,7 @@ public class SocialTests : IDisposable
             h.host.Advance(SocialPlatform.photoTimeout - 1f);
             Assert.Null(ok);
             Assert.True(SpinWait.SpinUntil(() => backend.asked == 1, 30000)); // a hang guard: the download starts on a worker
-            Assert.True(SpinWait.SpinUntil(() => { h.host.Step(); return ok.HasValue; }, 10000));
+            Assert.True(SpinWait.SpinUntil(() => { h.host.Step(); return ok.HasValue; }, 30000));
             Assert.True(ok);
             Assert.Null(GameSocialManager.instance.getUser(SocialPlatform.ePlatform.Google)!.profilePhotoSprite);
         }

@@ -97,6 +97,29 @@ public class SoundManagerTests : IDisposable
     }
 
     [Fact]
+    public void EffectsStartedAndCutShortAgainAndAgainAllocateNothing()
+    {
+        // each traced letter plays one: quick tracing keeps cutting the longest-played copy
+        const int id = (int)eResource.SeRouletteRun;
+        void round()
+        {
+            loopEffect(id, fadeIn: 0.02f);
+            host.Step(2);
+        }
+        // every voice has sounded once: its first voice object is made on the frame it first plays
+        for (int i = 0; i < 20; i++) loopEffect(1000 + i);
+        host.Step();
+        m_sound.stop(SoundType.SE, 0f);
+        for (int i = 0; i < 30; i++) round();
+        long before = ThreadAllocations.begin();
+        for (int i = 0; i < 30; i++) round();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // the copies still sound, at full volume (how many depends on where the free voice lies)
+        Assert.True(sounding(id) >= 4);
+        Assert.All(m_sound.seSpeakers.Where(s => s.resId == id && s.sound.isPlaying), s => Assert.Equal(1f, s.sound.volume, 3));
+    }
+
+    [Fact]
     public void TheEffectSwitchSilencesNewEffectsAndComesBackAtOnceEvenDuringAFade()
     {
         m_sound.setActiveSE(false);

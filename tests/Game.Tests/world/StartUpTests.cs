@@ -91,6 +91,24 @@ public class StartUpTests
     }
 
     [Fact]
+    public void PlayAndItsWorldAreBuiltWhileTheScreenHoldsBlack_TheIntroWaitsForTheHoldToEnd()
+    {
+        using var f = new FlowHost(prepareData: returningPlayer(500));
+        UILoadingFadeBlack? cover = null;
+        bool builtDuringTheHold = false;
+        Assert.True(f.runUntil(() =>
+        {
+            cover ??= UILoadingManager.instance.getLoading(eUILoading.FadeBlack) as UILoadingFadeBlack;
+            bool worldUp = f.play != null && Engine.SceneManagement.SceneManager.sceneCount > 1;
+            if (worldUp && f.state == Case.Load && cover is { isShowDone: true, isHoldDone: false }) builtDuringTheHold = true;
+            return f.state == Case.Intro;
+        }, 30f), "state " + f.state + "\n" + string.Join("\n", f.errors));
+
+        Assert.True(builtDuringTheHold);
+        Assert.True(cover!.isHoldDone);
+    }
+
+    [Fact]
     public void AReturningPlayerSeesTheIntroThenTheMapWithTheHubAndTheDailyGift()
     {
         using var f = new FlowHost(prepareData: returningPlayer(500));

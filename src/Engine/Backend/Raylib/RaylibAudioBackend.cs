@@ -64,6 +64,11 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
             data.voices.Add(mv);
             return mv;
         }
+        if (data.spareVoices.TryPop(out var spare))
+        {
+            spare.revive();
+            return spare;
+        }
         var alias = Raylib.LoadSoundAlias(data.sound);
         if (!Raylib.IsSoundValid(alias)) return null;
         var sv = new RaylibAudioSoundVoice(data, alias);

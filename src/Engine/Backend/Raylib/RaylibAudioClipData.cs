@@ -45,10 +45,14 @@ internal sealed unsafe class RaylibAudioClipData
     /// <summary>Device voices made from this clip; released before the clip's own data.</summary>
     internal readonly List<IAudioDeviceVoice> voices = new();
 
+    /// <summary>Voices given back, kept with their aliases for the next voice of this clip.</summary>
+    internal readonly Stack<RaylibAudioSoundVoice> spareVoices = new();
+
     internal void free()
     {
         foreach (var v in voices.ToArray()) v.release();
         voices.Clear();
+        while (spareVoices.TryPop(out var spare)) spare.unload();
         if (hasSound)
         {
             Raylib.UnloadSound(sound);

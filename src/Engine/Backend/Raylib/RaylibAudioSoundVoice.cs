@@ -58,12 +58,24 @@ internal sealed class RaylibAudioSoundVoice : IAudioDeviceVoice
         if (!m_released && loop && !Raylib.IsSoundPlaying(m_alias)) Raylib.PlaySound(m_alias);
     }
 
+    // given back: kept, with its alias, for the clip's next voice (each traced letter plays one); the
+    // aliases go when the clip's data goes
     public void release()
     {
         if (m_released) return;
         m_released = true;
         Raylib.StopSound(m_alias);
-        Raylib.UnloadSoundAlias(m_alias);
         m_data.voices.Remove(this);
+        m_data.spareVoices.Push(this);
     }
+
+    /// <summary>A kept voice taken again.</summary>
+    internal void revive()
+    {
+        m_released = false;
+        m_data.voices.Add(this);
+    }
+
+    /// <summary>The clip's data goes: the alias with it.</summary>
+    internal void unload() => Raylib.UnloadSoundAlias(m_alias);
 }

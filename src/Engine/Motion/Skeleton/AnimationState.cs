@@ -11,6 +11,7 @@ public sealed class AnimationState
     readonly SkeletonDataAsset m_data;
     readonly Dictionary<AnimationClip, BoundClip> m_bound = new();
     readonly List<AnimationEvent> m_events = new();
+    readonly AnimEvent m_event = new();
     TrackEntry? m_current;
     double m_time;
     bool m_fresh;
@@ -85,7 +86,16 @@ public sealed class AnimationState
                 double at = passStart + e.time;
                 if ((at > prev || (fresh && at >= prev)) && at <= cur)
                 {
-                    Event?.Invoke(entry, new AnimEvent { Name = e.functionName, Int = e.intParameter, Float = e.floatParameter, String = e.stringParameter });
+                    if (Event is { } listeners)
+                    {
+                        // one kept event, filled anew for each call: events fire in quiet frames
+                        var ev = m_event;
+                        ev.Name = e.functionName;
+                        ev.Int = e.intParameter;
+                        ev.Float = e.floatParameter;
+                        ev.String = e.stringParameter;
+                        listeners(entry, ev);
+                    }
                     if (!ReferenceEquals(m_current, entry)) return;
                 }
             }

@@ -32,6 +32,21 @@ public abstract class Tweener : Tween
         return this;
     }
 
+    /// <summary>
+    /// <see cref="Replay()"/> toward a new end over a new duration (a kept flying letter sent to another
+    /// place). Only for a tween of one value of type <typeparamref name="T"/>; any other plays as it was.
+    /// </summary>
+    public Tweener Replay<T>(T endValue, float duration) where T : struct
+    {
+        if (m_parent is null && this is ValueTweener<T> value)
+        {
+            value.setEnd(endValue);
+            m_duration = Math.Max(0f, duration);
+        }
+        else Debug.LogWarning("Tweener.Replay: this tween does not tween a " + typeof(T).Name + "; it plays as it was");
+        return Replay();
+    }
+
     /// <summary>Writes the value at eased progress e (0 = start, 1 = end; may overshoot).</summary>
     internal abstract void apply(float e);
 

@@ -7,7 +7,7 @@ internal sealed class ValueTweener<T> : Tweener where T : struct
     readonly Action<T> m_set;
     readonly Func<T, T, float, T> m_lerp;
     T m_start;
-    readonly T m_end;
+    T m_end;
 
     internal ValueTweener(Func<T> get, Action<T> set, T end, float duration, Func<T, T, float, T> lerp)
     {
@@ -17,6 +17,8 @@ internal sealed class ValueTweener<T> : Tweener where T : struct
         m_duration = Math.Max(0f, duration);
         m_lerp = lerp;
     }
+
+    internal void setEnd(T end) => m_end = end;
 
     internal override void startup()
     {

@@ -16,9 +16,20 @@ public class Combo : MonoBehaviour
 
     CanvasGroup? m_textGroup;
 
+    // the text's fades, kept and replayed: the badge's events fire in quiet frames
+    Tweener? m_showText, m_hideText;
+
     protected override void Awake()
     {
-        if (m_textCombo is not null) m_textGroup = m_textCombo.GetComponent<CanvasGroup>() ?? m_textCombo.gameObject.AddComponent<CanvasGroup>();
+        if (m_textCombo is not null)
+        {
+            var group = m_textGroup = m_textCombo.GetComponent<CanvasGroup>() ?? m_textCombo.gameObject.AddComponent<CanvasGroup>();
+            // made stopped with the badge, replayed at its events
+            m_showText = group.DOFade(1f, 0.2f).SetEase(Ease.Linear);
+            m_hideText = group.DOFade(0f, 0.2f).SetEase(Ease.Linear).OnComplete(hideText);
+            m_showText.Kill();
+            m_hideText.Kill();
+        }
         if (m_comboGraphic is null) return;
         m_comboGraphic.Initialize(true);
         m_comboGraphic.AnimationState.Event += comboEventHandler;
@@ -28,7 +39,8 @@ public class Combo : MonoBehaviour
     public void setActiveCombo(bool active, int comboCount)
     {
         gameObject.SetActive(active);
-        if (m_textCombo is not null) m_textCombo.setText(StringHelper.get(eString.ComboCount, new object[] { comboCount }));
+        // a badge put away (its animation's end, in a quiet frame) keeps the text it had: nothing shows it
+        if (active && m_textCombo is not null) m_textCombo.setText(StringHelper.get(eString.ComboCount, new object[] { comboCount }));
         if (active) m_comboGraphic?.AnimationState.SetAnimation(0, m_animationName, false);
     }
 
@@ -41,14 +53,17 @@ public class Combo : MonoBehaviour
             m_textCombo.gameObject.SetActive(true);
             group.DOKill();
             group.alpha = 0f;
-            group.DOFade(1f, 0.2f).SetEase(Ease.Linear);
+            if (m_showText is not null && ReferenceEquals(m_showText.target, group)) m_showText.Replay();
+            else m_showText = group.DOFade(1f, 0.2f).SetEase(Ease.Linear);
         }
         else if (e.Name == evHideText)
         {
             group.DOKill();
             group.alpha = 1f;
-            var text = m_textCombo;
-            group.DOFade(0f, 0.2f).SetEase(Ease.Linear).OnComplete(() => text.gameObject.SetActive(false));
+            if (m_hideText is not null && ReferenceEquals(m_hideText.target, group)) m_hideText.Replay();
+            else m_hideText = group.DOFade(0f, 0.2f).SetEase(Ease.Linear).OnComplete(hideText);
         }
     }
+
+    void hideText() => m_textCombo?.gameObject.SetActive(false);
 }

@@ -17,6 +17,19 @@ public class UIEffectPulse : MonoBehaviour
     Tweener? m_grow, m_fade;
     (float scale, float time) m_madeFor;
 
+    // made stopped with the effect (its pool fills while the game loads), so even its first showing
+    // in a quiet frame makes no tweens
+    protected override void Awake()
+    {
+        var t = transform;
+        m_madeFor = (toScale, time);
+        m_grow = t.DOScale(toScale, time).SetEase(Ease.OutQuad);
+        m_grow.Kill();
+        if (m_graphic is null) return;
+        m_fade = m_graphic.DOFade(0f, time).SetEase(Ease.InQuad);
+        m_fade.Kill();
+    }
+
     protected override void OnEnable()
     {
         var t = transform;

@@ -16,6 +16,20 @@ public class UILetterGain : GameBasePool
 
     Action? m_endCallback;
 
+    // kept and replayed toward each new place: the letters of a found word fly in quiet frames
+    Tweener? m_scale, m_move;
+    Action? m_arrive;
+
+    // the tweens are made with the letter (its pool fills while the game loads) and replayed from then on
+    protected override void Awake()
+    {
+        var t = transform;
+        m_scale = t.DOScale(1f, 0.2f).SetEase(m_scaleCurve);
+        m_move = t.DOMove(t.position, 0.2f).SetEase(m_gainCurve).OnComplete(m_arrive = arrive);
+        m_scale.Kill();
+        m_move.Kill();
+    }
+
     public void run(UILetterGainCreateData data, Vector3 start, Vector3 end, Canvas parent, Action? endCallback)
     {
         var t = transform;
@@ -29,8 +43,10 @@ public class UILetterGain : GameBasePool
         m_textLetter.text = data.text;
         m_endCallback = endCallback;
         t.DOKill();
-        t.DOScale(1f, data.gainDuration).SetEase(m_scaleCurve);
-        t.DOMove(end, data.gainDuration).SetEase(m_gainCurve).OnComplete(arrive);
+        if (m_scale is not null && ReferenceEquals(m_scale.target, t)) m_scale.Replay(Vector3.one, data.gainDuration);
+        else m_scale = t.DOScale(1f, data.gainDuration).SetEase(m_scaleCurve);
+        if (m_move is not null && ReferenceEquals(m_move.target, t)) m_move.Replay(end, data.gainDuration);
+        else m_move = t.DOMove(end, data.gainDuration).SetEase(m_gainCurve).OnComplete(m_arrive ??= arrive);
     }
 
     void arrive()

@@ -1,4 +1,3 @@
-using System.Collections;
 using Engine;
 using Engine.Tweening;
 using Engine.UI;
@@ -19,6 +18,29 @@ public class UILetterHintGain : GameBasePool
 
     Action? m_endCallback;
 
+    // kept and replayed, and the short wait before going back timed here: after the tap that sent it,
+    // a hint letter flies and lands in quiet frames
+    Tweener? m_pop, m_swing, m_fly;
+    Action? m_flyOff, m_arrive;
+    Vector3 m_end;
+    float m_disposeAt = -1f;
+
+    static bool kept(Tweener? tween, object target) => tween is not null && ReferenceEquals(tween.target, target);
+
+    // the tweens are made with the letter (its pool fills while the game loads) and replayed from then on
+    protected override void Awake()
+    {
+        var t = transform;
+        var rt = m_rectTransform;
+        if (rt is null) return;
+        m_pop = rt.DOScale(1f, 0.1f).SetEase(Ease.InQuad);
+        m_swing = rt.DOAnchorPos(rt.anchoredPosition, 0.5f).SetEase(Ease.OutQuad).OnComplete(m_flyOff = flyOff);
+        m_fly = t.DOMove(t.position, 0.3f).SetEase(m_gainCurve).OnComplete(m_arrive = arrive);
+        m_pop.Kill();
+        m_swing.Kill();
+        m_fly.Kill();
+    }
+
     public void initialize(UILetterHintGainCreateData data, Vector3 start, Vector3 end, Canvas parent, Action? endCallback)
     {
         var t = transform;
@@ -34,12 +56,15 @@ public class UILetterHintGain : GameBasePool
         m_letter.text = cell.letter;
         m_rectCell.gameObject.SetActive(true);
         m_endCallback = endCallback;
+        m_end = end;
+        m_disposeAt = -1f;
 
         // m_rectTransform is the object's own rectangle: it pops open, swings out along the shared angle, then flies.
         var rt = m_rectTransform;
         rt.DOKill();
         t.DOKill();
-        rt.DOScale(1f, 0.1f).SetEase(Ease.InQuad);
+        if (kept(m_pop, rt)) m_pop!.Replay();
+        else m_pop = rt.DOScale(1f, 0.1f).SetEase(Ease.InQuad);
         if (data.foundType == WordBoard.FoundType.MultiHint)
         {
             float count = GameTableManager.instance.getCommonFloatValue(eCommon.MultiHintCount);
@@ -48,8 +73,15 @@ public class UILetterHintGain : GameBasePool
         }
         else m_degree = 90f;
         var swing = rt.anchoredPosition + MathHelper.degreeToVector2(m_degree) * 150f;
-        rt.DOAnchorPos(swing, 0.5f).SetEase(Ease.OutQuad)
-            .OnComplete(() => t.DOMove(end, 0.3f).SetEase(m_gainCurve).OnComplete(arrive));
+        if (kept(m_swing, rt)) m_swing!.Replay(swing, 0.5f);
+        else m_swing = rt.DOAnchorPos(swing, 0.5f).SetEase(Ease.OutQuad).OnComplete(m_flyOff ??= flyOff);
+    }
+
+    void flyOff()
+    {
+        var t = transform;
+        if (kept(m_fly, t)) m_fly!.Replay(m_end, 0.3f);
+        else m_fly = t.DOMove(m_end, 0.3f).SetEase(m_gainCurve).OnComplete(m_arrive ??= arrive);
     }
 
     void arrive()
@@ -60,13 +92,14 @@ public class UILetterHintGain : GameBasePool
         finally
         {
             m_rectCell.gameObject.SetActive(false);
-            StartCoroutine(coDispose());
+            m_disposeAt = Time.time + 0.2f;
         }
     }
 
-    IEnumerator coDispose()
+    protected override void Update()
     {
-        yield return new WaitForSeconds(0.2f);
+        if (m_disposeAt < 0f || Time.time < m_disposeAt) return;
+        m_disposeAt = -1f;
         Dispose();
     }
 

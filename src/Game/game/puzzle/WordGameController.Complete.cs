@@ -58,7 +58,8 @@ public partial class WordGameController
     public IEnumerator coCheckCompleteLevel(ActiveLevel level)
     {
         services.setActiveBlock(true);
-        yield return new WaitForSeconds(0.1f);
+        // the result is booked and saved at once, in the frame of the last word (the routine's first step),
+        // not in a quiet frame after the short pause
         var user = User.instance;
         var currency = user.userCurrency;
         currency.prevCoin = currency.coin;
@@ -92,6 +93,7 @@ public partial class WordGameController
             }
             user.userLevel.setCompletedLevel(row.id, play);
         }
+        yield return new WaitForSeconds(0.1f);
         yield return coWaitEffects("the completion");
         if (!level.isCompletedLevel) yield return coGainExtraWords(bonus, n >= 1 ? 1 : 0);
         closeGame(0f, () => SceneHelper.setPlaySceneStateCase(wordGameCompleteState, new object[] { level }));

@@ -135,6 +135,7 @@ public partial class WordGameController : MonoBehaviour
         m_uiWordHintTargetItem.refresh();
         m_wordCombo.setup(level);
         m_wordBoardGrid.Setup(level);
+        prepareCellTweens();
         m_letterWheel.Setup(level);
         m_extraWords.Setup(level);
         showButtons(0.5f);

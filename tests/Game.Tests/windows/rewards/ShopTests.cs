@@ -73,6 +73,18 @@ public sealed class ShopTests : IDisposable
     }
 
     [Fact]
+    public void CoinsGainedWhileTheShopIsOpenCountUpOnItsCoinText()
+    {
+        GameDataHooks.coinCounter = GameCoinCounter.instance;
+        var w = open();
+        long before = User.instance.userCurrency.coin;
+        Assert.Equal(ExtensionHelper.longComma(before), w.m_textCoin!.text);
+        entry(w, 2).acquire();
+        m_host.advance(0.6f);
+        Assert.Equal(ExtensionHelper.longComma(before + 500), w.m_textCoin.text);
+    }
+
+    [Fact]
     public void APackageGrantsItsEntriesInOrderAndIsThenSoldOut()
     {
         var w = open();

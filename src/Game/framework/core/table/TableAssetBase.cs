@@ -18,7 +18,8 @@ public abstract class TableAssetBase : ScriptableObject
     {
         if (s_registered) return;
         s_registered = true;
-        AssetLoaders.Register(typeof(TableAssetBase), new[] { ".tsv" }, load);
+        // a sheet is read and parsed into a new asset and nothing else: the loads may be run ahead on workers
+        AssetLoaders.Register(typeof(TableAssetBase), new[] { ".tsv" }, load, anyThread: true);
     }
 
     static Object? load(string file, string resourcePath, Type requested)

@@ -57,7 +57,10 @@ public partial class DataSerializer : IDisposable
     }
 
     /// <summary>Writes the key's record (JSON null when it has none); false, logged, when that failed.</summary>
-    public bool writeData<T, R>(string key) where T : DataSerializerData where R : SerializeData
+    public bool writeData<T, R>(string key) where T : DataSerializerData where R : SerializeData => writeData<T, R>(key, null);
+
+    // stored: the text the file holds now, when known; a file that holds these very bytes is not written again
+    bool writeData<T, R>(string key, string? stored) where T : DataSerializerData where R : SerializeData
     {
         try
         {
@@ -70,6 +73,7 @@ public partial class DataSerializer : IDisposable
                 Debug.LogError("Save '" + key + "' not written: the record could not be enciphered");
                 return false;
             }
+            if (string.Equals(text, stored, StringComparison.Ordinal)) return true;
             if (m_mode == eMode.Local)
             {
                 s_writeFile(getKeyPath(key), text);
@@ -89,89 +93,68 @@ public partial class DataSerializer : IDisposable
     }
 
     /// <summary>
-    /// Reads the key's record into its holder and writes it back in the current form. True when a
-    /// record was read. A file that cannot be deciphered or parsed is moved aside and logged.
+    /// Reads the key's record into its holder and writes it back in the current form (a file that holds
+    /// that form already is left as it is). True when a record was read. A file that cannot be deciphered
+    /// or parsed is moved aside and logged.
     /// </summary>
     public bool readData<T, R>(string key) where T : DataSerializerData, new() where R : SerializeData
     {
-        if (!hasKey(key))
+        SaveFileRead read;
+        if (m_mode == eMode.Local)
         {
-            checkData<T>(key);
-            return false;
+            var path = getKeyPath(key);
+            read = SavePrefetch.take(path, typeof(R)) ?? SaveFileRead.ofFile(path, typeof(R), AESSettings.instance.db);
         }
-
-        string stored;
-        try
+        else
         {
-            if (m_mode == eMode.Local && new FileInfo(getKeyPath(key)).Length > maxFileBytes)
-            {
-                keepAside(key, "it is larger than " + maxFileBytes + " bytes");
-                checkData<T>(key);
-                return false;
-            }
-            stored = m_mode == eMode.Local ? File.ReadAllText(getKeyPath(key)) : PlayerPrefs.GetString(key);
-            if (stored.Length > maxFileBytes)
-            {
-                keepAside(key, "it is longer than " + maxFileBytes + " characters");
-                checkData<T>(key);
-                return false;
-            }
+            read = PlayerPrefs.HasKey(key) ? SaveFileRead.ofText(PlayerPrefs.GetString(key), typeof(R), AESSettings.instance.db) : SaveFileRead.missing();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Debug.LogError("Save '" + key + "' could not be read: " + e.Message);
-            checkData<T>(key);
-            return false;
-        }
-
-        var db = AESSettings.instance.db;
-        if (!AES.TryDecode(stored.Trim(), db.iv, db.key, out var json) || json.Length == 0)
-        {
-            keepAside(key, "it cannot be deciphered");
-            checkData<T>(key);
-            return false;
-        }
-
-        R? record;
-        try
-        {
-            record = JsonUtility.FromJson(json, typeof(R)) as R;
-        }
-        catch (ArgumentException e)
-        {
-            keepAside(key, "its content is not a " + typeof(R).Name + " (" + e.Message + ")");
-            checkData<T>(key);
-            return false;
-        }
-
-        if (record is null)
-        {
-            // A record saved as null: nothing to take, and nothing damaged.
-            checkData<T>(key);
-            return false;
-        }
-        if (isForeignRecord(json, typeof(R)))
-        {
-            // Another part's record read as this one would take defaults and then overwrite the file.
-            keepAside(key, "it holds none of the " + typeof(R).Name + " keys");
-            checkData<T>(key);
-            return false;
-        }
-        setData<T, R>(key, record);
-        return true;
+        return take<T, R>(key, read);
     }
 
-    static readonly Dictionary<Type, HashSet<string>> s_recordKeys = new();
-
-    /// <summary>An object with keys, none of them the record's own.</summary>
-    static bool isForeignRecord(string json, Type recordType)
+    // Acts on what the look at the stored text found: the same log lines and fallbacks whichever thread looked.
+    bool take<T, R>(string key, SaveFileRead read) where T : DataSerializerData, new() where R : SerializeData
     {
-        if (!s_recordKeys.TryGetValue(recordType, out var own))
+        switch (read.kind)
         {
-            using var fresh = JsonDocument.Parse(JsonUtility.ToJson(Activator.CreateInstance(recordType)));
-            own = fresh.RootElement.EnumerateObject().Select(p => p.Name).ToHashSet(StringComparer.Ordinal);
-            s_recordKeys[recordType] = own;
+            case eSaveFileRead.Record:
+                checkData<T>(key).setData(read.record);
+                return writeData<T, R>(key, read.stored);
+            case eSaveFileRead.TooLarge:
+                keepAside(key, "it is larger than " + maxFileBytes + " bytes");
+                break;
+            case eSaveFileRead.TooLong:
+                keepAside(key, "it is longer than " + maxFileBytes + " characters");
+                break;
+            case eSaveFileRead.ReadFailed:
+                Debug.LogError("Save '" + key + "' could not be read: " + read.error);
+                break;
+            case eSaveFileRead.Undecipherable:
+                keepAside(key, "it cannot be deciphered");
+                break;
+            case eSaveFileRead.NotRecord:
+                keepAside(key, "its content is not a " + typeof(R).Name + " (" + read.error + ")");
+                break;
+            case eSaveFileRead.Foreign:
+                // Another part's record read as this one would take defaults and then overwrite the file.
+                keepAside(key, "it holds none of the " + typeof(R).Name + " keys");
+                break;
+            // Missing, or a record saved as null: nothing to take, and nothing damaged.
         }
+        checkData<T>(key);
+        return false;
+    }
+
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, HashSet<string>> s_recordKeys = new();
+
+    /// <summary>An object with keys, none of them the record's own. Safe on any thread.</summary>
+    internal static bool isForeignRecord(string json, Type recordType)
+    {
+        var own = s_recordKeys.GetOrAdd(recordType, static type =>
+        {
+            using var fresh = JsonDocument.Parse(JsonUtility.ToJson(Activator.CreateInstance(type)));
+            return fresh.RootElement.EnumerateObject().Select(p => p.Name).ToHashSet(StringComparer.Ordinal);
+        });
         using var doc = JsonDocument.Parse(json);
         bool any = false;
         foreach (var property in doc.RootElement.EnumerateObject())

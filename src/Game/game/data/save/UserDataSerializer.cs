@@ -104,6 +104,31 @@ public class UserDataSerializer : DataSerializer
         };
     }
 
+    /// <summary>
+    /// Starts reading every part's file on a worker thread, for the first <see cref="readAllData"/> to take;
+    /// the app calls it as soon as the data folder is known.
+    /// </summary>
+    public static void prefetch()
+    {
+        var files = new List<(string path, Type recordType)>(s_order.Length);
+        foreach (var key in s_order) files.Add((FileHelper.makePersistentDataPath(getKeyName(key) + extensionName), recordType(key)));
+        SavePrefetch.start(files, AESSettings.instance.db);
+    }
+
+    static Type recordType(eUserDataKey key) => key switch
+    {
+        eUserDataKey.Currency => typeof(UserCurrencyData.Data),
+        eUserDataKey.Level => typeof(UserLevelData.Data),
+        eUserDataKey.WordItem => typeof(UserWordItemData.Data),
+        eUserDataKey.Setting => typeof(UserSettingData.Data),
+        eUserDataKey.DailyGift => typeof(UserDailyGiftData.Data),
+        eUserDataKey.DailyMission => typeof(UserDailyMissionData.Data),
+        eUserDataKey.Tutorial => typeof(UserTutorialData.Data),
+        eUserDataKey.GameInfo => typeof(UserGameInfoData.Data),
+        eUserDataKey.Roulette => typeof(UserRouletteData.Data),
+        _ => throw new ArgumentOutOfRangeException(nameof(key)),
+    };
+
     public void readAllData()
     {
         removeStrayTemporaryFiles();

@@ -84,6 +84,47 @@ public class GameTableManager : TableManager<GameTableManager>
         runner.StartCoroutine(coLoadExtraWords());
     }
 
+    /// <summary>
+    /// Starts reading and parsing every table's sheet on worker threads, for the loads of <see cref="load"/> to
+    /// take; the app calls it as soon as the content folder is known.
+    /// </summary>
+    public static void prefetch()
+    {
+        TableAssetBase.ensureLoader();
+        Resources.Prefetch(sheetAssets());
+    }
+
+    /// <summary>Every table's sheet path and asset type, in load order.</summary>
+    internal static (string path, Type type)[] sheetAssets() => s_loadOrder.Select(key => (getTablePath(key), assetType(key))).ToArray();
+
+    static Type assetType(eTable key) => key switch
+    {
+        eTable.String => typeof(StringTableAsset),
+        eTable.Resource => typeof(ResourceTableAsset),
+        eTable.Common => typeof(CommonTableAsset),
+        eTable.AdsId => typeof(AdsIdTableAsset),
+        eTable.AdsSystem => typeof(AdsSystemTableAsset),
+        eTable.Level => typeof(LevelTableAsset),
+        eTable.World => typeof(WorldTableAsset),
+        eTable.Land => typeof(LandTableAsset),
+        eTable.Model => typeof(ModelTableAsset),
+        eTable.ModelGroup => typeof(ModelGroupTableAsset),
+        eTable.InApp => typeof(InAppTableAsset),
+        eTable.Shop => typeof(ShopTableAsset),
+        eTable.Reward => typeof(RewardTableAsset),
+        eTable.RewardPackage => typeof(RewardPackageTableAsset),
+        eTable.WordItem => typeof(WordItemTableAsset),
+        eTable.DailyGift => typeof(DailyGiftTableAsset),
+        eTable.DailyMission => typeof(DailyMissionTableAsset),
+        eTable.IQComment => typeof(IQCommentTableAsset),
+        eTable.Language => typeof(LanguageTableAsset),
+        eTable.LevelLanguage => typeof(LevelLanguageTableAsset),
+        eTable.Tutorial => typeof(TutorialTableAsset),
+        eTable.Roulette => typeof(RouletteTableAsset),
+        eTable.Explain => typeof(ExplainTableAsset),
+        _ => throw new ArgumentOutOfRangeException(nameof(key)),
+    };
+
     public override void load()
     {
         installResourcePaths();

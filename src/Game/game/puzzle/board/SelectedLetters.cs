@@ -21,6 +21,16 @@ public class SelectedLetters : MonoBehaviour
     CanvasGroup group => m_group ??= container.GetComponent<CanvasGroup>() ?? container.AddComponent<CanvasGroup>();
     RectTransform rect => m_rect ??= (RectTransform)container.transform;
 
+    // the fade-out, kept and replayed: after a wrong word's shake it starts in a quiet frame
+    Tweener? m_fadeOut;
+
+    protected override void Awake()
+    {
+        if (container is null) return;
+        m_fadeOut = group.DOFade(0f, FadeAnimDuration).SetEase(Ease.Linear);
+        m_fadeOut.Kill();
+    }
+
     public void SetSelectedLetters(string letters, Color color)
     {
         group.DOKill();
@@ -40,9 +50,11 @@ public class SelectedLetters : MonoBehaviour
 
     public void SetFadeOut()
     {
-        group.DOKill();
-        group.alpha = 1f;
-        group.DOFade(0f, FadeAnimDuration).SetEase(Ease.Linear);
+        var g = group;
+        g.DOKill();
+        g.alpha = 1f;
+        if (m_fadeOut is not null && ReferenceEquals(m_fadeOut.target, g)) m_fadeOut.Replay();
+        else m_fadeOut = g.DOFade(0f, FadeAnimDuration).SetEase(Ease.Linear);
     }
 
     public void SetWrong()

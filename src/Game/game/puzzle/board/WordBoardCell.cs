@@ -33,6 +33,9 @@ public class WordBoardCell : GameBasePool
     public State CurrentState { get; set; }
     public Action<int, int>? OnCellClicked;
 
+    // its pops, fades and tint, kept and replayed: cells change as letters land, in quiet frames
+    internal Tweener? m_textPop, m_backPop, m_textFade, m_backFade, m_textTint;
+
     protected override void Awake()
     {
         rectT = (RectTransform)transform;

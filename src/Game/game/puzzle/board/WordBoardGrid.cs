@@ -208,13 +208,38 @@ public class WordBoardGrid : WordBoard
     public override List<WordBoardCell> GetWordGridCells(WordData word)
     {
         var list = new List<WordBoardCell>(word.Word.Length);
+        fillWordGridCells(word, list);
+        return list;
+    }
+
+    void fillWordGridCells(WordData word, List<WordBoardCell> list)
+    {
         for (int r = word.BoardRowStartIndex; r <= word.BoardRowEndIndex; r++)
             for (int c = word.BoardColStartIndex; c <= word.BoardColEndIndex; c++)
             {
                 var cell = cellAt(r, c);
                 if (cell is not null) list.Add(cell);
             }
-        return list;
+    }
+
+    // kept cell lists for words shown as letters land, in quiet frames; a landing may show a crossing
+    // word while another word's cells are being walked, hence more than one
+    readonly Stack<List<WordBoardCell>> m_cellLists = new();
+
+    public override void ShowWord(WordData word, FoundType foundType)
+    {
+        var cells = m_cellLists.Count > 0 ? m_cellLists.Pop() : new List<WordBoardCell>(8);
+        try
+        {
+            fillWordGridCells(word, cells);
+            for (int i = 0; i < cells.Count; i++)
+                SetWordBoardState(word, cells, cells[i], foundType, WordBoardCell.State.Found, delayBetweenCells * i);
+        }
+        finally
+        {
+            cells.Clear();
+            m_cellLists.Push(cells);
+        }
     }
 
     public WordBoardCell? cellAt(int r, int c) =>
@@ -360,7 +385,20 @@ public class WordBoardGrid : WordBoard
         return anyHint;
     }
 
-    public bool IsWordCanComplete(WordData word) => IsWordCanComplete(GetWordGridCells(word));
+    public bool IsWordCanComplete(WordData word)
+    {
+        // the cells read in place: asked for each crossing word as each letter lands
+        bool anyHint = false;
+        for (int r = word.BoardRowStartIndex; r <= word.BoardRowEndIndex; r++)
+            for (int c = word.BoardColStartIndex; c <= word.BoardColEndIndex; c++)
+            {
+                var cell = cellAt(r, c);
+                if (cell is null) continue;
+                if (cell.CurrentState == WordBoardCell.State.Blank) return false;
+                if (cell.CurrentState == WordBoardCell.State.Hint) anyHint = true;
+            }
+        return anyHint;
+    }
 
     /// <summary>Dims every cell but the word's (the letter-line tutorial).</summary>
     public void activeFocusWord(WordData word)

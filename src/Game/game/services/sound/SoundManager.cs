@@ -156,14 +156,9 @@ public class SoundManager : MonoSingleton<SoundManager>, ISoundSwitch
         }
         var cut = m_sameSpeakers[pick];
         m_sameSpeakers.RemoveAt(pick);
-        var source = cut.m_sound;
-        killFades(source);
+        killFades(cut.m_sound);
         cut.m_stopping = true;
-        Tweens.FadeVolume(source, 0f, fadeOut).SetUpdate(true).OnComplete(() =>
-        {
-            source.Stop();
-            source.clip = null;
-        });
+        cut.fadeOutAndClear(fadeOut);
     }
 
     SoundPackage? getPackage(int resId, SoundType type)
@@ -195,30 +190,34 @@ public class SoundManager : MonoSingleton<SoundManager>, ISoundSwitch
 
     void setSpeaker(Speaker voice, int resId, AudioClip clip, SoundType type, float curFadeIn, bool loop)
     {
-        void start()
-        {
-            if (voice == null) return;
-            var source = voice.m_sound;
-            voice.m_resId = resId;
-            voice.m_paused = false;
-            voice.m_stopping = false;
-            source.clip = clip;
-            source.loop = loop;
-            if (isActive(type))
-            {
-                Tweens.FadeVolume(source, 1f, curFadeIn).SetUpdate(true);
-            }
-            else
-            {
-                killFades(source);
-                source.volume = 0f;
-            }
-            source.Play();
-        }
-
         // a sound asked for while an ad's close waits for delivery starts once it was delivered
-        if (GameAdsManager.isClosed) start();
-        else StartCoroutine(coPlayWait(start));
+        if (GameAdsManager.isClosed) startSpeaker(voice, resId, clip, type, curFadeIn, loop);
+        else startAfterAd(voice, resId, clip, type, curFadeIn, loop);
+    }
+
+    // Its own method, so the closure is made only on this path and not on every play.
+    void startAfterAd(Speaker voice, int resId, AudioClip clip, SoundType type, float curFadeIn, bool loop)
+        => StartCoroutine(coPlayWait(() => startSpeaker(voice, resId, clip, type, curFadeIn, loop)));
+
+    void startSpeaker(Speaker voice, int resId, AudioClip clip, SoundType type, float curFadeIn, bool loop)
+    {
+        if (voice == null) return;
+        var source = voice.m_sound;
+        voice.m_resId = resId;
+        voice.m_paused = false;
+        voice.m_stopping = false;
+        source.clip = clip;
+        source.loop = loop;
+        if (isActive(type))
+        {
+            voice.fadeIn(curFadeIn);
+        }
+        else
+        {
+            killFades(source);
+            source.volume = 0f;
+        }
+        source.Play();
     }
 
     static IEnumerator coPlayWait(Action start)

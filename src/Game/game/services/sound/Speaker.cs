@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Tweening;
 
 /// <summary>One voice of the sound manager: an audio source and the resource id it was last given.</summary>
 public sealed class Speaker : MonoBehaviour
@@ -17,5 +18,37 @@ public sealed class Speaker : MonoBehaviour
     protected override void Awake()
     {
         m_sound = GetComponent<AudioSource>() ?? gameObject.AddComponent<AudioSource>();
+        // made with the voice, stopped, and replayed from then on
+        fadeIn(0f);
+        fadeOutAndClear(0f);
+        m_fadeIn!.Kill();
+        m_fadeOut!.Kill();
+    }
+
+    // the voice's fades, kept and replayed: effects start and are cut short in quiet frames (each letter
+    // traced plays one), which make no garbage
+    Tweener? m_fadeIn, m_fadeOut;
+    Action? m_clear;
+
+    bool kept(Tweener? tween) => tween is not null && ReferenceEquals(tween.target, m_sound);
+
+    /// <summary>Brings the volume to 1 over the time, on unscaled time.</summary>
+    internal void fadeIn(float duration)
+    {
+        if (kept(m_fadeIn)) m_fadeIn!.Replay(1f, duration);
+        else m_fadeIn = Tweens.FadeVolume(m_sound, 1f, duration).SetUpdate(true);
+    }
+
+    /// <summary>Fades to 0 over the time, on unscaled time, then stops and lets the clip go.</summary>
+    internal void fadeOutAndClear(float duration)
+    {
+        if (kept(m_fadeOut)) m_fadeOut!.Replay(0f, duration);
+        else m_fadeOut = Tweens.FadeVolume(m_sound, 0f, duration).SetUpdate(true).OnComplete(m_clear ??= clear);
+    }
+
+    void clear()
+    {
+        m_sound.Stop();
+        m_sound.clip = null;
     }
 }

@@ -6,13 +6,20 @@ using Zelib;
 /// <summary>A black cover: fades in over what is there, waits half a second, and fades out when its steps are done.</summary>
 public class UILoadingFadeBlack : UILoading
 {
+    public const float holdTime = 0.5f;
+
     [SerializeField, TemplateRef] internal CanvasGroup? m_blackPanel;
     bool m_isShowDone;
     bool m_isHideDone;
+    bool m_stepsDuringHold;
+    float m_holdEnd;
 
     public bool isShowDone => m_isShowDone;
 
     public bool isHideDone => m_isHideDone;
+
+    /// <summary>True once the screen is black and has held for its half second.</summary>
+    public bool isHoldDone => m_isShowDone && Time.time >= m_holdEnd;
 
     // the black panel is the screen's group (the root's own group when a bare object is made)
     protected override void Awake()
@@ -20,16 +27,28 @@ public class UILoadingFadeBlack : UILoading
         m_canvasGroup = m_blackPanel != null ? m_blackPanel : GetComponent<CanvasGroup>();
     }
 
+    public override void start(string name, UILoadingCreateData? createData, LoadingContainer? loadingContainer, Action? doneCallback,
+        Action<string>? disposeCallback)
+    {
+        m_stepsDuringHold = createData is UILoadingFadeBlackCreateData { stepsDuringHold: true };
+        base.start(name, createData, loadingContainer, doneCallback, disposeCallback);
+    }
+
     public override IEnumerator coShow()
     {
         // from the template's alpha
-        LoadingTween.fadeFromCurrent(m_blackPanel, 1f, 0.5f, Ease.Linear, () => m_isShowDone = true);
+        LoadingTween.fadeFromCurrent(m_blackPanel, 1f, 0.5f, Ease.Linear, () =>
+        {
+            m_isShowDone = true;
+            m_holdEnd = Time.time + holdTime;
+        });
         while (!m_isShowDone) yield return null;
-        yield return new WaitForSeconds(0.5f);
+        if (!m_stepsDuringHold) yield return new WaitForSeconds(holdTime);
     }
 
     public override IEnumerator coHide()
     {
+        while (!isHoldDone) yield return null;
         yield return new WaitForSeconds(LoadingTween.hideDelay);
         LoadingTween.fade(m_blackPanel, m_blackPanel != null ? m_blackPanel.alpha : 1f, 0f, 0.7f, Ease.Linear, () => m_isHideDone = true);
         while (!m_isHideDone) yield return null;

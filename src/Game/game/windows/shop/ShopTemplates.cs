@@ -35,6 +35,8 @@ public static class ShopTemplates
         var coin = image(coinPlate.rectTransform, "Coin", eSprite.IconCoin, Color.white, new Vector2(80, 80), new Vector2(-130, 6));
         coin.preserveAspect = true;
         w.m_textCoin = text(coinPlate.rectTransform, "Coins", "", 50, TextWhite, new Vector2(240, 90), new Vector2(30, 6));
+        // a coin text like the top bar's: coins bought or won while the shop is open count up here too
+        w.m_textCoin.gameObject.AddComponent<CoinTextCounterListener>();
 
         var listRt = rect(panel, "List", new Vector2(900, 1340), new Vector2(0, -110));
         var vertical = listRt.gameObject.AddComponent<VerticalLayoutGroup>();

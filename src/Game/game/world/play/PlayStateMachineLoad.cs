@@ -1,3 +1,4 @@
+using System.Collections;
 using Lexigrid;
 using Zelib;
 using Console = Zelib.Console;
@@ -52,10 +53,18 @@ public class PlayStateMachineLoad : PlayStateMachineCase
         load(worldRow.id, _ =>
         {
             StartUpTiming.mark("world");
-            UILoadingManager.instance.forceDone(eUILoading.FadeBlack, true);
-            UILoadingManager.instance.forceDone(eUILoading.Wait, false);
-            setCase(PlayStateMachine.eCase.Intro);
+            run(coStartIntro());
         });
+    }
+
+    // the world may be built before the black cover has held its time: the flight waits for it
+    IEnumerator coStartIntro()
+    {
+        while (UILoadingManager.instance.getLoading(eUILoading.FadeBlack) is UILoadingFadeBlack { isHoldDone: false } cover && cover)
+            yield return null;
+        UILoadingManager.instance.forceDone(eUILoading.FadeBlack, true);
+        UILoadingManager.instance.forceDone(eUILoading.Wait, false);
+        setCase(PlayStateMachine.eCase.Intro);
     }
 
     /// <summary>

@@ -225,7 +225,8 @@ public class LogoScene : GameScene
         StartUpTiming.mark("ads");
         var fade = new LoadingContainer();
         fade.add(new GameLoadingItemAsyncLoadScene(eScene.Play, new GameLoadSceneData()));
-        UILoadingManager.instance.start<UILoadingFadeBlack>(eUILoading.FadeBlack, null, fade, null);
+        // "Play" and its world are built while the screen holds black; the intro starts when the hold is over
+        UILoadingManager.instance.start<UILoadingFadeBlack>(eUILoading.FadeBlack, new UILoadingFadeBlackCreateData { stepsDuringHold = true }, fade, null);
         var wait = new LoadingContainer();
         wait.add(new LoadingItemAsyncAction(() => { }));
         UILoadingManager.instance.start<UILoadingWait>(eUILoading.Wait, null, wait, null);

@@ -28,6 +28,8 @@ public class StartScene : GameScene
         base.initialize();
         Screen.sleepTimeout = SleepTimeout.NeverSleep;
         GameSettings.instance.initialize();
+        // read on a worker while the logo loads (after the settings: the save key is one of them)
+        UserDataSerializer.prefetch();
         GameMsgManager.instance.initialize();
         DebugSettings.instance.initialize();
         Input.multiTouchEnabled = false;
