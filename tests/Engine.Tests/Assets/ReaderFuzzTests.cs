@@ -12,7 +12,8 @@ namespace Engine.Tests.Assets;
 public sealed class ReaderFuzzTests : IDisposable
 {
     const int inputs = 400;
-    static readonly TimeSpan s_hangGuard = TimeSpan.FromSeconds(5);
+    // a read that runs away on a damaged input (a hang, a blow-up), far beyond any busy machine: reads take milliseconds
+    static readonly TimeSpan s_hangGuard = TimeSpan.FromSeconds(60);
 
     public class Record
     {

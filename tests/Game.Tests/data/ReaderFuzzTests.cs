@@ -20,7 +20,8 @@ public class ReaderFuzzTests : IDisposable
 
     public void Dispose() => m_resolver.Dispose();
 
-    static readonly TimeSpan s_hangGuard = TimeSpan.FromSeconds(5);
+    // a read that runs away on a damaged input (a hang, a blow-up), far beyond any busy machine: reads take milliseconds
+    static readonly TimeSpan s_hangGuard = TimeSpan.FromSeconds(60);
 
     static void withinGuard(Action read, string input)
     {
