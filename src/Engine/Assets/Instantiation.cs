@@ -69,7 +69,16 @@ internal static class Instantiation
             created = EngineRuntime.endDormant();
         }
         if (root is null) return null;
-        if (created is not null) EngineRuntime.wake(new[] { root }, created);
+        if (created is not null)
+        {
+            EngineRuntime.wake(new[] { root }, created);
+            foreach (var go in created)
+            {
+                if (go.m_destroyed) continue;
+                foreach (var c in go.m_components)
+                    if (c is Engine.UI.Graphic g && !g.m_destroyed) UISystem.addFresh(g);
+            }
+        }
         return root;
     }
 

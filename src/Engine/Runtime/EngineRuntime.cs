@@ -643,9 +643,15 @@ internal static class EngineRuntime
         int guard = 0;
         while (s_destroyQueue.Count > 0 && guard++ < 64)
         {
-            var batch = s_destroyQueue.ToArray();
+            int n = s_destroyQueue.Count;
+            var batch = ArrayPool<Object>.Shared.Rent(n);
+            s_destroyQueue.CopyTo(batch);
             s_destroyQueue.Clear();
-            foreach (var o in batch) destroyNow(o);
+            try
+            {
+                for (int i = 0; i < n; i++) destroyNow(batch[i]);
+            }
+            finally { ArrayPool<Object>.Shared.Return(batch, clearArray: true); }
         }
         if (s_deadStarted > 64 || (s_deadStarted > 0 && s_deadStarted * 4 > s_started.Count))
         {
@@ -681,12 +687,30 @@ internal static class EngineRuntime
 
     static void destroyTree(GameObject go)
     {
-        var kids = go.m_transform.m_children.ToArray();
-        for (int i = kids.Length - 1; i >= 0; i--)
-            if (!kids[i].m_destroyed) destroyTree(kids[i].gameObject);
-        var comps = go.m_components.ToArray();
-        foreach (var c in comps)
-            if (c is not Transform) destroyComponent(c);
+        // rented copies to walk (handlers may change the lists): a window closing in a quiet frame makes no garbage
+        var children = go.m_transform.m_children;
+        int n = children.Count;
+        if (n > 0)
+        {
+            var kids = ArrayPool<Transform>.Shared.Rent(n);
+            children.CopyTo(kids);
+            try
+            {
+                for (int i = n - 1; i >= 0; i--)
+                    if (!kids[i].m_destroyed) destroyTree(kids[i].gameObject);
+            }
+            finally { ArrayPool<Transform>.Shared.Return(kids, clearArray: true); }
+        }
+        var components = go.m_components;
+        int m = components.Count;
+        var comps = ArrayPool<Component>.Shared.Rent(m);
+        components.CopyTo(comps);
+        try
+        {
+            for (int i = 0; i < m; i++)
+                if (comps[i] is not Transform) destroyComponent(comps[i]);
+        }
+        finally { ArrayPool<Component>.Shared.Return(comps, clearArray: true); }
         go.m_activeInHierarchy = false;
         go.m_destroyed = true;
         go.m_transform.m_destroyed = true;

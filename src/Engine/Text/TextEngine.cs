@@ -43,9 +43,9 @@ public static class TextEngine
     /// gets its layout and bitmap cached, so from its third showing on it costs a copy and no garbage.
     /// False when nothing shows.
     /// </summary>
-    internal static bool rasterizeInto(string text, in TextSettings s, ref byte[] rgba, TextBitmap into)
+    internal static bool rasterizeInto(string text, in TextSettings s, ref byte[] rgba, TextBitmap into, bool uncached = false)
     {
-        if (drawnOnce(text, s, ref rgba, into, out bool shown)) return shown;
+        if (drawnOnce(text, s, ref rgba, into, uncached, out bool shown)) return shown;
         var laid = laidOut(text, s, out var layoutKey, out bool seenBefore);
         if (laid is null)
         {
@@ -86,18 +86,20 @@ public static class TextEngine
 
     /// <summary>
     /// The first showing of a text no cache holds: shaped, laid out and drawn through the scratch objects.
-    /// False when the text is cached or was drawn once before (it then takes the caching path).
+    /// False when the text is cached or was drawn once before (it then takes the caching path); an uncached
+    /// label's text (a counter's) always comes this way and is never kept.
     /// </summary>
-    static bool drawnOnce(string text, in TextSettings s, ref byte[] rgba, TextBitmap into, out bool shown)
+    static bool drawnOnce(string text, in TextSettings s, ref byte[] rgba, TextBitmap into, bool uncached, out bool shown)
     {
         shown = false;
         var font = resolvedFont(s);
         if (font is null || !TextShaper.takesInPlace(text, s.richText)) return false;
         var key = layoutKey(text, font, s);
-        if (s_layouts.contains(key)) return false;
+        if (!uncached && s_layouts.contains(key)) return false;
         int hash = key.GetHashCode() | 1; // 0 marks a free slot
         lock (s_scratchLock)
         {
+            if (uncached) return drawScratch(text, font, key, s, ref rgba, into, out shown);
             int home = (int)((uint)hash % seenSlots);
             int free = -1;
             for (int i = 0; i < seenProbe; i++)
@@ -112,18 +114,23 @@ public static class TextEngine
             }
             if (free < 0) free = (home + (s_seenNext++ & (seenProbe - 1))) % seenSlots;
             s_seen[free] = hash;
-
-            ShapedText shaped;
-            if (!s_shaped.tryGet(key.shape, out shaped!))
-            {
-                TextShaper.shapeInto(s_scratchShaped, text, font, s.language);
-                shaped = s_scratchShaped;
-            }
-            TextLayoutBuilder.buildInto(s_scratchLaid, shaped, s);
-            into.useOwnLayout(s_scratchLaid.info);
-            shown = TextRasterizer.drawInto(s_scratchLaid, s, ref rgba, into, into.layout);
-            s_scratchLaid.shaped = null!;
+            return drawScratch(text, font, key, s, ref rgba, into, out shown);
         }
+    }
+
+    /// <summary>Shapes (unless cached), lays out and draws through the scratch objects; the caller holds the scratch lock.</summary>
+    static bool drawScratch(string text, Font font, LayoutKey key, in TextSettings s, ref byte[] rgba, TextBitmap into, out bool shown)
+    {
+        ShapedText shaped;
+        if (!s_shaped.tryGet(key.shape, out shaped!))
+        {
+            TextShaper.shapeInto(s_scratchShaped, text, font, s.language);
+            shaped = s_scratchShaped;
+        }
+        TextLayoutBuilder.buildInto(s_scratchLaid, shaped, s);
+        into.useOwnLayout(s_scratchLaid.info);
+        shown = TextRasterizer.drawInto(s_scratchLaid, s, ref rgba, into, into.layout);
+        s_scratchLaid.shaped = null!;
         return true;
     }
 

@@ -88,10 +88,18 @@ internal static class TextRasterizer
     internal static byte[] grown(int size, in TextSettings s, int current)
     {
         if (current == 0) return new byte[size + size / 4];
+        long want = Math.Max(size + size / 4, Math.Min(rectBytes(s), maxRectBytes));
+        return new byte[want];
+    }
+
+    internal const long maxRectBytes = 16 << 20;
+
+    /// <summary>The bytes of a label's whole rect at its pixel scale.</summary>
+    internal static long rectBytes(in TextSettings s)
+    {
         float k = TextEngine.scaleOf(s);
         double rect = Math.Ceiling(Math.Max(0f, s.extents.x) * k + 2) * Math.Ceiling(Math.Max(0f, s.extents.y) * k + 2) * 4;
-        long want = Math.Max(size + size / 4, (long)Math.Min(rect, 16 << 20));
-        return new byte[want];
+        return (long)Math.Min(rect, long.MaxValue / 2);
     }
 
     static void finish(TextBitmap b, in TextSettings s, int px0, int py0, int w, int h)

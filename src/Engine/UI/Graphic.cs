@@ -121,6 +121,16 @@ public abstract class Graphic : MonoBehaviour
         m_meshBuilt = true;
     }
 
+    /// <summary>
+    /// A graphic outside every canvas (a pooled clone) readied for its first showing at the given canvas
+    /// scale: its mesh lists sized. It is built again when a canvas first draws it.
+    /// </summary>
+    internal virtual void prepareOffCanvas(float scale)
+    {
+        rebuildMesh();
+        m_meshBuilt = false;
+    }
+
     /// <summary>False for graphics that only take part in masking (a mask that hides its graphic).</summary>
     internal virtual bool drawsItself()
     {

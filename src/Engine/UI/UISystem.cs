@@ -20,6 +20,11 @@ internal static class UISystem
     static readonly List<UIDrawItem> s_drawList = new();
     static readonly List<UIDrawItem> s_overlayDrawList = new();
     static readonly Vector3[] s_corners = new Vector3[4];
+    // graphics of the last instantiations, prepared while that frame and the next (whose Starts set their
+    // texts) are not steady: those not drawn yet (switched off, or pooled outside every canvas) get their
+    // mesh lists, pixel buffer and texture now instead of in the quiet frame they are first shown in
+    static readonly List<Graphic> s_fresh = new();
+    static int s_freshUntil = -1;
     static int s_drawListFrame = -1;
 
     static UISystem()
@@ -47,6 +52,8 @@ internal static class UISystem
         s_drawList.Clear();
         s_overlayDrawList.Clear();
         s_drawListFrame = -1;
+        s_fresh.Clear();
+        s_freshUntil = -1;
         EventSystem.reset();
         LayoutRebuilder.reset();
         Text.reset();
@@ -80,6 +87,15 @@ internal static class UISystem
         g.m_meshQueued = true;
         s_dirtyMeshes.Add(g);
     }
+
+    /// <summary>A graphic an instantiation made (active or not): prepared in this frame's and the next one's preparation.</summary>
+    internal static void addFresh(Graphic g)
+    {
+        s_fresh.Add(g);
+        s_freshUntil = Time.frameCount + 1;
+    }
+
+    internal static int freshCount => s_fresh.Count;
 
     internal static void startFade(Graphic g)
     {
@@ -146,7 +162,33 @@ internal static class UISystem
         updateSelectables();
         updateFades();
         rebuildMeshes();
+        prepareFresh();
         s_drawListFrame = -1;
+    }
+
+    static void prepareFresh()
+    {
+        if (s_fresh.Count == 0) return;
+        float offScale = -1f;
+        foreach (var c in s_canvases)
+            if (c.isActiveAndEnabled && c.isRootCanvas && !c.m_platformOverlay && c.renderMode != RenderMode.WorldSpace) { offScale = c.scaleFactor; break; }
+        bool uploads = Graphics.renderer is RaylibRenderer;
+        foreach (var g in s_fresh)
+        {
+            if (g.m_destroyed) continue;
+            // drawn under a canvas: the frame's own rebuild made it
+            var c = g.canvas;
+            if (c is not null && g.isActiveAndEnabled) continue;
+            try
+            {
+                if (c is not null) g.rebuildMesh();
+                else if (offScale > 0f) g.prepareOffCanvas(offScale);
+                else continue;
+                if (uploads) RaylibTextureCache.get(g.mainTexture);
+            }
+            catch (Exception e) { ExceptionReporter.report(e, g, "prepare"); }
+        }
+        if (Time.frameCount >= s_freshUntil) s_fresh.Clear();
     }
 
     static void updateSelectables()

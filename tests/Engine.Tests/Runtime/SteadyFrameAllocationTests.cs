@@ -215,4 +215,82 @@ public class SteadyFrameAllocationTests
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void AWindowDestroyedInAQuietFrameMakesNoGarbage()
+    {
+        using var host = new HeadlessHost(new HostOptions { LogToConsole = false, LogToFile = false });
+        var root = new GameObject("Canvas");
+        root.AddComponent<Canvas>();
+        root.AddComponent<GraphicRaycaster>();
+        GameObject window()
+        {
+            var w = element(root.transform, new Vector2(500, 900));
+            w.gameObject.AddComponent<Image>();
+            w.gameObject.AddComponent<VerticalLayoutGroup>();
+            for (int i = 0; i < 6; i++)
+            {
+                var row = element(w, new Vector2(400, 80));
+                row.gameObject.AddComponent<Image>();
+                row.gameObject.AddComponent<Spinner>();
+                element(row, new Vector2(300, 60)).gameObject.AddComponent<Engine.UI.Text>().text = "Row " + i;
+                var button = element(row, new Vector2(80, 80));
+                button.gameObject.AddComponent<Image>();
+                button.gameObject.AddComponent<Button>();
+            }
+            return w.gameObject;
+        }
+        // behaviours elsewhere, as in play (the frame's walk over them keeps its size)
+        for (int i = 0; i < 300; i++) new GameObject("b" + i).AddComponent<Spinner>();
+        var windows = Enumerable.Range(0, 8).Select(_ => window()).ToArray();
+        host.Step(3);
+        for (int i = 0; i < 3; i++)
+        {
+            Object.Destroy(windows[i]);
+            host.Step(2);
+        }
+
+        long before = ThreadAllocations.begin();
+        for (int i = 3; i < windows.Length; i++)
+        {
+            Object.Destroy(windows[i]);
+            host.Step();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, root.transform.childCount);
+    }
+
+    [Fact]
+    public void ATextChangingInsideALayoutAllocatesNothing()
+    {
+        using var host = new HeadlessHost(new HostOptions { LogToConsole = false, LogToFile = false });
+        var root = new GameObject("Canvas");
+        root.AddComponent<Canvas>();
+        var list = element(root.transform, new Vector2(500, 900));
+        list.gameObject.AddComponent<VerticalLayoutGroup>().childForceExpandHeight = false;
+        var rows = new Engine.UI.Text[5];
+        for (int i = 0; i < rows.Length; i++)
+        {
+            var row = element(list, new Vector2(400, 80));
+            row.gameObject.AddComponent<HorizontalLayoutGroup>();
+            row.gameObject.AddComponent<Image>();
+            rows[i] = element(row, new Vector2(300, 60)).gameObject.AddComponent<Engine.UI.Text>();
+            rows[i].text = "Day " + i;
+        }
+        string[] texts = { "Claimed", "Tomorrow", "50 Coins" };
+        host.Step(3);
+        for (int i = 0; i < 6; i++)
+        {
+            rows[i % rows.Length].text = texts[i % texts.Length];
+            host.Step();
+        }
+
+        long before = ThreadAllocations.begin();
+        for (int i = 0; i < 30; i++)
+        {
+            rows[i % rows.Length].text = texts[(i + 1) % texts.Length];
+            host.Step();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

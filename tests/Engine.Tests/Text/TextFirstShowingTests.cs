@@ -104,6 +104,64 @@ public class TextFirstShowingTests
     }
 
     [Fact]
+    public void AnUncachedCounterShowingItsValuesAgainAllocatesNothingAndDrawsAsACachedLabel()
+    {
+        using var host = TextFixture.host();
+        var root = new GameObject("Canvas");
+        root.AddComponent<Canvas>();
+        Engine.UI.Text label(string name, bool uncached)
+        {
+            var rt = new GameObject(name).AddComponent<RectTransform>();
+            rt.SetParent(root.transform, false);
+            rt.sizeDelta = new Vector2(300, 80);
+            var t = rt.gameObject.AddComponent<Engine.UI.Text>();
+            t.fontSize = 56;
+            t.alignment = TextAnchor.MiddleCenter;
+            t.drawUncached = uncached;
+            return t;
+        }
+        var counter = label("Count", uncached: true);
+        var plain = label("Plain", uncached: false);
+        host.Step(2);
+        var previous = Graphics.renderer;
+        Graphics.renderer = new DrawingStub();
+        try
+        {
+            var values = new string[50];
+            for (int i = 0; i < values.Length; i++) values[i] = (i * 1.7f).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture);
+            void count()
+            {
+                foreach (var v in values)
+                {
+                    counter.text = v;
+                    counter.rebuildMesh();
+                }
+            }
+            count();
+            long before = ThreadAllocations.begin();
+            count();
+            count();
+            count();
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+            // the same pixels as a caching label's first showing (its later copies of the cached bitmap, drawn
+            // the other way, differ by a few levels on some edge pixels, as before)
+            plain.text = values[7];
+            plain.rebuildMesh();
+            counter.text = values[7];
+            counter.rebuildMesh();
+            var a = (Texture2D)counter.mainTexture;
+            var b = (Texture2D)plain.mainTexture;
+            Assert.Equal((b.width, b.height), (a.width, a.height));
+            Assert.True(a.rawRgba.AsSpan(0, a.width * a.height * 4).SequenceEqual(b.rawRgba.AsSpan(0, b.width * b.height * 4)));
+        }
+        finally
+        {
+            Graphics.renderer = previous;
+        }
+    }
+
+    [Fact]
     public void ALabelWhoseTextGrowsALetterAtATimeGrowsItsBufferOnceMore()
     {
         using var host = TextFixture.host();

@@ -172,4 +172,94 @@ public class FrameAllocationTests
             if (cell.CurrentState == WordBoardCell.State.Found) Assert.Equal(1f, cell.letterBackground.transform.localScale.x, 3);
         }
     }
+
+    [Fact]
+    public void TheLevelsEndFromTheLastWordToItsResultAllocatesNothing()
+    {
+        using var p = new PuzzleHost();
+        // the quiet frames after the last word: the letters land, the wheel, buttons and board leave
+        long playToTheEnd()
+        {
+            var level = p.start(1200);
+            var words = level.levelData!.Words.Select(w => w.Word).ToList();
+            foreach (var w in words.Take(words.Count - 1))
+            {
+                p.c.OnWordSelected(w);
+                p.settle(1.5f);
+            }
+            p.hooks.calls.Clear();
+            p.c.OnWordSelected(words[^1]);
+            long allocated = 0;
+            for (int i = 0; i < 600 && !p.hooks.calls.Contains("state 6"); i++)
+            {
+                long before = ThreadAllocations.begin();
+                p.host.Step();
+                // the result screen opens in the last frame: not a quiet one
+                if (!p.hooks.calls.Contains("state 6")) allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+            Assert.Contains("state 6", p.hooks.calls);
+            return allocated;
+        }
+        playToTheEnd();
+        Assert.Equal(0, playToTheEnd());
+        Assert.False(p.c.isClosing);
+        Assert.All(p.c.wordBoardGrid.wordBoardCells.SelectMany(r => r).OfType<WordBoardCell>(), c => Assert.Equal(0f, c.canvasGroup.alpha, 3));
+    }
+
+    [Fact]
+    public void TheLastWordsPulseAllocatesNothing()
+    {
+        using var p = new PuzzleHost();
+        List<WordBoardCell>? cells = null;
+        long pulse()
+        {
+            var level = p.start(1200);
+            var words = level.levelData!.Words.Select(w => w.Word).ToList();
+            foreach (var w in words.Take(words.Count - 1))
+            {
+                p.c.OnWordSelected(w);
+                p.settle(1.5f);
+            }
+            cells = p.c.wordBoardGrid.getFinalWordGridCells(level);
+            long before = ThreadAllocations.begin();
+            p.settle(15f); // the first pulse after 3 s, then every 5 s
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        pulse();
+        Assert.Equal(0, pulse());
+        Assert.All(cells!, c => Assert.True(c.letterStrokeFinal.alpha > 0.9f));
+    }
+
+    [Fact]
+    public void SpellingTheLevelsWordsOnTheWheelMakesNoText()
+    {
+        using var p = new PuzzleHost();
+        var level = p.start(24500);
+        var w = p.c.letterWheel;
+        var orders = level.levelData!.Words.Select(word =>
+        {
+            var order = new List<UILetter>();
+            foreach (char ch in word.Word)
+                order.Add(w.letterUIs.First(l => !order.Contains(l) && string.Equals(l.letter, ch.ToString(), StringComparison.OrdinalIgnoreCase)));
+            return order;
+        }).ToList();
+        var spelt = new string[orders.Sum(o => o.Count)];
+        w.selectedLetterUIs.AddRange(w.letterUIs);
+        w.selectedLetterUIs.Clear();
+        int k = 0;
+        long before = ThreadAllocations.begin();
+        foreach (var order in orders)
+        {
+            w.selectedLetterUIs.Clear();
+            foreach (var letter in order)
+            {
+                w.selectedLetterUIs.Add(letter);
+                spelt[k++] = w.selectedWord();
+            }
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        w.selectedLetterUIs.Clear();
+        Assert.Equal(0, allocated);
+        Assert.Equal(level.levelData.Words.SelectMany(x => Enumerable.Range(1, x.Word.Length).Select(n => x.Word[..n])), spelt, StringComparer.OrdinalIgnoreCase);
+    }
 }

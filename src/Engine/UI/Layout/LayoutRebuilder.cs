@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Engine.UI;
 
 /// <summary>
@@ -8,11 +10,15 @@ namespace Engine.UI;
 public static class LayoutRebuilder
 {
     static readonly List<RectTransform> s_pending = new();
+    // the roots being rebuilt, kept (a text changing inside a layout in a quiet frame makes no garbage)
+    static readonly List<RectTransform> s_batch = new();
+    static readonly Comparison<RectTransform> s_outerFirst = static (a, b) => depth(a).CompareTo(depth(b));
     static bool s_rebuilding;
 
     internal static void reset()
     {
         s_pending.Clear();
+        s_batch.Clear();
         s_rebuilding = false;
     }
 
@@ -40,10 +46,12 @@ public static class LayoutRebuilder
     internal static void rebuildPending()
     {
         if (s_pending.Count == 0) return;
-        var batch = s_pending.ToArray();
+        var batch = s_batch;
+        batch.Clear();
+        batch.AddRange(s_pending);
         s_pending.Clear();
         // outer roots first, so an inner root is not laid out with stale sizes from above
-        Array.Sort(batch, static (a, b) => depth(a).CompareTo(depth(b)));
+        batch.Sort(s_outerFirst);
         s_rebuilding = true;
         try
         {
@@ -57,6 +65,7 @@ public static class LayoutRebuilder
         finally
         {
             s_rebuilding = false;
+            batch.Clear();
         }
         s_pending.Clear();
     }
@@ -80,37 +89,59 @@ public static class LayoutRebuilder
     {
         if (!t.gameObject.m_activeInHierarchy) return;
         for (int i = 0; i < t.m_children.Count; i++) calculate(t.m_children[i], horizontal);
-        var comps = snapshot(t.gameObject);
-        foreach (var c in comps)
+        int n = snapshot(t.gameObject, out var comps);
+        try
         {
-            if (c is not ILayoutElement e || c.m_destroyed || (c is Behaviour b && !b.isActiveAndEnabled)) continue;
-            if (horizontal) e.CalculateLayoutInputHorizontal();
-            else e.CalculateLayoutInputVertical();
+            for (int i = 0; i < n; i++)
+            {
+                var c = comps[i];
+                if (c is not ILayoutElement e || c.m_destroyed || (c is Behaviour b && !b.isActiveAndEnabled)) continue;
+                if (horizontal) e.CalculateLayoutInputHorizontal();
+                else e.CalculateLayoutInputVertical();
+            }
         }
+        finally { release(comps); }
     }
 
     static void control(Transform t, bool horizontal)
     {
         if (!t.gameObject.m_activeInHierarchy) return;
-        var comps = snapshot(t.gameObject);
-        for (int pass = 0; pass < 2; pass++)
+        int n = snapshot(t.gameObject, out var comps);
+        try
         {
-            foreach (var c in comps)
+            for (int pass = 0; pass < 2; pass++)
             {
-                if (c is not ILayoutController lc || c.m_destroyed || (c is Behaviour b && !b.isActiveAndEnabled)) continue;
-                if (lc.drivesSelf != (pass == 0)) continue;
-                if (horizontal) lc.SetLayoutHorizontal();
-                else lc.SetLayoutVertical();
+                for (int i = 0; i < n; i++)
+                {
+                    var c = comps[i];
+                    if (c is not ILayoutController lc || c.m_destroyed || (c is Behaviour b && !b.isActiveAndEnabled)) continue;
+                    if (lc.drivesSelf != (pass == 0)) continue;
+                    if (horizontal) lc.SetLayoutHorizontal();
+                    else lc.SetLayoutVertical();
+                }
             }
         }
+        finally { release(comps); }
         for (int i = 0; i < t.m_children.Count; i++) control(t.m_children[i], horizontal);
     }
 
-    static Component[] snapshot(GameObject go)
+    /// <summary>A rented copy of the object's components (handlers may change the list); none for a bare transform.</summary>
+    static int snapshot(GameObject go, out Component[] comps)
     {
         var list = go.m_components;
-        if (list.Count == 1) return Array.Empty<Component>(); // only the transform
-        return list.ToArray();
+        if (list.Count <= 1)
+        {
+            comps = Array.Empty<Component>(); // only the transform
+            return 0;
+        }
+        comps = ArrayPool<Component>.Shared.Rent(list.Count);
+        list.CopyTo(comps);
+        return list.Count;
+    }
+
+    static void release(Component[] comps)
+    {
+        if (comps.Length > 0) ArrayPool<Component>.Shared.Return(comps, clearArray: true);
     }
 
     static bool hasEnabled<T>(Transform t) where T : Behaviour

@@ -32,6 +32,8 @@ public sealed class Text : Graphic, ILayoutElement, ICloneableComponent
     TextBitmap? m_bitmap;
     (string text, Font? font, int size, FontStyle style, TextAnchor align, HorizontalWrapMode h, VerticalWrapMode v, float spacing, bool rich, bool fit, float w, float hgt, float scale, string? language) m_bitmapKey;
     internal float m_lastScale = -1f;
+    // the canvas scale a pooled label outside every canvas is readied at (0: its canvas's)
+    float m_preparedScale;
 
     public string text
     {
@@ -44,6 +46,13 @@ public sealed class Text : Graphic, ILayoutElement, ICloneableComponent
             changed();
         }
     }
+
+    /// <summary>
+    /// A counter's label (a new text every frame while it counts): each text is drawn straight into the
+    /// label's own buffer and never kept in the shared caches, whose entries would be made on a text's second
+    /// and third showing in the quiet frames of a count.
+    /// </summary>
+    public bool drawUncached { get; set; }
 
     /// <summary>Unset reads as the engine's default font.</summary>
     public Font? font
@@ -125,13 +134,14 @@ public sealed class Text : Graphic, ILayoutElement, ICloneableComponent
         t.m_minSize = m_minSize;
         t.m_maxSize = m_maxSize;
         t.m_language = m_language;
+        t.drawUncached = drawUncached;
     }
 
     // ---- measuring ----
 
     internal TextSettings settings(Vector2 extents)
     {
-        var c = canvas;
+        var c = m_preparedScale > 0f ? null : canvas;
         return new TextSettings
         {
             font = font,
@@ -143,7 +153,7 @@ public sealed class Text : Graphic, ILayoutElement, ICloneableComponent
             lineSpacing = m_lineSpacing,
             richText = m_richText,
             extents = extents,
-            scaleFactor = c is null ? 1f : c.scaleFactor,
+            scaleFactor = m_preparedScale > 0f ? m_preparedScale : c is null ? 1f : c.scaleFactor,
             bestFit = m_bestFit,
             minSize = m_minSize,
             maxSize = m_maxSize,
@@ -219,7 +229,7 @@ public sealed class Text : Graphic, ILayoutElement, ICloneableComponent
         {
             m_bitmapKey = key;
             m_bitmap ??= new TextBitmap();
-            if (TextEngine.rasterizeInto(m_text, s, ref m_pixels, m_bitmap))
+            if (TextEngine.rasterizeInto(m_text, s, ref m_pixels, m_bitmap, drawUncached))
             {
                 m_texture ??= new Texture2D(1, 1) { name = "Text" };
                 m_texture.setRaw(m_bitmap.width, m_bitmap.height, m_pixels);
@@ -229,6 +239,33 @@ public sealed class Text : Graphic, ILayoutElement, ICloneableComponent
         if (b.width <= 0 || b.height <= 0) return;
         var min = new Vector2(r.xMin + b.rect.x, r.yMin + b.rect.y);
         vh.addQuad(min, min + b.rect.size, color, Vector2.zero, Vector2.one);
+    }
+
+    /// <summary>
+    /// A pooled label readied outside every canvas: drawn at the scale of the canvas it will show under, into
+    /// a buffer for its whole rect, so that showing it there with another short text (the next letter) draws
+    /// into what it has.
+    /// </summary>
+    internal override void prepareOffCanvas(float scale)
+    {
+        m_preparedScale = scale;
+        try
+        {
+            if (Graphics.draws)
+            {
+                var r = rectTransform.rect;
+                var s = settings(r.size);
+                long whole = TextRasterizer.rectBytes(s);
+                if (whole > m_pixels.Length && whole <= TextRasterizer.maxRectBytes) m_pixels = new byte[whole];
+            }
+            rebuildMesh();
+        }
+        finally
+        {
+            m_preparedScale = 0f;
+            m_lastScale = -1f;
+        }
+        m_meshBuilt = false;
     }
 
     /// <summary>Interface preparation: a canvas scale change re-rasterises at the new pixel size.</summary>

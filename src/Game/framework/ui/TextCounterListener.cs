@@ -11,6 +11,8 @@ public abstract class TextCounterListener : MonoBehaviour
     protected override void Awake()
     {
         m_text = GetComponent<Text>();
+        // its numbers change every frame of a count
+        if (m_text != null) m_text.drawUncached = true;
         var manager = TextCounterManager.instance;
         if (manager != null) manager.addListener(this);
     }

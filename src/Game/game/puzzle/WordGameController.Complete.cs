@@ -39,21 +39,8 @@ public partial class WordGameController
         m_coComplete = StartCoroutine(coCheckCompleteLevel(level));
     }
 
-    /// <summary>Waits until no letter or cell effect plays, giving up (with a warning) after a while.</summary>
-    IEnumerator coWaitEffects(string what)
-    {
-        float waited = 0f;
-        while (!isEffectDone())
-        {
-            if (waited >= effectWaitLimit)
-            {
-                Debug.LogWarning("WordGameController: " + what + " gave up waiting for the puzzle effects after " + effectWaitLimit + " s");
-                yield break;
-            }
-            waited += Time.deltaTime;
-            yield return null;
-        }
-    }
+    // the waits on the effects, one per routine that waits on them
+    EffectsWait? m_completionWait, m_finalWordWait;
 
     public IEnumerator coCheckCompleteLevel(ActiveLevel level)
     {
@@ -94,24 +81,40 @@ public partial class WordGameController
             user.userLevel.setCompletedLevel(row.id, play);
         }
         yield return new WaitForSeconds(0.1f);
-        yield return coWaitEffects("the completion");
-        if (!level.isCompletedLevel) yield return coGainExtraWords(bonus, n >= 1 ? 1 : 0);
-        closeGame(0f, () => SceneHelper.setPlaySceneStateCase(wordGameCompleteState, new object[] { level }));
+        var wait = m_completionWait ??= new EffectsWait(this);
+        if (wait.begin("the completion")) yield return wait;
+        // without a bonus there is no coin to fly (and no nested routine to start in this quiet frame)
+        if (!level.isCompletedLevel && n >= 1) yield return coGainExtraWords(bonus, 1);
+        m_completedLevel = level;
+        closeGame(0f, m_showResult ??= showResult);
         m_coComplete = null;
+    }
+
+    ActiveLevel? m_completedLevel;
+    Action? m_showResult;
+
+    // the result screen opens once the board has gone
+    void showResult() => SceneHelper.setPlaySceneStateCase(wordGameCompleteState, new object[] { m_completedLevel! });
+
+    long m_bonusCoins;
+    Action? m_payBonus;
+
+    void payBonus()
+    {
+        var currency = User.instance.userCurrency;
+        long before = currency.prevCoin;
+        currency.prevCoin += m_bonusCoins;
+        GameDataHooks.coinCounter.runCoinCounter(before, currency.prevCoin);
     }
 
     /// <summary>One coin carrying the whole bonus flies from the bonus-words button to the top bar.</summary>
     public IEnumerator coGainExtraWords(int extraWordCoin, int extraWordCount)
     {
-        var currency = User.instance.userCurrency;
         var target = services.topBarCoinTarget;
         if (extraWordCount <= 0) yield break;
-        void pay()
-        {
-            long before = currency.prevCoin;
-            currency.prevCoin += extraWordCoin;
-            GameDataHooks.coinCounter.runCoinCounter(before, currency.prevCoin);
-        }
+        // kept: the coin leaves in a quiet frame
+        m_bonusCoins = extraWordCoin;
+        var pay = m_payBonus ??= payBonus;
         // Without the top bar there is nowhere to fly: count the coins in at once.
         if (target is null)
         {
@@ -124,7 +127,9 @@ public partial class WordGameController
             var coin = GamePoolManager.instance.pop<UICoinSplineGain>(ePool.UICoinSplineGain);
             if (coin is null) pay();
             else coin.initialize(m_btnExtraWords.transform.position, target.position, effectCanvas, pay);
-            yield return new WaitForSeconds(delay);
+            // no wait to make before the first coin: the next frame, as a wait of 0 s would end
+            if (delay > 0f) yield return new WaitForSeconds(delay);
+            else yield return null;
             delay += 0.05f;
         }
         float waited = 0f;
@@ -148,18 +153,30 @@ public partial class WordGameController
             GamePoolManager.instance.DisposePool(ePool.UIFinalCellEffect);
         m_letterWheel.hide(delay);
         hideButtons(delay);
-        void after()
-        {
-            m_isClosing = false;
-            services.setActiveBlock(false);
-            m_uiExplain.Dispose();
-            callback?.Invoke();
-        }
-        m_wordBoardGrid.StartCoroutine(m_wordBoardGrid.coHide(delay, () =>
-        {
-            if (onClose is not null) onClose(after, 0f);
-            else after();
-        }));
+        m_closeCallback = callback;
+        // the level's end closes with no delay, in a quiet frame: kept actions and no routine
+        if (delay <= 0f) m_wordBoardGrid.hideNow(m_boardHidden ??= boardHidden);
+        else m_wordBoardGrid.StartCoroutine(m_wordBoardGrid.coHide(delay, m_boardHidden ??= boardHidden));
+    }
+
+    Action? m_closeCallback;
+    Action? m_boardHidden;
+    Action? m_afterClose;
+
+    void boardHidden()
+    {
+        if (onClose is not null) onClose(m_afterClose ??= afterClose, 0f);
+        else afterClose();
+    }
+
+    void afterClose()
+    {
+        m_isClosing = false;
+        services.setActiveBlock(false);
+        m_uiExplain.Dispose();
+        var callback = m_closeCallback;
+        m_closeCallback = null;
+        callback?.Invoke();
     }
 
     public void CheckFinalWord()
@@ -173,11 +190,15 @@ public partial class WordGameController
 
     public IEnumerator coCheckFinalWord(List<WordBoardCell> cells)
     {
-        yield return new WaitForSeconds(3f);
-        yield return coWaitEffects("the last-word highlight");
-        // the pulse repeats every five seconds until the word is found: its fades and its wait are kept
+        // the pulse repeats every five seconds until the word is found, in quiet frames: its fades and its
+        // waits are made here, as the routine starts with the word before the last
         var fades = new Tweener?[cells.Count];
+        for (int i = 0; i < cells.Count; i++)
+            if (cells[i]) fades[i] = prepared(cells[i].letterStrokeFinal.DOFade(1f, 0.5f).SetEase(Ease.OutQuad).SetDelay(0.9f));
         var pause = new WaitForSeconds(5f);
+        var wait = m_finalWordWait ??= new EffectsWait(this);
+        yield return new WaitForSeconds(3f);
+        if (wait.begin("the last-word highlight")) yield return wait;
         while (!m_isGameComplete)
         {
             for (int i = 0; i < cells.Count; i++)

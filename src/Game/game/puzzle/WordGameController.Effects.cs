@@ -8,8 +8,8 @@ public partial class WordGameController
 {
     // Cell changes waiting for their turn in a word's stagger (timed here, as a delayed routine would
     // be), and spent ones to use again: a found word's letters start and land in quiet frames.
-    readonly List<BoardCellChange> m_waitingChanges = new();
-    readonly Stack<BoardCellChange> m_spentChanges = new();
+    readonly List<BoardCellChange> m_waitingChanges = new(32);
+    readonly Stack<BoardCellChange> m_spentChanges = new(32);
     readonly UILetterGainCreateData m_gainData = new();
     readonly UILetterHintGainCreateData m_hintGainData = new();
     Action<BoardCellChange>? m_landChange;
@@ -28,6 +28,12 @@ public partial class WordGameController
             m_waitingChanges.Add(change);
         }
         else runCellEffect(change);
+    }
+
+    // a few made as the window is set up: crossing words completed as letters land take them in quiet frames
+    void prepareCellChanges()
+    {
+        while (m_spentChanges.Count < 16) m_spentChanges.Push(new BoardCellChange(m_landChange ??= landCell));
     }
 
     protected override void Update() => startDueChanges();

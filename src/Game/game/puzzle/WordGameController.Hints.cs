@@ -184,7 +184,7 @@ public partial class WordGameController
         m_rectAds.gameObject.SetActive(false);
         m_btnAds.interactable = false;
         m_btnDoubleAds.interactable = true;
-        popIn(m_rectDoubleAds, 0f);
+        popIn(ref m_popDoubleAds, m_rectDoubleAds, 0f);
     }
 
     public void onGetCoinByAd() => GameAdsManager.instance.showAds(eAdsSystem.WordGame, ok =>
@@ -219,7 +219,7 @@ public partial class WordGameController
             m_coShowAds = null;
             if (m_isGameComplete || m_rectDoubleAds.gameObject.activeSelf) return;
             m_btnAds.interactable = true;
-            popIn(m_rectAds, 0f);
+            popIn(ref m_popAds, m_rectAds, 0f);
         }));
     }
 

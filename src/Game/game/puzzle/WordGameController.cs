@@ -94,6 +94,9 @@ public partial class WordGameController : MonoBehaviour
             m_uiWordHintMultiItem.initialize();
             m_uiWordHintTargetItem.initialize();
         }
+        prepareCellChanges();
+        m_completionWait ??= new EffectsWait(this);
+        m_finalWordWait ??= new EffectsWait(this);
         isSelectingTargetHint = false;
         m_isGameComplete = false;
         m_isOpening = false;
@@ -139,6 +142,9 @@ public partial class WordGameController : MonoBehaviour
         m_letterWheel.Setup(level);
         m_extraWords.Setup(level);
         showButtons(0.5f);
+        // the pops the level may need later, in quiet frames (the double-ad button, the level's end)
+        if (m_popDoubleAds is null) m_popDoubleAds = prepared(m_rectDoubleAds.DOScale(Vector3.one, 0.7f));
+        if (m_popExplain is null) m_popExplain = prepared(m_rectExplain.DOScale(Vector3.one, 0.7f));
         m_letterWheel.show(0.7f);
         services.setActiveBlock(true);
         m_wordBoardGrid.StartCoroutine(m_wordBoardGrid.coShow(0.3f, CheckFinalWord));
@@ -211,19 +217,24 @@ public partial class WordGameController : MonoBehaviour
 
     // ---- buttons in and out ----
 
-    static void slideIn(RectTransform rect, float fromX, float delay)
+    // the buttons' slides and pops, kept: they leave as the level ends and come back after their
+    // timers, in quiet frames
+    Tweener? m_slideMultiHint, m_slideHint, m_slideShuffle, m_slideTargetHint;
+    Tweener? m_popAds, m_popDoubleAds, m_popScreenShot, m_popExplain;
+
+    static void slideIn(ref Tweener? kept, RectTransform rect, float fromX, float delay)
     {
         rect.DOKill();
         rect.anchoredPosition = new Vector2(fromX, rect.anchoredPosition.y);
-        rect.DOAnchorPosX(0f, 0.5f).SetEase(Ease.OutQuad).SetDelay(delay);
+        KeptTween.anchorX(ref kept, rect, 0f, 0.5f).SetEase(Ease.OutQuad).SetDelay(delay);
     }
 
-    static void popIn(RectTransform rect, float delay)
+    static void popIn(ref Tweener? kept, RectTransform rect, float delay)
     {
         rect.gameObject.SetActive(true);
         rect.DOKill();
         rect.localScale = Vector3.zero;
-        rect.DOScale(1f, 0.7f).SetEase(Ease.OutBack).SetDelay(delay);
+        KeptTween.scale(ref kept, rect, Vector3.one, 0.7f).SetEase(Ease.OutBack).SetDelay(delay);
     }
 
     bool isExplainLanguage
@@ -237,36 +248,41 @@ public partial class WordGameController : MonoBehaviour
 
     public void showButtons(float d)
     {
-        slideIn(m_rectMultiHint, -300f, d);
-        slideIn(m_rectHint, 300f, d);
-        slideIn(m_rectShuffle, -300f, d + 0.1f);
-        slideIn(m_rectTargetHint, 300f, d + 0.1f);
-        popIn(m_rectScreenShot, d + 0.3f);
+        slideIn(ref m_slideMultiHint, m_rectMultiHint, -300f, d);
+        slideIn(ref m_slideHint, m_rectHint, 300f, d);
+        slideIn(ref m_slideShuffle, m_rectShuffle, -300f, d + 0.1f);
+        slideIn(ref m_slideTargetHint, m_rectTargetHint, 300f, d + 0.1f);
+        popIn(ref m_popScreenShot, m_rectScreenShot, d + 0.3f);
         m_btnAds.interactable = true;
-        popIn(m_rectAds, d + 0.5f);
+        popIn(ref m_popAds, m_rectAds, d + 0.5f);
         bool explain = isExplainLanguage && (currentActiveLevel?.levelPlayData?.foundWords.Count ?? 0) > 0;
         m_rectExplain.gameObject.SetActive(explain);
         m_btnExplain.interactable = true;
-        if (explain) popIn(m_rectExplain, d + 0.5f);
+        if (explain) popIn(ref m_popExplain, m_rectExplain, d + 0.5f);
     }
 
     public void hideButtons(float d)
     {
-        slideOut(m_rectMultiHint, -300f, d);
-        slideOut(m_rectHint, 300f, d);
-        slideOut(m_rectShuffle, -300f, d + 0.1f);
-        slideOut(m_rectTargetHint, 300f, d + 0.1f);
-        foreach (var rect in new[] { m_rectAds, m_rectDoubleAds, m_rectScreenShot, m_rectExplain })
-        {
-            rect.DOKill();
-            rect.DOScale(0f, 0.5f).SetEase(Ease.InBack).SetDelay(d);
-        }
+        slideOut(ref m_slideMultiHint, m_rectMultiHint, -300f, d);
+        slideOut(ref m_slideHint, m_rectHint, 300f, d);
+        slideOut(ref m_slideShuffle, m_rectShuffle, -300f, d + 0.1f);
+        slideOut(ref m_slideTargetHint, m_rectTargetHint, 300f, d + 0.1f);
+        popOut(ref m_popAds, m_rectAds, d);
+        popOut(ref m_popDoubleAds, m_rectDoubleAds, d);
+        popOut(ref m_popScreenShot, m_rectScreenShot, d);
+        popOut(ref m_popExplain, m_rectExplain, d);
     }
 
-    static void slideOut(RectTransform rect, float toX, float delay)
+    static void slideOut(ref Tweener? kept, RectTransform rect, float toX, float delay)
     {
         rect.DOKill();
-        rect.DOAnchorPosX(toX, 0.5f).SetEase(Ease.InQuad).SetDelay(delay);
+        KeptTween.anchorX(ref kept, rect, toX, 0.5f).SetEase(Ease.InQuad).SetDelay(delay);
+    }
+
+    static void popOut(ref Tweener? kept, RectTransform rect, float delay)
+    {
+        rect.DOKill();
+        KeptTween.scale(ref kept, rect, Vector3.zero, 0.5f).SetEase(Ease.InBack).SetDelay(delay);
     }
 
     // ---- word check ----
@@ -349,7 +365,7 @@ public partial class WordGameController : MonoBehaviour
         if (!m_rectExplain.gameObject.activeSelf)
         {
             m_btnExplain.interactable = true;
-            popIn(m_rectExplain, 0.5f);
+            popIn(ref m_popExplain, m_rectExplain, 0.5f);
         }
     }
 

@@ -74,6 +74,10 @@ public class UIGameWindow : UIWindow
     {
         base.Awake();
         setActiveScreenBlock(false);
+        // texts of parts shown later (a button after the count, hidden as the window opens) would be filled
+        // when they first start, in a quiet frame; filled now, the window's first frames lay them out and
+        // draw them (they fill again when they start: the same text unless the language changed meanwhile)
+        foreach (var applyer in GetComponentsInChildren<UIStringTableApplyer>(includeInactive: true)) applyer.applyString();
     }
 
     public override void initialize(UIWindowCreateData? createData)

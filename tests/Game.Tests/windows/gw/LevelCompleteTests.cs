@@ -42,6 +42,8 @@ public class LevelCompleteTests
         var w = open(h, GameWindowsHost.level(300, mistakes: 0, prevIQ: prevIQ));
         Assert.True(w.screenBlock!.activeSelf);
         Assert.False(w.m_objNextLevelButton!.activeSelf);
+        // the hidden button's label is filled as the window is made, so it is drawn before it shows
+        Assert.Equal(StringHelper.get(LevelCompleteWindowTemplate.StringNext), w.m_objNextLevelButton.GetComponentInChildren<Engine.UI.Text>(true)!.text);
         Assert.Equal("Level 3", w.m_textLevel!.text);
         Assert.Equal("84", w.m_textNumWords!.text);
         Assert.Equal("0", w.m_textNumCombo!.text);

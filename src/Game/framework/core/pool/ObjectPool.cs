@@ -74,6 +74,8 @@ public class ObjectPool : DisposableBehaviour
             basePool.initializePool(m_uuid.make(), m_poolName);
             push(basePool);
         }
+        // room to hand every clone out, made with the clones: pops in quiet frames then add nothing
+        m_pops.EnsureCapacity(cloneCount);
     }
 
     public bool isMaxCount() => m_maxCount >= 0 && m_instance.Count + m_pops.Count >= m_maxCount;

@@ -63,6 +63,7 @@ public class LetterWheel : UIRectBehaviour, IPointerDownHandler, IDragHandler, I
         var info = GetScaleInfo(letters.Length);
         if (info is not null) RectT.sizeDelta = new Vector2(info.rectTransformSize, info.rectTransformSize);
         CreateLetters(letters, level.cellBackColor, info);
+        if (level.levelData is { } data) prepareSelections(data.Words);
     }
 
     void ResetLetterWheel()
@@ -261,7 +262,11 @@ public class LetterWheel : UIRectBehaviour, IPointerDownHandler, IDragHandler, I
         // a kept string per selection seen: tracing over letters traced before makes no new string
         if (m_word.Length > m_wordChars.Length) return m_word.ToString();
         m_word.CopyTo(0, m_wordChars, 0, m_word.Length);
-        var chars = new ReadOnlySpan<char>(m_wordChars, 0, m_word.Length);
+        return keep(new ReadOnlySpan<char>(m_wordChars, 0, m_word.Length));
+    }
+
+    string keep(ReadOnlySpan<char> chars)
+    {
         var lookup = m_words.GetAlternateLookup<ReadOnlySpan<char>>();
         if (lookup.TryGetValue(chars, out var kept)) return kept;
         if (m_words.Count >= 4096) m_words.Clear();
@@ -270,8 +275,38 @@ public class LetterWheel : UIRectBehaviour, IPointerDownHandler, IDragHandler, I
         return made;
     }
 
+    /// <summary>
+    /// Makes the selections that spell the start of each word, as the wheel's letters write them, while
+    /// the level opens: tracing one of its words then makes no string; only a selection never seen does.
+    /// </summary>
+    public void prepareSelections(IReadOnlyList<WordData> words)
+    {
+        foreach (var word in words)
+        {
+            var w = word.Word;
+            if (w.Length > m_wordChars.Length) continue;
+            for (int i = 0; i < w.Length; i++)
+            {
+                var letter = wheelLetterFor(w[i]);
+                if (letter is null || letter.Length != 1) break;
+                m_wordChars[i] = letter[0];
+                keep(new ReadOnlySpan<char>(m_wordChars, 0, i + 1));
+            }
+        }
+    }
+
+    string? wheelLetterFor(char c)
+    {
+        foreach (var l in letterUIs)
+        {
+            var text = l.letterText.text;
+            if (text.Length == 1 && char.ToUpperInvariant(text[0]) == char.ToUpperInvariant(c)) return text;
+        }
+        return null;
+    }
+
     readonly char[] m_wordChars = new char[64];
-    readonly Dictionary<string, string> m_words = new(StringComparer.Ordinal);
+    readonly Dictionary<string, string> m_words = new(512, StringComparer.Ordinal);
 
     void fillLinePositions()
     {
@@ -301,17 +336,20 @@ public class LetterWheel : UIRectBehaviour, IPointerDownHandler, IDragHandler, I
         return parent.GetComponent<CanvasGroup>() ?? parent.AddComponent<CanvasGroup>();
     }
 
+    // kept: the wheel shows as the level opens and hides as it ends, in a quiet frame
+    Tweener? m_showScale, m_showFade;
+
     public void show(float delay)
     {
         var parent = transform.parent;
         if (parent is null) return;
         parent.DOKill();
         parent.localScale = Vector3.zero;
-        parent.DOScale(1f, 0.7f).SetEase(Ease.OutQuart).SetDelay(delay);
+        KeptTween.scale(ref m_showScale, parent, Vector3.one, 0.7f).SetEase(Ease.OutQuart).SetDelay(delay);
         var group = parentGroup();
         group.DOKill();
         group.alpha = 0f;
-        group.DOFade(1f, 0.5f).SetEase(Ease.InOutSine).SetDelay(delay);
+        KeptTween.fade(ref m_showFade, group, 1f, 0.5f).SetEase(Ease.InOutSine).SetDelay(delay);
     }
 
     public void hide(float delay)
@@ -320,11 +358,11 @@ public class LetterWheel : UIRectBehaviour, IPointerDownHandler, IDragHandler, I
         if (parent is null) return;
         parent.DOKill();
         parent.localScale = Vector3.one;
-        parent.DOScale(0f, 0.5f).SetEase(Ease.InQuart).SetDelay(delay);
+        KeptTween.scale(ref m_showScale, parent, Vector3.zero, 0.5f).SetEase(Ease.InQuart).SetDelay(delay);
         var group = parentGroup();
         group.DOKill();
         group.alpha = 1f;
-        group.DOFade(0f, 0.5f).SetEase(Ease.InOutSine).SetDelay(delay);
+        KeptTween.fade(ref m_showFade, group, 0f, 0.5f).SetEase(Ease.InOutSine).SetDelay(delay);
     }
 
     public void shake()

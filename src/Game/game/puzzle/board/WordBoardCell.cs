@@ -35,6 +35,8 @@ public class WordBoardCell : GameBasePool
 
     // its pops, fades and tint, kept and replayed: cells change as letters land, in quiet frames
     internal Tweener? m_textPop, m_backPop, m_textFade, m_backFade, m_textTint;
+    // its slide and fade as the board comes in and goes out
+    internal Tweener? m_slide, m_groupFade;
 
     protected override void Awake()
     {

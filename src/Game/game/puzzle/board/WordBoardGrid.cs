@@ -301,6 +301,7 @@ public class WordBoardGrid : WordBoard
         m_delay = delay;
         var last = getLastCell();
         bool done = last is null;
+        Action shown = () => done = true;
         foreach (var row in wordBoardCells)
             foreach (var cell in row)
             {
@@ -310,11 +311,11 @@ public class WordBoardGrid : WordBoard
                 rt.DOKill();
                 var p = rt.anchoredPosition;
                 rt.anchoredPosition = new Vector2(p.x, p.y - c_slideOffset);
-                var move = rt.DOAnchorPosY(p.y, c_slideTime).SetEase(Ease.OutSine).SetDelay(m_delay);
+                KeptTween.anchorY(ref cell.m_slide, rt, p.y, c_slideTime).SetEase(Ease.OutSine).SetDelay(m_delay)
+                    .OnComplete(ReferenceEquals(cell, last) ? shown : null);
                 cell.canvasGroup.DOKill();
                 cell.canvasGroup.alpha = 0f;
-                cell.canvasGroup.DOFade(1f, c_slideTime).SetEase(Ease.OutSine).SetDelay(m_delay);
-                if (ReferenceEquals(cell, last)) move.OnComplete(() => done = true);
+                KeptTween.fade(ref cell.m_groupFade, cell.canvasGroup, 1f, c_slideTime).SetEase(Ease.OutSine).SetDelay(m_delay);
             }
         while (!done) yield return null;
         callback?.Invoke();
@@ -324,8 +325,35 @@ public class WordBoardGrid : WordBoard
     public IEnumerator coHide(float delay, Action? callback)
     {
         if (delay > 0f) yield return new WaitForSeconds(delay);
+        bool done = false;
+        startSlideOut(() => done = true);
+        while (!done) yield return null;
+        yield return new WaitForSeconds(0.2f);
+        callback?.Invoke();
+    }
+
+    /// <summary>
+    /// <see cref="coHide"/> with no delay, as the level's end runs it (in quiet frames): the cells' kept
+    /// tweens, and the wait for the last cell and the short pause after it timed in Update, not a routine.
+    /// </summary>
+    public void hideNow(Action? callback)
+    {
+        m_afterHide = callback;
+        m_hideEndedFrame = -1;
+        m_afterHideAt = -1f;
+        if (!startSlideOut(m_markHidden ??= markHidden))
+        {
+            // nothing slides: the pause starts now
+            m_hideEndedFrame = -1;
+            m_afterHideAt = Time.time + c_afterHide;
+            m_afterHideFrame = Time.frameCount;
+        }
+    }
+
+    // false when there is no cell (nothing will end)
+    bool startSlideOut(Action ended)
+    {
         var last = getLastCell();
-        bool done = last is null;
         foreach (var row in wordBoardCells)
             foreach (var cell in row)
             {
@@ -334,15 +362,47 @@ public class WordBoardGrid : WordBoard
                 float d = Math.Max(0f, m_delay);
                 var rt = cell.rectT;
                 rt.DOKill();
-                var move = rt.DOAnchorPosY(rt.anchoredPosition.y - c_slideOffset, c_slideTime).SetEase(Ease.InSine).SetDelay(d);
+                KeptTween.anchorY(ref cell.m_slide, rt, rt.anchoredPosition.y - c_slideOffset, c_slideTime).SetEase(Ease.InSine).SetDelay(d)
+                    .OnComplete(ReferenceEquals(cell, last) ? ended : null);
                 cell.canvasGroup.DOKill();
                 cell.canvasGroup.alpha = 1f;
-                cell.canvasGroup.DOFade(0f, c_slideTime).SetEase(Ease.InSine).SetDelay(d);
-                if (ReferenceEquals(cell, last)) move.OnComplete(() => done = true);
+                KeptTween.fade(ref cell.m_groupFade, cell.canvasGroup, 0f, c_slideTime).SetEase(Ease.InSine).SetDelay(d);
             }
-        while (!done) yield return null;
-        yield return new WaitForSeconds(0.2f);
+        if (last is null) ended();
+        return last is not null;
+    }
+
+    const float c_afterHide = 0.2f;
+    Action? m_afterHide;
+    Action? m_markHidden;
+    int m_hideEndedFrame = -1;
+    float m_afterHideAt = -1f;
+    int m_afterHideFrame;
+
+    void markHidden() => m_hideEndedFrame = Time.frameCount;
+
+    protected override void Update()
+    {
+        // as a routine would: the frame after the last cell's end starts the pause, a later frame ends it
+        if (m_hideEndedFrame >= 0 && Time.frameCount > m_hideEndedFrame)
+        {
+            m_hideEndedFrame = -1;
+            m_afterHideAt = Time.time + c_afterHide;
+            m_afterHideFrame = Time.frameCount;
+        }
+        if (m_afterHideAt < 0f || Time.frameCount <= m_afterHideFrame || Time.time < m_afterHideAt) return;
+        m_afterHideAt = -1f;
+        var callback = m_afterHide;
+        m_afterHide = null;
         callback?.Invoke();
+    }
+
+    // going away ends the wait with it, as it would end a routine
+    protected override void OnDisable()
+    {
+        m_afterHide = null;
+        m_hideEndedFrame = -1;
+        m_afterHideAt = -1f;
     }
 
     /// <summary>The last cell in reading order (bottom row, rightmost), or null.</summary>

@@ -88,7 +88,11 @@ public class UILevelCompleteWindow : UIGameWindow
                 ? User.instance.userDailyMission.getIQ(level.dailyMissionRow?.id ?? 0)
                 : User.instance.userLevel.getIQ(level.levelRow?.id ?? 0);
         }
-        if (m_textNumIQ != null) m_textNumIQ.setText(m_levelIQ.ToString(CultureInfo.CurrentCulture));
+        if (m_textNumIQ != null)
+        {
+            m_textNumIQ.drawUncached = true; // it counts up
+            m_textNumIQ.setText(m_levelIQ.ToString(CultureInfo.CurrentCulture));
+        }
         // the count up runs later, in quiet frames: its texts are made now
         CountText.prepare(0f, m_levelIQ, 0.1f, "0.0");
 

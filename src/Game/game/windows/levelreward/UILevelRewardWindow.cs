@@ -61,7 +61,11 @@ public class UILevelRewardWindow : UIGameWindow
         // a land without a level list has nothing to divide by
         float fill = total > 0 ? (float)current / total : 0f;
         if (m_imgFill != null) m_imgFill.fillAmount = fill;
-        if (m_textPercent != null) m_textPercent.setText(percent("{0:0.#}{1}", 100f * fill));
+        if (m_textPercent != null)
+        {
+            m_textPercent.drawUncached = true; // it counts up
+            m_textPercent.setText(percent("{0:0.#}{1}", 100f * fill));
+        }
         if (m_imgLight != null) m_imgLight.gameObject.SetActive(total > 0 && closesSegment(endRow));
     }
 
