@@ -1,5 +1,6 @@
 using Engine;
 using Engine.EventSystems;
+using Game.Tests.data;
 using Lexigrid;
 using Zelib;
 using Case = PlayStateMachine.eCase;
@@ -11,6 +12,8 @@ public class MapStateTests
 {
     static int lastLevelWithAMap()
     {
+        // read before the map host exists: the tables come from a host of their own, not from whatever test ran last
+        using var u = new UserTestHost();
         var tables = GameTableManager.instance;
         int last = 0;
         for (var row = LevelHelper.getFirstLevelRow(); row != null; row = tables.getLevelRow(row.nextId))
