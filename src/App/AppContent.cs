@@ -8,7 +8,6 @@ public static class AppContent
 {
     public static void registerAll()
     {
-        GameTableManager.prefetch(); // read and parsed on workers while the rest registers and the window opens
         Lexigrid.UIAtlasHelper.prefetch(); // decoded while the rest registers
         DeviceServices.initialize(Application.persistentDataPath);
         DeviceServices.screenSize = () => (Screen.width, Screen.height);
@@ -27,5 +26,8 @@ public static class AppContent
         PuzzleTestScene.register();
         WindowGalleryScene.register();
         Lexigrid.GameContent.registerAll();
+        // read and parsed on a worker while the window opens (a native call: no collection or type load of
+        // the worker's holds the main thread up there)
+        GameTableManager.prefetch();
     }
 }

@@ -17,6 +17,7 @@ public static class Program
             System.Console.Error.WriteLine(AppArguments.usage);
             return 2;
         }
+        Resources.PrefetchIndex(ContentRoot.find(options.AssetsPath)); // listed on a worker while the engine gets ready
         // the gallery fills a sample player: it never runs on the player's own save folder
         if (options.FirstScene == WindowGalleryScene.Name && options.DataPath is null)
             options.DataPath = Directory.CreateTempSubdirectory("lexigrid-gallery").FullName;

@@ -3,32 +3,25 @@ namespace Engine;
 /// <summary>Maps each extension-less resource path under the content root to its files.</summary>
 internal sealed class AssetIndex
 {
-    readonly Dictionary<string, List<string>> m_files = new(StringComparer.Ordinal);
-    readonly Dictionary<string, string> m_lowerCase = new(StringComparer.Ordinal);
+    readonly Dictionary<string, List<string>> m_files;
+    readonly Dictionary<string, string> m_lowerCase;
 
     public string root { get; }
 
-    public AssetIndex(string root)
+    public AssetIndex(string root) : this(root, scan(root))
+    {
+    }
+
+    /// <summary>An index over what <see cref="scan"/> found (on any thread); the checks and their log lines are made here.</summary>
+    internal AssetIndex(string root, Scan? found)
     {
         this.root = root;
-        if (!Directory.Exists(root))
+        m_files = found?.files ?? new(StringComparer.Ordinal);
+        m_lowerCase = found?.lowerCase ?? new(StringComparer.Ordinal);
+        if (found is null)
         {
             Debug.LogWarning("Content folder not found: " + root);
             return;
-        }
-        var full = Path.GetFullPath(root);
-        foreach (var file in Directory.EnumerateFiles(full, "*", SearchOption.AllDirectories))
-        {
-            var rel = Path.GetRelativePath(full, file).Replace('\\', '/');
-            var res = stripExtension(rel);
-            if (res.Length == 0) continue;
-            if (!m_files.TryGetValue(res, out var list))
-            {
-                list = new List<string>(1);
-                m_files[res] = list;
-                m_lowerCase.TryAdd(res.ToLowerInvariant(), res);
-            }
-            list.Add(file);
         }
         foreach (var (res, list) in m_files)
         {
@@ -41,6 +34,32 @@ internal sealed class AssetIndex
                         Debug.LogError("Two files of one kind share the resource path '" + res + "': " + Path.GetFileName(list[i]) + ", " + Path.GetFileName(list[j]));
                 }
         }
+    }
+
+    /// <summary>The files under a content folder by resource path, and the paths by their lower-case form.</summary>
+    internal sealed record Scan(Dictionary<string, List<string>> files, Dictionary<string, string> lowerCase);
+
+    /// <summary>Lists the folder's files (file system only: safe on any thread); null when there is no such folder.</summary>
+    internal static Scan? scan(string root)
+    {
+        if (!Directory.Exists(root)) return null;
+        var files = new Dictionary<string, List<string>>(StringComparer.Ordinal);
+        var lowerCase = new Dictionary<string, string>(StringComparer.Ordinal);
+        var full = Path.GetFullPath(root);
+        foreach (var file in Directory.EnumerateFiles(full, "*", SearchOption.AllDirectories))
+        {
+            var rel = Path.GetRelativePath(full, file).Replace('\\', '/');
+            var res = stripExtension(rel);
+            if (res.Length == 0) continue;
+            if (!files.TryGetValue(res, out var list))
+            {
+                list = new List<string>(1);
+                files[res] = list;
+                lowerCase.TryAdd(res.ToLowerInvariant(), res);
+            }
+            list.Add(file);
+        }
+        return new Scan(files, lowerCase);
     }
 
     /// <summary>Sidecar kinds that sit between a name and its ".json" (a sprite's border, a font's fallbacks …).</summary>

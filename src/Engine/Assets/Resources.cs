@@ -12,12 +12,29 @@ public static class Resources
     // loads running on worker threads; each result is taken once, by the main thread's load of that path and type
     static readonly Dictionary<(string, Type), Task<Object?>> s_prefetched = new();
 
+    // the content folder's listing, started on a worker before the engine is set up
+    static (string root, Task<AssetIndex.Scan?> scan)? s_indexAhead;
+
     internal static void initialize(string contentRoot)
     {
         s_cache.Clear();
         s_prototypes.Clear();
         s_prefetched.Clear();
-        s_index = new AssetIndex(contentRoot);
+        s_index = takeIndexAhead(contentRoot) ?? new AssetIndex(contentRoot);
+    }
+
+    /// <summary>
+    /// Starts listing the content folder's files on a worker thread, for the engine's set-up over that same
+    /// folder to take (the program calls it as soon as it knows the folder).
+    /// </summary>
+    public static void PrefetchIndex(string contentRoot) => s_indexAhead = (contentRoot, Task.Run(() => AssetIndex.scan(contentRoot)));
+
+    static AssetIndex? takeIndexAhead(string contentRoot)
+    {
+        if (s_indexAhead is not { } ahead) return null;
+        s_indexAhead = null;
+        // a failed listing fails here as it would have on this thread
+        return string.Equals(ahead.root, contentRoot, StringComparison.Ordinal) ? new AssetIndex(contentRoot, ahead.scan.GetAwaiter().GetResult()) : null;
     }
 
     internal static AssetIndex index => s_index ??= new AssetIndex(Application.dataPath);

@@ -59,6 +59,7 @@ public class StartScene : GameScene
     static void loadLogo()
     {
         SceneLoadPrep.releaseCountersAndWindows();
-        GameSceneManager.instance.loadScene(eScene.Logo, new GameLoadSceneData());
+        // this scene loads nothing to drop: an unload of unused assets would only cost a collection and two frames
+        GameSceneManager.instance.loadScene(eScene.Logo, new GameLoadSceneData { isUnloadUnusedAssets = false });
     }
 }
