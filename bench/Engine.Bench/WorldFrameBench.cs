@@ -6,7 +6,8 @@ namespace Engine.Bench;
 /// A world-sized scene (about 150k triangles, about 300 draws) in a 720×1280 window: the whole
 /// frame, and the CPU-side traversal (culling and sorting) that feeds the draw submission.
 /// The camera blur: off, partly mixed over the sharp image (0.5), and full (2) with the world
-/// moving each frame (drawn at half size and blurred anew) or still (the kept image shown again).
+/// moving each frame (drawn at half size and blurred at quarter size every other frame, the kept
+/// result shown in between) or still (the kept result shown again).
 /// Needs a display: run under xvfb-run for the llvmpipe figure. Goal: a frame under 33 ms.
 /// </summary>
 [SimpleJob(launchCount: 1, warmupCount: 5, iterationCount: 15)]
