@@ -116,7 +116,8 @@ public sealed class EffectTests : IDisposable
             g.initialize(Vector3.zero, new Vector3(0f, 500f, 0f), m_host.canvases.rootCanvas, null);
             float z = g.m_controlPoints[0].localEulerAngles.z;
             if (z >= 180f) z -= 360f;
-            Assert.InRange(z, -60f, 59.999f);
+            // the turn is drawn from [-60, 60) and read back through a rotation: allow its rounding at both ends
+            Assert.InRange(z, -60.001f, 60.001f);
             g.Dispose();
         }
     }
