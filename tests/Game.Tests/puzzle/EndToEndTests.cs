@@ -58,7 +58,8 @@ public class EndToEndTests
         Game.Tests.data.UserTestHost.loadUser();
         var reloaded = User.instance;
         Assert.True(reloaded.userLevel.containLevelData(1200));
-        Assert.True(reloaded.userLevel.getIQ(1200) > 0f);
+        // the booked IQ counts every combo, the last word's too
+        Assert.Equal(IQHelper.calcTotalIQ(level.levelRow, level.levelPlayData), reloaded.userLevel.getIQ(1200));
         Assert.Equal(1300, reloaded.userLevel.progressLevelId);
         int extraWordCoin = GameTableManager.instance.getCommonIntValue(eCommon.ExtraWordCoin);
         Assert.Equal(coins + level.levelRow!.coinReward + extraWordCoin, reloaded.userCurrency.coin);

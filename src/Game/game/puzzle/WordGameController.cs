@@ -312,9 +312,10 @@ public partial class WordGameController : MonoBehaviour
         }
         if (w is not null)
         {
+            // the combo first: the last word's result is booked inside ShowFoundWord
+            m_wordCombo.updateCombo();
             ShowFoundWord(level, w);
             m_selectedLetters.SetCorrect();
-            m_wordCombo.updateCombo();
             playSound(eResource.SeWordCorrect);
             completeLetterLine();
             checkChangeAdsButton();
