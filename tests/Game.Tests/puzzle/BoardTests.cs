@@ -12,9 +12,9 @@ public class BoardTests
           { "word": "TAN", "vertical": true, "rowIndex": 0, "colIndex": 2, "coinIndices": [1] } ] }
         """;
 
-    static ActiveLevel fixture(LevelRow? row = null)
+    static ActiveLevel fixture(LevelRow? row = null, int size = 3)
     {
-        var data = new LevelData(crossing);
+        var data = new LevelData(crossing.Replace("\"rowCount\": 3, \"colCount\": 3", "\"rowCount\": " + size + ", \"colCount\": " + size));
         return new ActiveLevel { levelData = data, levelRow = row, levelPlayData = new LevelPlayData(row?.id ?? 0, data), cellBackColor = Color.red, finalStrokeColor = Color.blue };
     }
 
@@ -55,6 +55,24 @@ public class BoardTests
         Assert.False(catCells[0].HasCoin);
         Assert.Equal(5, b.wordBoardCells.SelectMany(r => r).Count(c => c is not null));
         Assert.Equal("BoardCell_1_2", tanCells[1].name);
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(12)]   // a dense board's small cells
+    public void aCoinSitsInsideItsCell(int size)
+    {
+        using var p = new PuzzleHost();
+        var b = board(p);
+        var level = fixture(null, size);
+        b.Setup(level);
+        var cell = b.GetWordGridCells(level.levelData!.GetLevelWordData("TAN")!)[1];
+        Assert.True(cell.HasCoin);
+        var coin = (RectTransform)cell.coinObject.transform;
+        var half = cell.rectT.rect.size * 0.5f;
+        var reach = coin.rect.size * 0.5f * coin.localScale.x;
+        Assert.InRange(Math.Abs(coin.anchoredPosition.x) + reach.x, 0f, half.x);
+        Assert.InRange(Math.Abs(coin.anchoredPosition.y) + reach.y, 0f, half.y);
     }
 
     [Fact]

@@ -24,6 +24,8 @@ public class WordBoardCell : GameBasePool
 
     public float scaleFactor = 1f;
     public Vector2 defaultSizeDelta;
+    /// <summary>The coin's place on a full-size cell, taken the first time the board places the cell.</summary>
+    public Vector2? defaultCoinPosition;
     public int defaultFontSize;
     public RectTransform rectT = null!;
 

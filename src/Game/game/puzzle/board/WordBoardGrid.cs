@@ -156,6 +156,10 @@ public class WordBoardGrid : WordBoard
         var s = new Vector3(cell.scaleFactor, cell.scaleFactor, 1f);
         cell.letterText.transform.localScale = s;
         cell.coinObject.transform.localScale = s;
+        // the coin sits in the cell's corner at any cell size
+        var coin = (RectTransform)cell.coinObject.transform;
+        cell.defaultCoinPosition ??= coin.anchoredPosition;
+        coin.anchoredPosition = cell.defaultCoinPosition.Value * cell.scaleFactor;
         UIAnimation.DestroyAllAnimations(cell.letterText.gameObject);
         UIAnimation.DestroyAllAnimations(cell.letterBackground.gameObject);
         wordBoardCells[r][c] = cell;
