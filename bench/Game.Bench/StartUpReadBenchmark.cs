@@ -19,14 +19,7 @@ public class StartUpReadBenchmark
     [GlobalSetup]
     public void setup()
     {
-        m_data = Directory.CreateTempSubdirectory("startupread").FullName;
-        m_host = new HeadlessHost(new HostOptions { AssetsPath = ContentRoot.find(null), DataPath = m_data, LogToConsole = false, LogToFile = false });
-        var tables = GameTableManager.instance;
-        tables.initialize(null);
-        m_host.RunUntil(() => tables.isLoaded || tables.isLoadFailed, 30f);
-        if (!tables.isLoaded) throw new InvalidOperationException(tables.loadError);
-        User.instance.initialize();
-        User.instance.saveAll();
+        m_host = SavedPlayerHost.start("startupread", out m_data);
         m_sheets = GameTableManager.sheetAssets();
         unloadSheets();
     }
@@ -34,8 +27,7 @@ public class StartUpReadBenchmark
     [GlobalCleanup]
     public void cleanup()
     {
-        m_host?.Dispose();
-        try { Directory.Delete(m_data, true); } catch (IOException) { }
+        SavedPlayerHost.stop(m_host, m_data);
     }
 
     // out of the engine's cache, so the next load reads and parses the sheets again

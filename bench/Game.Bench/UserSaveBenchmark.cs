@@ -13,21 +13,13 @@ public class UserSaveBenchmark
     [GlobalSetup]
     public void setup()
     {
-        m_data = Directory.CreateTempSubdirectory("savebench").FullName;
-        m_host = new HeadlessHost(new HostOptions { AssetsPath = ContentRoot.find(null), DataPath = m_data, LogToConsole = false, LogToFile = false });
-        var tables = GameTableManager.instance;
-        tables.initialize(null);
-        m_host.RunUntil(() => tables.isLoaded || tables.isLoadFailed, 30f);
-        if (!tables.isLoaded) throw new InvalidOperationException(tables.loadError);
-        User.instance.initialize();
-        User.instance.saveAll();
+        m_host = SavedPlayerHost.start("savebench", out m_data);
     }
 
     [GlobalCleanup]
     public void cleanup()
     {
-        m_host?.Dispose();
-        try { Directory.Delete(m_data, true); } catch (IOException) { }
+        SavedPlayerHost.stop(m_host, m_data);
     }
 
     /// <summary>The largest everyday part: the level road with its IQ records.</summary>
