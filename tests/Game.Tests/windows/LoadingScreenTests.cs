@@ -68,6 +68,29 @@ public class LoadingScreenTests
         Assert.True(f.errors.Length == 0, string.Join("\n", f.errors));
     }
 
+    [Theory]
+    [InlineData(eUILoading.IntroToWorld)]
+    [InlineData(eUILoading.IntroToLand)]
+    [InlineData(eUILoading.WorldToLand)]
+    public void ACaptureCoverRunsItsStepsInTheFrameItsWhiteIsFullAndEndsInTheFrameTheCameraSettles(string name)
+    {
+        using var f = mapHost();
+        int stepFrame = -1, showFrame = -1, hideFrame = -1, goneFrame = -1;
+        var screen = (UILoadingCapture)start(name, new LoadingItemAction(() => stepFrame = Time.frameCount));
+        Assert.True(f.runUntil(() =>
+        {
+            int frame = Time.frameCount;
+            if (showFrame < 0 && screen.isShowDone) showFrame = frame;
+            if (hideFrame < 0 && screen.isHideDone) hideFrame = frame;
+            if (goneFrame < 0 && screen == null) goneFrame = frame;
+            return goneFrame >= 0;
+        }, 3f));
+        Assert.True(showFrame > 0 && hideFrame > showFrame, name + ": show " + showFrame + ", hide " + hideFrame);
+        Assert.Equal(showFrame, stepFrame);
+        Assert.Equal(hideFrame, goneFrame);
+        Assert.True(f.errors.Length == 0, string.Join("\n", f.errors));
+    }
+
     [Fact]
     public void ASecondStartRunsNoSecondStepsFadeBlackIgnoresAnEndOnceItsHideBeganAndTheCaptureGoesWithItsScreen()
     {

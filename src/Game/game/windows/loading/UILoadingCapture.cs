@@ -43,8 +43,14 @@ public abstract class UILoadingCapture : UILoading
     public override IEnumerator coShow()
     {
         yield return StartCoroutine(m_capture.coCapture(m_worldCameraController, m_imgScreenShot));
-        LoadingCapture.zoomUnderWhite(m_imgScreenShot, m_whitePanel, whiteEase, () => m_isShowDone = true);
-        while (!m_isShowDone) yield return null;
+        // the steps run in the frame the white covers the picture
+        var covered = new LoadingWait(this);
+        LoadingCapture.zoomUnderWhite(m_imgScreenShot, m_whitePanel, whiteEase, () =>
+        {
+            m_isShowDone = true;
+            covered.end();
+        });
+        yield return covered.routine;
     }
 
     public override IEnumerator coHide()
@@ -52,8 +58,14 @@ public abstract class UILoadingCapture : UILoading
         yield return new WaitForSeconds(LoadingTween.hideDelay);
         LoadingTween.fade(m_whitePanel, m_whitePanel != null ? m_whitePanel.alpha : 1f, 0f, whiteClearTime, Ease.Linear, null);
         float fov = settleFov(m_worldCameraController);
-        LoadingTween.fieldOfView(m_worldCameraController, fov + 5f, fov, 0.6f, () => m_isHideDone = true);
-        while (!m_isHideDone) yield return null;
+        // the screen ends in the frame the camera settles
+        var settled = new LoadingWait(this);
+        LoadingTween.fieldOfView(m_worldCameraController, fov + 5f, fov, 0.6f, () =>
+        {
+            m_isHideDone = true;
+            settled.end();
+        });
+        yield return settled.routine;
     }
 
     protected override void Dispose(bool disposing)
