@@ -110,7 +110,6 @@ public class LogoScene : GameScene
     {
         StartUpTiming.mark("tables");
         bool isFirstRun = UserDataSerializer.isDataEmpty();
-        startPools();
         GameSchedulerManager.instance.Initialize();
         SoundManager.instance.initialize();
         InAppManager.instance.initialize();
@@ -124,14 +123,14 @@ public class LogoScene : GameScene
         checkAndroidVersion();
     }
 
-    // The pools live for the run: a second "Logo" must not make them again. Their clones are made over
-    // the next frames (the logo's answers and the fade to "Play" leave plenty idle), not before the saves.
+    // The pools live for the run: a second "Logo" must not make them again. Nothing pops from them before
+    // "Play", so they and their clones are made over the frames of the fade to it, not before the answers.
     static void startPools()
     {
         var pools = GamePoolManager.instance;
         var rows = pools.m_gamePools;
-        if (rows.Count > 0 && pools.existPool(ObjectPool.fileName(rows[0].resPath))) return;
-        pools.initializeOverFrames();
+        if (pools.isFilling || (rows.Count > 0 && pools.existPool(ObjectPool.fileName(rows[0].resPath)))) return;
+        pools.initializeFromNextFrame();
     }
 
     void checkAndroidVersion()
@@ -224,11 +223,14 @@ public class LogoScene : GameScene
         m_isPlaySceneLoading = true;
         StartUpTiming.mark("ads");
         var fade = new LoadingContainer();
+        // "Play" pops from the pools as it is built: the ones the fade's frames did not make yet are made first
+        fade.add(new LoadingItemAction(() => GamePoolManager.instance.makeWaitingPools()));
         fade.add(new GameLoadingItemAsyncLoadScene(eScene.Play, new GameLoadSceneData()));
         // "Play" and its world are built while the screen holds black; the intro starts when the hold is over
         UILoadingManager.instance.start<UILoadingFadeBlack>(eUILoading.FadeBlack, new UILoadingFadeBlackCreateData { stepsDuringHold = true }, fade, null);
         var wait = new LoadingContainer();
         wait.add(new LoadingItemAsyncAction(() => { }));
         UILoadingManager.instance.start<UILoadingWait>(eUILoading.Wait, null, wait, null);
+        startPools();
     }
 }
