@@ -155,8 +155,8 @@ public class GameTableManager : TableManager<GameTableManager>
 
     IEnumerator coLoad(GameSceneManager runner)
     {
-        // every sheet read ahead already: the tables are built now, in the logo's first frame, not the next
-        if (sheetAssets().All(sheet => Resources.IsPrefetchDone(sheet.path, sheet.type)))
+        // every sheet read ahead (or loaded) already: the tables are built now, in the logo's first frame, not the next
+        if (sheetAssets().All(sheet => Resources.IsLoadReady(sheet.path, sheet.type)))
         {
             foreach (var key in s_loadOrder) startLoad(key, now: true);
             finishLoad();
