@@ -16,6 +16,7 @@ public abstract class UILoadingCapture : UILoading
     readonly LoadingCapture m_capture = new();
     bool m_isShowDone;
     bool m_isHideDone;
+    float m_showOverrun;
 
     public bool isShowDone => m_isShowDone;
 
@@ -43,17 +44,37 @@ public abstract class UILoadingCapture : UILoading
     public override IEnumerator coShow()
     {
         yield return StartCoroutine(m_capture.coCapture(m_worldCameraController, m_imgScreenShot));
-        LoadingCapture.zoomUnderWhite(m_imgScreenShot, m_whitePanel, whiteEase, () => m_isShowDone = true);
-        while (!m_isShowDone) yield return null;
+        // the steps run in the frame the white covers the picture
+        var covered = new LoadingWait(this);
+        Tween? white = null;
+        white = LoadingCapture.zoomUnderWhite(m_imgScreenShot, m_whitePanel, whiteEase, () =>
+        {
+            m_isShowDone = true;
+            m_showOverrun = LoadingTween.overrun(white);
+            covered.end();
+        });
+        yield return covered.routine;
     }
 
     public override IEnumerator coHide()
     {
-        yield return new WaitForSeconds(LoadingTween.hideDelay);
-        LoadingTween.fade(m_whitePanel, m_whitePanel != null ? m_whitePanel.alpha : 1f, 0f, whiteClearTime, Ease.Linear, null);
+        // timed from the moment the white was full, not from the frames that saw it: frames come in steps,
+        // and each stage begun a little late would add its lateness to the next
+        float due = Time.time - m_showOverrun + LoadingTween.hideDelay;
+        yield return new WaitForSeconds(Math.Max(0f, due - Time.time));
+        float late = Math.Max(0f, Time.time - due);
+        var white = LoadingTween.fade(m_whitePanel, m_whitePanel != null ? m_whitePanel.alpha : 1f, 0f, whiteClearTime, Ease.Linear, null);
         float fov = settleFov(m_worldCameraController);
-        LoadingTween.fieldOfView(m_worldCameraController, fov + 5f, fov, 0.6f, () => m_isHideDone = true);
-        while (!m_isHideDone) yield return null;
+        // the screen ends in the frame the camera settles
+        var settled = new LoadingWait(this);
+        var settle = LoadingTween.fieldOfView(m_worldCameraController, fov + 5f, fov, 0.6f, () =>
+        {
+            m_isHideDone = true;
+            settled.end();
+        });
+        white?.Advance(late);
+        settle?.Advance(late);
+        yield return settled.routine;
     }
 
     protected override void Dispose(bool disposing)
