@@ -128,6 +128,14 @@ public static class Resources
         });
     }
 
+    /// <summary>
+    /// True when a load of this path and type reads no file and waits for nothing: the asset is loaded
+    /// already, or was read ahead and that read is over.
+    /// </summary>
+    public static bool IsLoadReady(string path, Type type) =>
+        (s_cache.TryGetValue((path, type), out var hit) && !hit.m_destroyed)
+        || (s_prefetched.TryGetValue((path, type), out var early) && early.IsCompleted);
+
     /// <summary>Waits until every load read ahead and not yet taken has run (benchmarks, tests).</summary>
     internal static void waitForPrefetches()
     {

@@ -112,6 +112,12 @@ public abstract class Graphic : MonoBehaviour
         vh.addQuad(r.min, r.max, color, Vector2.zero, Vector2.one);
     }
 
+    /// <summary>
+    /// Sizes the mesh for the most it will hold (a graphic whose mesh grows as it plays calls it as it is
+    /// made), so that growing to it later in a quiet frame makes no garbage.
+    /// </summary>
+    protected void reserveMesh(int vertices, int indices) => m_mesh.reserve(vertices, indices);
+
     internal void rebuildMesh()
     {
         m_mesh.Clear();

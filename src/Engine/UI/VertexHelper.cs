@@ -20,6 +20,15 @@ public sealed class VertexHelper
         m_indices.Clear();
     }
 
+    /// <summary>Room for this many vertices and indices, made now instead of as the mesh first grows to them.</summary>
+    internal void reserve(int vertices, int indices)
+    {
+        m_positions.EnsureCapacity(vertices);
+        m_colors.EnsureCapacity(vertices);
+        m_uvs.EnsureCapacity(vertices);
+        m_indices.EnsureCapacity(indices);
+    }
+
     /// <summary>True when every vertex has alpha 0 (or there are none).</summary>
     internal bool isFullyTransparent()
     {

@@ -43,6 +43,37 @@ public sealed class ObjectPoolTests : IDisposable
         Assert.Equal(1, m_manager.getPoolPopCount(ePool.UICoin));
     }
 
+    [Theory]
+    // frames run before the pools are asked for (a scene about to pop from them): none, some, more than there are pools
+    [InlineData(0)]
+    [InlineData(2)]
+    [InlineData(5)]
+    public void PoolsStartedFromTheNextFrameAreMadeOneAFrameAndAllOnceAskedFor(int frames)
+    {
+        string[] paths = { Path, "Effect/UILetterGain", "Effect/UICellEffect" };
+        foreach (var p in paths.Skip(1))
+            TemplateRegistry.Register(p, () =>
+            {
+                var go = new GameObject("item");
+                go.AddComponent<PoolItem>();
+                return go;
+            });
+        m_manager.m_gamePools = paths.Select(p => new GamePoolManager.Pool { resPath = p, initCount = GamePoolManager.clonesPerFrame }).ToList();
+        int made() => paths.Count(p => m_manager.existPool(ObjectPool.fileName(p)));
+        m_manager.initializeFromNextFrame();
+        Assert.Equal(0, made());
+        for (int i = 1; i <= frames; i++)
+        {
+            m_f.host.Step();
+            Assert.Equal(Math.Min(i, paths.Length), made());
+        }
+        m_manager.makeWaitingPools();
+        Assert.Equal(paths.Length, made());
+        Assert.All(paths, p => Assert.NotNull(m_manager.pop<PoolItem>(ObjectPool.fileName(p))));
+        Assert.True(m_f.host.RunUntil(() => !m_manager.isFilling, 5f));
+        Assert.All(paths, p => Assert.Equal(GamePoolManager.clonesPerFrame, m_manager.getPool(ObjectPool.fileName(p))!.cloneCount));
+    }
+
     [Fact]
     public void CappedPoolGrowsByOneToItsLimitThenGivesNull()
     {

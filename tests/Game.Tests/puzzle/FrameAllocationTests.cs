@@ -76,6 +76,55 @@ public class FrameAllocationTests
         Assert.All(letters, l => Assert.Equal(Vector3.one, l.letterText.transform.localScale));
     }
 
+    [Fact]
+    public void TheFirstTraceOfTheLongestWordAllocatesNothing()
+    {
+        using var p = new PuzzleHost();
+        var level = p.start(24500);
+        p.settle(2f);
+        p.sounds.ids.Capacity = 64;
+        var w = p.c.letterWheel;
+        var word = level.levelData!.Words.Select(x => x.Word).OrderByDescending(x => x.Length).First();
+        var order = new List<UILetter>();
+        foreach (char ch in word)
+            order.Add(w.letterUIs.First(l => !order.Contains(l) && string.Equals(l.letter, ch.ToString(), StringComparison.OrdinalIgnoreCase)));
+        Vector2 screen(UILetter l) => RectTransformUtility.WorldToScreenPoint(null, l.transform.position);
+        var input = p.host.Input;
+        // a tap on a letter and every letter's ring shown once first: the banner's first showing and the
+        // most graphics drawn at once are not this trace's
+        input.PointerDown(screen(order[0]));
+        p.host.Step();
+        input.NextFrame();
+        input.PointerUp();
+        p.settle(1f);
+        foreach (var l in w.letterUIs) l.selectedIndicator.gameObject.SetActive(true);
+        p.host.Step();
+        foreach (var l in w.letterUIs) l.selectedIndicator.gameObject.SetActive(false);
+        p.settle(1f);
+        input.NextFrame();
+        input.PointerDown(screen(order[0]));
+        p.host.Step(); // the press: an input edge
+        long before = ThreadAllocations.begin();
+        for (int i = 1; i < order.Count; i++)
+        {
+            input.NextFrame();
+            input.PointerMove(Vector2.Lerp(screen(order[i - 1]), screen(order[i]), 0.5f));
+            p.host.Step();
+            input.NextFrame();
+            input.PointerMove(screen(order[i]));
+            p.host.Step();
+        }
+        // on past the last letter: the line ends at the pointer
+        input.NextFrame();
+        input.PointerMove(screen(order[^1]) + (screen(order[^1]) - screen(order[^2])));
+        p.host.Step(3);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(word.Length, w.selectedLetterCount);
+        Assert.Equal(word.Length + 1, w.uiLine.LinePoints.Count);
+        Assert.Equal(word, p.c.m_selectedLetters.text, StringComparer.OrdinalIgnoreCase);
+        Assert.Equal(0, allocated);
+    }
+
     [Theory]
     [InlineData(Zelib.ePool.UICellEffect)]
     [InlineData(Zelib.ePool.UIFinalCellEffect)]

@@ -23,6 +23,9 @@ public class UILetterGain : GameBasePool
     // the tweens are made with the letter (its pool fills while the game loads) and replayed from then on
     protected override void Awake()
     {
+        // a letter shown again and again: drawn into its own buffer each time, never kept in the shared
+        // text caches (whose entries a letter's second and third showings would make in quiet frames)
+        if (m_textLetter is not null) m_textLetter.drawUncached = true;
         var t = transform;
         m_scale = t.DOScale(1f, 0.2f).SetEase(m_scaleCurve);
         m_move = t.DOMove(t.position, 0.2f).SetEase(m_gainCurve).OnComplete(m_arrive = arrive);

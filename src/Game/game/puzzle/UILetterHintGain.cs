@@ -30,6 +30,8 @@ public class UILetterHintGain : GameBasePool
     // the tweens are made with the letter (its pool fills while the game loads) and replayed from then on
     protected override void Awake()
     {
+        // drawn into its own buffer each showing (see UILetterGain)
+        if (m_letter is not null) m_letter.drawUncached = true;
         var t = transform;
         var rt = m_rectTransform;
         if (rt is null) return;

@@ -21,6 +21,8 @@ public class GamePoolManager : ObjectPoolManager<GamePoolManager, ObjectPool>
     [SerializeField] internal List<Pool> m_gamePools = new();
     Coroutine? m_coFill;
     bool m_isFilling;
+    // rows of m_gamePools whose pools exist; a filling started from the next frame makes the rest first
+    int m_poolsMade;
 
     /// <summary>True while <see cref="initializeOverFrames"/> is still making starting clones.</summary>
     public bool isFilling => m_isFilling;
@@ -28,6 +30,7 @@ public class GamePoolManager : ObjectPoolManager<GamePoolManager, ObjectPool>
     public override void initialize()
     {
         foreach (var pool in m_gamePools) createPool(pool.resPath, pool.initCount, pool.maxCount, pool.isUi, false);
+        m_poolsMade = m_gamePools.Count;
     }
 
     /// <summary>
@@ -37,15 +40,53 @@ public class GamePoolManager : ObjectPoolManager<GamePoolManager, ObjectPool>
     /// </summary>
     public void initializeOverFrames()
     {
-        foreach (var pool in m_gamePools) createPool(pool.resPath, 0, pool.maxCount, pool.isUi, false);
+        m_poolsMade = 0;
+        makeWaitingPools();
+        startFilling(poolsFirst: false);
+    }
+
+    /// <summary>
+    /// As <see cref="initializeOverFrames"/>, but nothing is made in the calling frame: from the next frame on
+    /// the pools are made, one a frame, then their starting clones. Whoever is about to pop from them (a scene
+    /// load) calls <see cref="makeWaitingPools"/> first.
+    /// </summary>
+    public void initializeFromNextFrame()
+    {
+        m_poolsMade = 0;
+        startFilling(poolsFirst: true);
+    }
+
+    /// <summary>Makes, empty, every pool a filling started from the next frame has not made yet.</summary>
+    public void makeWaitingPools()
+    {
+        while (m_poolsMade < m_gamePools.Count) makeNextPool();
+    }
+
+    void makeNextPool()
+    {
+        var row = m_gamePools[m_poolsMade++];
+        createPool(row.resPath, 0, row.maxCount, row.isUi, false);
+    }
+
+    void startFilling(bool poolsFirst)
+    {
         if (m_coFill is not null) StopCoroutine(m_coFill);
         // set first: a filling with nothing to wait for ends inside the start call
         m_isFilling = true;
-        m_coFill = StartCoroutine(coFill());
+        m_coFill = StartCoroutine(coFill(poolsFirst));
     }
 
-    IEnumerator coFill()
+    IEnumerator coFill(bool poolsFirst)
     {
+        if (poolsFirst)
+        {
+            yield return null;
+            while (m_poolsMade < m_gamePools.Count)
+            {
+                makeNextPool();
+                yield return null;
+            }
+        }
         int made = 0;
         foreach (var row in m_gamePools)
         {

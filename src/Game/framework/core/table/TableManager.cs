@@ -34,22 +34,47 @@ public class TableManager<T> : NonMonoSingleton<T> where T : TableManager<T>, ne
     {
         var table = new B();
         var op = table.loadAsync<R, V>(filename);
-        op.completed += _ =>
-        {
-            if (!table.isLoaded)
-            {
-                fail(key, "Table " + key.ToString(CultureInfo.InvariantCulture) + " ('" + filename + "') failed to load");
-                return;
-            }
-            if (m_tables.ContainsKey(key))
-            {
-                fail(key, "Table key " + key.ToString(CultureInfo.InvariantCulture) + " is already taken; '" + filename + "' was not registered");
-                return;
-            }
-            m_tables.Add(key, table);
-            m_loadingCallback?.Invoke();
-        };
+        op.completed += _ => register(key, filename, table);
         return op;
+    }
+
+    /// <summary>
+    /// As <see cref="loadAsync{B, R, V}"/>, but the rows are built and the table registered now, failures
+    /// reported as that load reports them (for a sheet whose read is over, nothing to wait a frame for).
+    /// </summary>
+    public void loadNow<B, R, V>(int key, string filename)
+        where B : class, ITable, new() where R : TableAsset<V> where V : TableRowAsset, new()
+    {
+        var table = new B();
+        try
+        {
+            table.load<R, V>(filename);
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidDataException)
+        {
+            Debug.LogError(e.Message);
+        }
+        catch (Exception e)
+        {
+            ExceptionReporter.report(e, null, "AsyncOperation.completed");
+        }
+        register(key, filename, table);
+    }
+
+    void register(int key, string filename, ITable table)
+    {
+        if (!table.isLoaded)
+        {
+            fail(key, "Table " + key.ToString(CultureInfo.InvariantCulture) + " ('" + filename + "') failed to load");
+            return;
+        }
+        if (m_tables.ContainsKey(key))
+        {
+            fail(key, "Table key " + key.ToString(CultureInfo.InvariantCulture) + " is already taken; '" + filename + "' was not registered");
+            return;
+        }
+        m_tables.Add(key, table);
+        m_loadingCallback?.Invoke();
     }
 
     /// <summary>Loads at once; errors reach the caller.</summary>

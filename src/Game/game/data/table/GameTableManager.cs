@@ -155,8 +155,15 @@ public class GameTableManager : TableManager<GameTableManager>
 
     IEnumerator coLoad(GameSceneManager runner)
     {
+        // every sheet read ahead (or loaded) already: the tables are built now, in the logo's first frame, not the next
+        if (sheetAssets().All(sheet => Resources.IsLoadReady(sheet.path, sheet.type)))
+        {
+            foreach (var key in s_loadOrder) startLoad(key, now: true);
+            finishLoad();
+            yield break;
+        }
         var ops = new List<AsyncOperation>(s_loadOrder.Length);
-        foreach (var key in s_loadOrder) ops.Add(startLoad(key));
+        foreach (var key in s_loadOrder) ops.Add(startLoad(key, now: false)!);
         // No bonus list here: the player's settings choose the puzzle language once the save is read,
         // so a French player's start never reads the English list first.
 
@@ -175,36 +182,45 @@ public class GameTableManager : TableManager<GameTableManager>
     /// <summary>The resource cache names sounds and interface assets by Resource-table id: through this registry from now on.</summary>
     internal void installResourcePaths() => ResourceManager.resourcePathResolver = resolveResourcePath;
 
-    AsyncOperation startLoad(eTable key)
+    // null when built now
+    AsyncOperation? startLoad(eTable key, bool now)
     {
         var path = getTablePath(key);
         return key switch
         {
-            eTable.String => loadAsync<StringTable, StringTableAsset, StringRowAsset>(key, path),
-            eTable.Resource => loadAsync<ResourceTable, ResourceTableAsset, ResourceRowAsset>(key, path),
-            eTable.Common => loadAsync<CommonTable, CommonTableAsset, CommonRowAsset>(key, path),
-            eTable.AdsId => loadAsync<AdsIdTable, AdsIdTableAsset, AdsIdRowAsset>(key, path),
-            eTable.AdsSystem => loadAsync<AdsSystemTable, AdsSystemTableAsset, AdsSystemRowAsset>(key, path),
-            eTable.Level => loadAsync<LevelTable, LevelTableAsset, LevelRowAsset>(key, path),
-            eTable.World => loadAsync<WorldTable, WorldTableAsset, WorldRowAsset>(key, path),
-            eTable.Land => loadAsync<LandTable, LandTableAsset, LandRowAsset>(key, path),
-            eTable.Model => loadAsync<ModelTable, ModelTableAsset, ModelRowAsset>(key, path),
-            eTable.ModelGroup => loadAsync<ModelGroupTable, ModelGroupTableAsset, ModelGroupRowAsset>(key, path),
-            eTable.InApp => loadAsync<InAppTable, InAppTableAsset, InAppRowAsset>(key, path),
-            eTable.Shop => loadAsync<ShopTable, ShopTableAsset, ShopRowAsset>(key, path),
-            eTable.Reward => loadAsync<RewardTable, RewardTableAsset, RewardRowAsset>(key, path),
-            eTable.RewardPackage => loadAsync<RewardPackageTable, RewardPackageTableAsset, RewardPackageRowAsset>(key, path),
-            eTable.WordItem => loadAsync<WordItemTable, WordItemTableAsset, WordItemRowAsset>(key, path),
-            eTable.DailyGift => loadAsync<DailyGiftTable, DailyGiftTableAsset, DailyGiftRowAsset>(key, path),
-            eTable.DailyMission => loadAsync<DailyMissionTable, DailyMissionTableAsset, DailyMissionRowAsset>(key, path),
-            eTable.IQComment => loadAsync<IQCommentTable, IQCommentTableAsset, IQCommentRowAsset>(key, path),
-            eTable.Language => loadAsync<LanguageTable, LanguageTableAsset, LanguageRowAsset>(key, path),
-            eTable.LevelLanguage => loadAsync<LevelLanguageTable, LevelLanguageTableAsset, LevelLanguageRowAsset>(key, path),
-            eTable.Tutorial => loadAsync<TutorialTable, TutorialTableAsset, TutorialRowAsset>(key, path),
-            eTable.Roulette => loadAsync<RouletteTable, RouletteTableAsset, RouletteRowAsset>(key, path),
-            eTable.Explain => loadAsync<ExplainTable, ExplainTableAsset, ExplainRowAsset>(key, path),
+            eTable.String => begin<StringTable, StringTableAsset, StringRowAsset>(key, path, now),
+            eTable.Resource => begin<ResourceTable, ResourceTableAsset, ResourceRowAsset>(key, path, now),
+            eTable.Common => begin<CommonTable, CommonTableAsset, CommonRowAsset>(key, path, now),
+            eTable.AdsId => begin<AdsIdTable, AdsIdTableAsset, AdsIdRowAsset>(key, path, now),
+            eTable.AdsSystem => begin<AdsSystemTable, AdsSystemTableAsset, AdsSystemRowAsset>(key, path, now),
+            eTable.Level => begin<LevelTable, LevelTableAsset, LevelRowAsset>(key, path, now),
+            eTable.World => begin<WorldTable, WorldTableAsset, WorldRowAsset>(key, path, now),
+            eTable.Land => begin<LandTable, LandTableAsset, LandRowAsset>(key, path, now),
+            eTable.Model => begin<ModelTable, ModelTableAsset, ModelRowAsset>(key, path, now),
+            eTable.ModelGroup => begin<ModelGroupTable, ModelGroupTableAsset, ModelGroupRowAsset>(key, path, now),
+            eTable.InApp => begin<InAppTable, InAppTableAsset, InAppRowAsset>(key, path, now),
+            eTable.Shop => begin<ShopTable, ShopTableAsset, ShopRowAsset>(key, path, now),
+            eTable.Reward => begin<RewardTable, RewardTableAsset, RewardRowAsset>(key, path, now),
+            eTable.RewardPackage => begin<RewardPackageTable, RewardPackageTableAsset, RewardPackageRowAsset>(key, path, now),
+            eTable.WordItem => begin<WordItemTable, WordItemTableAsset, WordItemRowAsset>(key, path, now),
+            eTable.DailyGift => begin<DailyGiftTable, DailyGiftTableAsset, DailyGiftRowAsset>(key, path, now),
+            eTable.DailyMission => begin<DailyMissionTable, DailyMissionTableAsset, DailyMissionRowAsset>(key, path, now),
+            eTable.IQComment => begin<IQCommentTable, IQCommentTableAsset, IQCommentRowAsset>(key, path, now),
+            eTable.Language => begin<LanguageTable, LanguageTableAsset, LanguageRowAsset>(key, path, now),
+            eTable.LevelLanguage => begin<LevelLanguageTable, LevelLanguageTableAsset, LevelLanguageRowAsset>(key, path, now),
+            eTable.Tutorial => begin<TutorialTable, TutorialTableAsset, TutorialRowAsset>(key, path, now),
+            eTable.Roulette => begin<RouletteTable, RouletteTableAsset, RouletteRowAsset>(key, path, now),
+            eTable.Explain => begin<ExplainTable, ExplainTableAsset, ExplainRowAsset>(key, path, now),
             _ => throw new ArgumentOutOfRangeException(nameof(key)),
         };
+    }
+
+    AsyncOperation? begin<B, R, V>(eTable key, string path, bool now)
+        where B : class, ITable, new() where R : TableAsset<V> where V : TableRowAsset, new()
+    {
+        if (!now) return loadAsync<B, R, V>(key, path);
+        loadNow<B, R, V>((int)key, path);
+        return null;
     }
 
     // Every load must be checked, not just the last: a missing or broken table never registers.

@@ -41,7 +41,7 @@ public class LetterWheel : UIRectBehaviour, IPointerDownHandler, IDragHandler, I
     public Action<string>? OnWordSelected;
     public Action<string>? OnSelectedLettersUpdated;
 
-    readonly List<Vector2> m_linePositions = new();
+    readonly List<Vector2> m_linePositions = new(9);
     readonly StringBuilder m_word = new();
     Coroutine? m_coAnimating;
 
@@ -49,8 +49,9 @@ public class LetterWheel : UIRectBehaviour, IPointerDownHandler, IDragHandler, I
 
     public void Initialize()
     {
-        letterUIs = new List<UILetter>();
-        selectedLetterUIs = new List<UILetter>();
+        // room for the most letters a wheel has: a trace adds to them in quiet frames
+        letterUIs = new List<UILetter>(8);
+        selectedLetterUIs = new List<UILetter>(8);
         var canvas = Utilities.GetCanvas(transform);
         screenspaceCamera = canvas is not null && canvas.renderMode == RenderMode.ScreenSpaceCamera ? canvas.worldCamera : null;
     }

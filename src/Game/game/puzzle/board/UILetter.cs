@@ -12,12 +12,23 @@ public class UILetter : GameBasePool
     [SerializeField] public Image selectedIndicator = null!;
     public RectTransform rectT = null!;
 
-    protected override void Awake() => rectT = (RectTransform)transform;
+    // the pops are kept and replayed: tracing a word selects letters in quiet frames, which make no garbage;
+    // they are made with the letter (its pool fills while the game loads)
+    Tweener? m_indicatorPop, m_textPop, m_textSettle;
+
+    protected override void Awake()
+    {
+        rectT = (RectTransform)transform;
+        if (selectedIndicator is null || letterText is null) return;
+        m_indicatorPop = selectedIndicator.transform.DOScale(1.15f, 0.2f).SetEase(Ease.OutBack);
+        m_textPop = letterText.transform.DOScale(1.15f, 0.2f).SetEase(Ease.OutBack);
+        m_textSettle = letterText.transform.DOScale(1f, 0.15f).SetEase(Ease.InQuad);
+        m_indicatorPop.Kill();
+        m_textPop.Kill();
+        m_textSettle.Kill();
+    }
 
     public string letter => letterText.text;
-
-    // the pops are kept and replayed: tracing a word selects letters in quiet frames, which make no garbage
-    Tweener? m_indicatorPop, m_textPop, m_textSettle;
 
     static void pop(ref Tweener? kept, Transform t, float scale, float duration, Ease ease)
     {

@@ -21,7 +21,21 @@ public class UILine : Graphic
     /// <summary>Points sampled from the spline; raised to the input count when lower.</summary>
     public int cubicSplinePoints = 10;
 
+    /// <summary>The most points the line is drawn through: the wheel's seven letters and the pointer.</summary>
+    public int reservedPoints = 8;
+
     List<Vector2>? m_linePoints;
+
+    // the mesh for the longest line, made with the line: a first long trace then grows nothing
+    protected override void Awake()
+    {
+        base.Awake();
+        LinePoints.Capacity = Math.Max(LinePoints.Capacity, reservedPoints);
+        int k = Math.Max(0, lineRoundness);
+        int joins = Math.Max(0, reservedPoints - 2) * (cubicSpline ? 3 : 3 * k);
+        int segments = Math.Max(0, reservedPoints - 1);
+        reserveMesh(6 * k + 4 * segments + joins, 6 * k + 6 * segments + joins);
+    }
 
     public List<Vector2> LinePoints => m_linePoints ??= new List<Vector2>();
 

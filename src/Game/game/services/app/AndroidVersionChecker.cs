@@ -14,6 +14,27 @@ public class AndroidVersionChecker : MonoBehaviour
 
     // the store page asked for ahead of the check, taken by the next check
     TimeOutWWW? m_early;
+    // asked for before any checker was there, taken by the next checker's sendEarly
+    static TimeOutWWW? s_ahead;
+
+    static AndroidVersionChecker()
+    {
+        FrameHooks.onReset("store page ahead", () =>
+        {
+            s_ahead?.Dispose();
+            s_ahead = null;
+        });
+    }
+
+    /// <summary>
+    /// Sends the store page request before the scene with the checker is there; that checker's
+    /// <see cref="sendEarly"/> takes it instead of sending its own.
+    /// </summary>
+    public static void sendAhead(float timeOut)
+    {
+        if (s_ahead != null || Application.internetReachability == NetworkReachability.NotReachable) return;
+        s_ahead = new TimeOutWWW(requestUrl(), timeOut);
+    }
 
     /// <summary>
     /// Sends the store page request now, so that the next <see cref="check"/> finds its answer on the way;
@@ -21,6 +42,9 @@ public class AndroidVersionChecker : MonoBehaviour
     /// </summary>
     public void sendEarly(float timeOut)
     {
+        if (m_early != null) return;
+        m_early = s_ahead;
+        s_ahead = null;
         if (m_early != null || Application.internetReachability == NetworkReachability.NotReachable) return;
         m_early = new TimeOutWWW(requestUrl(), timeOut);
     }
@@ -53,7 +77,8 @@ public class AndroidVersionChecker : MonoBehaviour
     {
         try
         {
-            yield return www;
+            // an answer that came before the check is taken in the check's own frame
+            if (!www.isDone) yield return www;
             if (www.timedOut || www.error != null)
             {
                 callback?.Invoke(false, null);

@@ -10,8 +10,8 @@ using Console = Zelib.Console;
 /// Root of the "Logo" scene: loads the tables and the player state, runs the store-version check, the
 /// consent refresh and the ads start, then hands over to "Play" under a fade to black. Every wait is a
 /// per-frame check with a bound, so an answer that never comes cannot keep the player on the logo.
-/// The store page and the consent refresh are sent as the logo opens (the ads service, for a player whose
-/// consent is settled, by "Start"), so their network time passes while the tables and saves load; their
+/// The store page, the consent refresh and (for a player whose consent is settled) the ads service are
+/// sent by "Start", so their own time passes while the logo opens and loads the tables and saves; their
 /// answers are still taken in that order, after the saves.
 /// </summary>
 public class LogoScene : GameScene
@@ -31,12 +31,29 @@ public class LogoScene : GameScene
     bool m_isVersionChecked;
     bool m_isConsentDone;
     bool m_isPlaySceneLoading;
-    bool m_isConsentRequested;
-    volatile bool m_consentAnswered;
+    ConsentRefresh? m_consentRefresh;
+    // the refresh "Start" sent ahead, for the next logo to take
+    static ConsentRefresh? s_consentAhead;
     Coroutine? m_coWaitConsent;
     Coroutine? m_coWaitLoadPlayScene;
 
     public bool isVersionChecked => m_isVersionChecked;
+
+    static LogoScene()
+    {
+        // a request sent ahead belongs to its own run
+        FrameHooks.onReset("logo requests ahead", () => s_consentAhead = null);
+    }
+
+    /// <summary>
+    /// Sends the store page request and the consent refresh ahead of the logo ("Start" calls it once the
+    /// settings are read); the next logo takes them instead of sending its own.
+    /// </summary>
+    public static void sendRequestsAhead()
+    {
+        AndroidVersionChecker.sendAhead(versionCheckTimeOut);
+        s_consentAhead ??= ConsentRefresh.send();
+    }
 
     /// <summary>True once the fade to "Play" was started (at most once per "Logo").</summary>
     public bool isPlaySceneLoading => m_isPlaySceneLoading;
@@ -67,19 +84,9 @@ public class LogoScene : GameScene
 
     void requestConsentRefresh()
     {
-        if (m_isConsentRequested) return;
-        m_isConsentRequested = true;
-        m_consentAnswered = false;
-        try
-        {
-            // the answer may come on the service's thread: it only sets the flag
-            ConsentPlugin.Init(_ => m_consentAnswered = true, false, null);
-        }
-        catch (Exception e)
-        {
-            Console.warning("Logo: the consent refresh failed to start ({0}); start-up goes on", e.Message);
-            m_consentAnswered = true;
-        }
+        if (m_consentRefresh != null) return;
+        m_consentRefresh = s_consentAhead ?? ConsentRefresh.send();
+        s_consentAhead = null;
     }
 
     IEnumerator coWaitLoadTable()
@@ -110,7 +117,6 @@ public class LogoScene : GameScene
     {
         StartUpTiming.mark("tables");
         bool isFirstRun = UserDataSerializer.isDataEmpty();
-        startPools();
         GameSchedulerManager.instance.Initialize();
         SoundManager.instance.initialize();
         InAppManager.instance.initialize();
@@ -124,14 +130,14 @@ public class LogoScene : GameScene
         checkAndroidVersion();
     }
 
-    // The pools live for the run: a second "Logo" must not make them again. Their clones are made over
-    // the next frames (the logo's answers and the fade to "Play" leave plenty idle), not before the saves.
+    // The pools live for the run: a second "Logo" must not make them again. Nothing pops from them before
+    // "Play", so they and their clones are made over the frames of the fade to it, not before the answers.
     static void startPools()
     {
         var pools = GamePoolManager.instance;
         var rows = pools.m_gamePools;
-        if (rows.Count > 0 && pools.existPool(ObjectPool.fileName(rows[0].resPath))) return;
-        pools.initializeOverFrames();
+        if (pools.isFilling || (rows.Count > 0 && pools.existPool(ObjectPool.fileName(rows[0].resPath)))) return;
+        pools.initializeFromNextFrame();
     }
 
     void checkAndroidVersion()
@@ -175,7 +181,7 @@ public class LogoScene : GameScene
     IEnumerator coWaitConsent()
     {
         float waited = 0f;
-        while (!m_consentAnswered)
+        while (!m_consentRefresh!.isAnswered)
         {
             if (!PlatformOverlay.isActive) waited += Time.unscaledDeltaTime;
             if (waited >= consentWaitBound)
@@ -224,11 +230,14 @@ public class LogoScene : GameScene
         m_isPlaySceneLoading = true;
         StartUpTiming.mark("ads");
         var fade = new LoadingContainer();
+        // "Play" pops from the pools as it is built: the ones the fade's frames did not make yet are made first
+        fade.add(new LoadingItemAction(() => GamePoolManager.instance.makeWaitingPools()));
         fade.add(new GameLoadingItemAsyncLoadScene(eScene.Play, new GameLoadSceneData()));
         // "Play" and its world are built while the screen holds black; the intro starts when the hold is over
         UILoadingManager.instance.start<UILoadingFadeBlack>(eUILoading.FadeBlack, new UILoadingFadeBlackCreateData { stepsDuringHold = true }, fade, null);
         var wait = new LoadingContainer();
         wait.add(new LoadingItemAsyncAction(() => { }));
         UILoadingManager.instance.start<UILoadingWait>(eUILoading.Wait, null, wait, null);
+        startPools();
     }
 }

@@ -28,6 +28,10 @@ public class StartScene : GameScene
         base.initialize();
         Screen.sleepTimeout = SleepTimeout.NeverSleep;
         GameSettings.instance.initialize();
+        // the services take their own time to answer: asked now (after the settings, which hold the store's
+        // address), they answer while the logo loads; the logo still takes the answers in their order
+        startAdsServiceEarly();
+        LogoScene.sendRequestsAhead();
         // read on a worker while the logo loads (after the settings: the save key is one of them)
         UserDataSerializer.prefetch();
         GameMsgManager.instance.initialize();
@@ -36,7 +40,6 @@ public class StartScene : GameScene
         NotificationManager.instance.initialize(new[] { new NotificationChannel(ChannelId, ChannelName, ChannelDescription) });
         AnalyticsManager.initialize(() => { });
         GameSocialManager.instance.initialize();
-        startAdsServiceEarly();
         var crossApp = CrossAppManager.instance;
         if (crossApp != null) crossApp.buildType = CrossAppManager.BuildType.Local;
         loadLogo();
