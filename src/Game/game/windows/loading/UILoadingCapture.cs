@@ -16,6 +16,8 @@ public abstract class UILoadingCapture : UILoading
     readonly LoadingCapture m_capture = new();
     bool m_isShowDone;
     bool m_isHideDone;
+    Tweener? m_whiteFade;
+    Action? m_onHideDone;
 
     public bool isShowDone => m_isShowDone;
 
@@ -37,6 +39,10 @@ public abstract class UILoadingCapture : UILoading
         Action<string>? disposeCallback)
     {
         m_worldCameraController = LoadingTween.currentController();
+        // the hide comes in a quiet frame: its tweens and callback are made now
+        LoadingTween.prepare(ref m_whiteFade, m_whitePanel);
+        LoadingTween.prepareFieldOfView(m_worldCameraController);
+        m_onHideDone ??= () => m_isHideDone = true;
         base.start(name, createData, loadingContainer, doneCallback, disposeCallback);
     }
 
@@ -49,10 +55,10 @@ public abstract class UILoadingCapture : UILoading
 
     public override IEnumerator coHide()
     {
-        yield return new WaitForSeconds(LoadingTween.hideDelay);
-        LoadingTween.fade(m_whitePanel, m_whitePanel != null ? m_whitePanel.alpha : 1f, 0f, whiteClearTime, Ease.Linear, null);
+        yield return LoadingTween.hideWait;
+        LoadingTween.fade(ref m_whiteFade, m_whitePanel, m_whitePanel != null ? m_whitePanel.alpha : 1f, 0f, whiteClearTime, Ease.Linear, null);
         float fov = settleFov(m_worldCameraController);
-        LoadingTween.fieldOfView(m_worldCameraController, fov + 5f, fov, 0.6f, () => m_isHideDone = true);
+        LoadingTween.fieldOfView(m_worldCameraController, fov + 5f, fov, 0.6f, m_onHideDone);
         while (!m_isHideDone) yield return null;
     }
 
