@@ -20,6 +20,7 @@ public abstract class EngineHost : IDisposable
     bool m_focused = true;
     bool m_disposed;
     bool m_contentRegistered;
+    MainThreadLoan? m_registration;
 
     public static EngineHost? current => s_current;
 
@@ -52,6 +53,7 @@ public abstract class EngineHost : IDisposable
     /// <summary>Registers content (once) and opens the first scene; hosts call it once their backend is up.</summary>
     protected void start()
     {
+        endRegisterContent();
         registerContent();
         var first = m_options.FirstScene;
         if (first is not null)
@@ -74,6 +76,25 @@ public abstract class EngineHost : IDisposable
         Application.isPlaying = true;
         try { m_options.RegisterContent?.Invoke(); }
         catch (Exception e) { ExceptionReporter.report(e, null, "content registration"); }
+    }
+
+    /// <summary>
+    /// Registers the content (once) on a worker while this thread waits on its backend in native calls that use
+    /// no engine state (a window opening); <see cref="endRegisterContent"/> waits for it. Meanwhile the worker
+    /// holds the main thread's role, so the registration runs as it would on this thread.
+    /// </summary>
+    protected void beginRegisterContent()
+    {
+        if (m_contentRegistered || m_registration is not null) return;
+        m_registration = MainThreadLoan.start("content registration", registerContent);
+    }
+
+    /// <summary>Waits for a registration begun by <see cref="beginRegisterContent"/> and takes the main thread's role back.</summary>
+    protected void endRegisterContent()
+    {
+        var registration = m_registration;
+        m_registration = null;
+        registration?.join();
     }
 
     void resetEngineState(HostOptions o, bool headless)

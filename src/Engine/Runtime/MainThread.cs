@@ -25,6 +25,9 @@ public static class MainThread
         lock (s_lock) { s_queue.Clear(); s_spare.Clear(); }
     }
 
+    // gives the role to another thread (a start-up step lent to a worker, then back); queued work stays queued
+    internal static void moveTo(int managedThreadId) => s_mainThreadId = managedThreadId;
+
     internal static int pendingCount
     {
         get { lock (s_lock) return s_queue.Count; }

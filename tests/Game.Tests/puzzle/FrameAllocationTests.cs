@@ -76,23 +76,37 @@ public class FrameAllocationTests
         Assert.All(letters, l => Assert.Equal(Vector3.one, l.letterText.transform.localScale));
     }
 
-    [Fact]
-    public void TheFirstTraceOfTheLongestWordAllocatesNothing()
+    [Theory]
+    [InlineData("the longest word")] // the line's longest mesh, first drawn in this trace
+    [InlineData("every letter in the wheel's order")] // selections never spelt before
+    [InlineData("the wheel's order backwards")]
+    public void TheFirstTraceOfALongSelectionAllocatesNothing(string what)
     {
         using var p = new PuzzleHost();
         var level = p.start(24500);
         p.settle(2f);
         p.sounds.ids.Capacity = 64;
         var w = p.c.letterWheel;
-        var word = level.levelData!.Words.Select(x => x.Word).OrderByDescending(x => x.Length).First();
-        var order = new List<UILetter>();
-        foreach (char ch in word)
-            order.Add(w.letterUIs.First(l => !order.Contains(l) && string.Equals(l.letter, ch.ToString(), StringComparison.OrdinalIgnoreCase)));
+        List<UILetter> order;
+        if (what == "the longest word")
+        {
+            var word = level.levelData!.Words.Select(x => x.Word).OrderByDescending(x => x.Length).First();
+            order = new List<UILetter>();
+            foreach (char ch in word)
+                order.Add(w.letterUIs.First(l => !order.Contains(l) && string.Equals(l.letter, ch.ToString(), StringComparison.OrdinalIgnoreCase)));
+        }
+        else
+        {
+            order = w.letterUIs.ToList();
+            if (what == "the wheel's order backwards") order.Reverse();
+        }
+        var spelt = string.Concat(order.Select(l => l.letter));
+        Assert.DoesNotContain(level.levelData!.Words, x => x.Word.StartsWith(spelt, StringComparison.OrdinalIgnoreCase) && what != "the longest word");
         Vector2 screen(UILetter l) => RectTransformUtility.WorldToScreenPoint(null, l.transform.position);
         var input = p.host.Input;
         // a tap on a letter and every letter's ring shown once first: the banner's first showing and the
         // most graphics drawn at once are not this trace's
-        input.PointerDown(screen(order[0]));
+        input.PointerDown(screen(w.letterUIs[^1]));
         p.host.Step();
         input.NextFrame();
         input.PointerUp();
@@ -119,9 +133,9 @@ public class FrameAllocationTests
         input.PointerMove(screen(order[^1]) + (screen(order[^1]) - screen(order[^2])));
         p.host.Step(3);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.Equal(word.Length, w.selectedLetterCount);
-        Assert.Equal(word.Length + 1, w.uiLine.LinePoints.Count);
-        Assert.Equal(word, p.c.m_selectedLetters.text, StringComparer.OrdinalIgnoreCase);
+        Assert.Equal(order.Count, w.selectedLetterCount);
+        Assert.Equal(order.Count + 1, w.uiLine.LinePoints.Count);
+        Assert.Equal(spelt, p.c.m_selectedLetters.text);
         Assert.Equal(0, allocated);
     }
 
@@ -222,14 +236,38 @@ public class FrameAllocationTests
         }
     }
 
-    [Fact]
-    public void TheLevelsEndFromTheLastWordToItsResultAllocatesNothing()
+    sealed class CoinCounts : ICoinCounter
+    {
+        public int runs;
+        public void runCoinCounter(long before, long after) => runs++;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // a bonus word found: its coin flies to the top bar before the board leaves
+    public void TheLevelsEndFromTheLastWordToItsResultAllocatesNothing(bool bonus)
     {
         using var p = new PuzzleHost();
+        if (bonus) p.services.coinTarget = p.canvas.transform;
+        bool coinFlew = false;
+        var counts = new CoinCounts();
+        GameDataHooks.coinCounter = counts; // the recording hooks would make a text per call
         // the quiet frames after the last word: the letters land, the wheel, buttons and board leave
         long playToTheEnd()
         {
+            // a level never completed: its bonus is paid
             var level = p.start(1200);
+            level.isCompletedLevel = false;
+            if (bonus)
+            {
+                // traced: the wheel holds the letters while the controller judges the word
+                var w = p.c.letterWheel;
+                foreach (char ch in "TOPE") w.selectedLetterUIs.Add(w.letterUIs.First(l => !w.selectedLetterUIs.Contains(l) && l.letter == ch.ToString()));
+                p.c.OnWordSelected(w.selectedWord());
+                w.selectedLetterUIs.Clear();
+                p.settle(1.5f);
+                Assert.Single(level.levelPlayData!.extraWords);
+            }
             var words = level.levelData!.Words.Select(w => w.Word).ToList();
             foreach (var w in words.Take(words.Count - 1))
             {
@@ -243,6 +281,7 @@ public class FrameAllocationTests
             {
                 long before = ThreadAllocations.begin();
                 p.host.Step();
+                coinFlew |= Zelib.GamePoolManager.instance.getPoolPopCount(Zelib.ePool.UICoinSplineGain) > 0;
                 // the result screen opens in the last frame: not a quiet one
                 if (!p.hooks.calls.Contains("state 6")) allocated += GC.GetAllocatedBytesForCurrentThread() - before;
             }
@@ -250,7 +289,11 @@ public class FrameAllocationTests
             return allocated;
         }
         playToTheEnd();
+        coinFlew = false;
         Assert.Equal(0, playToTheEnd());
+        Assert.Equal(bonus, coinFlew);
+        Assert.Equal(bonus ? 2 : 0, counts.runs); // the coin paid in both plays
+        Assert.Equal(0, Zelib.GamePoolManager.instance.getPoolPopCount(Zelib.ePool.UICoinSplineGain)); // arrived and put away
         Assert.False(p.c.isClosing);
         Assert.All(p.c.wordBoardGrid.wordBoardCells.SelectMany(r => r).OfType<WordBoardCell>(), c => Assert.Equal(0f, c.canvasGroup.alpha, 3));
     }

@@ -24,9 +24,9 @@ public sealed class RaylibWindowHost : EngineHost
     }
 
     /// <summary>
-    /// A window opened after <paramref name="displayCheck"/> has answered. The content is registered while
-    /// the check runs; a display that cannot take the window throws <see cref="WindowUnavailableException"/>
-    /// with the check's message before the window library is asked.
+    /// A window opened after <paramref name="displayCheck"/> has answered. The content is registered on a
+    /// worker while the check runs and the window opens; a display that cannot take the window throws
+    /// <see cref="WindowUnavailableException"/> with the check's message before the window library is asked.
     /// </summary>
     public RaylibWindowHost(HostOptions options, WindowHostSettings settings, DisplayCheck displayCheck)
         : this(options, settings, new RaylibRenderer(), displayCheck)
@@ -39,16 +39,25 @@ public sealed class RaylibWindowHost : EngineHost
         m_settings = settings;
         if (displayCheck is not null)
         {
-            registerContent(); // needs no display: it runs while the check finishes
+            // the content needs no display: it is registered on a worker while the check finishes and the window opens
+            beginRegisterContent();
             if (displayCheck.problem is { } problem)
             {
+                endRegisterContent();
                 Debug.ClearSinks();
                 throw new WindowUnavailableException(problem);
             }
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | (settings.targetFps > 0 && settings.vsync ? ConfigFlags.VSyncHint : 0));
-        Raylib.InitWindow(options.ScreenSize.width, options.ScreenSize.height, settings.title);
+        try
+        {
+            Raylib.InitWindow(options.ScreenSize.width, options.ScreenSize.height, settings.title);
+        }
+        finally
+        {
+            endRegisterContent();
+        }
         if (!Raylib.IsWindowReady())
         {
             // Carrying on would crash in the first draw call; say what is missing instead.

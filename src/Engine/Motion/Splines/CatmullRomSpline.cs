@@ -11,6 +11,8 @@ public sealed class CatmullRomSpline
     int m_resolution;
     bool m_closedLoop;
     CatmullRomPoint[] m_points = Array.Empty<CatmullRomPoint>();
+    // kept: a curve sampled again for each flight (a coin, a letter) makes no garbage
+    readonly List<Vector3> m_live = new();
 
     public CatmullRomSpline(Transform[] controlPoints, int resolution, bool closedLoop)
     {
@@ -37,7 +39,8 @@ public sealed class CatmullRomSpline
 
     void build()
     {
-        var live = new List<Vector3>(m_controlPoints.Length);
+        var live = m_live;
+        live.Clear();
         foreach (var t in m_controlPoints)
             if (t is not null && !t.m_destroyed) live.Add(t.position);
         int n = live.Count;
@@ -48,7 +51,7 @@ public sealed class CatmullRomSpline
         }
         int segments = m_closedLoop ? n : n - 1;
         int count = m_closedLoop ? n * m_resolution : (n - 1) * m_resolution + 1;
-        var pts = new CatmullRomPoint[count];
+        var pts = m_points.Length == count ? m_points : new CatmullRomPoint[count];
         int k = 0;
         for (int s = 0; s < segments; s++)
         {

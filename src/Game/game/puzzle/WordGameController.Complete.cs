@@ -83,8 +83,14 @@ public partial class WordGameController
         yield return new WaitForSeconds(0.1f);
         var wait = m_completionWait ??= new EffectsWait(this);
         if (wait.begin("the completion")) yield return wait;
-        // without a bonus there is no coin to fly (and no nested routine to start in this quiet frame)
-        if (!level.isCompletedLevel && n >= 1) yield return coGainExtraWords(bonus, 1);
+        // the bonus coin flies within this routine, as coGainExtraWords would (no nested routine to start
+        // in this quiet frame)
+        if (!level.isCompletedLevel && n >= 1 && sendBonusCoin(bonus, 1))
+        {
+            yield return null;
+            float waited = 0f;
+            while (bonusCoinFlying(ref waited)) yield return null;
+        }
         m_completedLevel = level;
         closeGame(0f, m_showResult ??= showResult);
         m_coComplete = null;
@@ -110,8 +116,18 @@ public partial class WordGameController
     /// <summary>One coin carrying the whole bonus flies from the bonus-words button to the top bar.</summary>
     public IEnumerator coGainExtraWords(int extraWordCoin, int extraWordCount)
     {
+        if (!sendBonusCoin(extraWordCoin, extraWordCount)) yield break;
+        // no wait to make after the one coin: the next frame, as a wait of 0 s would end
+        yield return null;
+        float waited = 0f;
+        while (bonusCoinFlying(ref waited)) yield return null;
+    }
+
+    /// <summary>Sends the coin off; false when there is none to wait for (nothing to pay, or paid at once).</summary>
+    bool sendBonusCoin(int extraWordCoin, int extraWordCount)
+    {
         var target = services.topBarCoinTarget;
-        if (extraWordCount <= 0) yield break;
+        if (extraWordCount <= 0) return false;
         // kept: the coin leaves in a quiet frame
         m_bonusCoins = extraWordCoin;
         var pay = m_payBonus ??= payBonus;
@@ -119,30 +135,25 @@ public partial class WordGameController
         if (target is null)
         {
             pay();
-            yield break;
+            return false;
         }
-        float delay = 0f;
-        for (int i = 0; i < Math.Min(1, extraWordCount); i++)
+        var coin = GamePoolManager.instance.pop<UICoinSplineGain>(ePool.UICoinSplineGain);
+        if (coin is null) pay();
+        else coin.initialize(m_btnExtraWords.transform.position, target.position, effectCanvas, pay);
+        return true;
+    }
+
+    /// <summary>True while the coin is on its way, for at most the effects' wait limit.</summary>
+    bool bonusCoinFlying(ref float waited)
+    {
+        if ((GamePoolManager.instance.getPool(ePool.UICoinSplineGain)?.getPopCount() ?? 0) == 0) return false;
+        if (waited >= effectWaitLimit)
         {
-            var coin = GamePoolManager.instance.pop<UICoinSplineGain>(ePool.UICoinSplineGain);
-            if (coin is null) pay();
-            else coin.initialize(m_btnExtraWords.transform.position, target.position, effectCanvas, pay);
-            // no wait to make before the first coin: the next frame, as a wait of 0 s would end
-            if (delay > 0f) yield return new WaitForSeconds(delay);
-            else yield return null;
-            delay += 0.05f;
+            Debug.LogWarning("WordGameController: the bonus coin did not arrive within " + effectWaitLimit + " s");
+            return false;
         }
-        float waited = 0f;
-        while ((GamePoolManager.instance.getPool(ePool.UICoinSplineGain)?.getPopCount() ?? 0) > 0)
-        {
-            if (waited >= effectWaitLimit)
-            {
-                Debug.LogWarning("WordGameController: the bonus coin did not arrive within " + effectWaitLimit + " s");
-                break;
-            }
-            waited += Time.deltaTime;
-            yield return null;
-        }
+        waited += Time.deltaTime;
+        return true;
     }
 
     /// <summary>The wheel and buttons leave, the board slides out, the window closes; then the callback.</summary>

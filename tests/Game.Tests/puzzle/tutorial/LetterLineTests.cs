@@ -54,6 +54,41 @@ public class LetterLineTests
     }
 
     [Fact]
+    public void TheStepsQuietFramesFromItsOpenToTheNextStepAllocateNothing()
+    {
+        using var t = new TutorialHost();
+        var level = t.open(100, settle: 0f);
+        // until the step is made: the frames of its instantiation are not quiet ones
+        LetterLineTutorial? step = null;
+        for (int i = 0; i < 600 && step is null; i++)
+        {
+            t.step();
+            step = t.manager.getCurrent<LetterLineTutorial>();
+        }
+        Assert.NotNull(step);
+        t.step(2);
+        long before = TestSupport.ThreadAllocations.begin();
+        t.advance(4f); // the open delay, the open fade and the guide's first traces
+        long opening = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(1f, step!.panel.alpha, 2);
+        Assert.True(step.guideLine.LinePoints.Count >= 2);
+
+        // the word traced (frames with input), then the close fade and its delay, up to the next step's frame
+        t.trace(level.levelData!.Words[0].Word);
+        long closing = 0;
+        for (int i = 0; i < 600; i++)
+        {
+            before = TestSupport.ThreadAllocations.begin();
+            t.step();
+            if (!ReferenceEquals(t.manager.getCurrent<LetterLineTutorial>(), step)) break;
+            closing += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Assert.Equal((int)eTutorial.LetterLine2, t.manager.getCurrent<LetterLineTutorial>()!.tableId);
+        Assert.Equal(0, opening);
+        Assert.Equal(0, closing);
+    }
+
+    [Fact]
     public void theGuideHidesOnTheFirstLetterAndReturnsAfterAMissAndEachSegmentTakesASecond()
     {
         using var t = new TutorialHost();

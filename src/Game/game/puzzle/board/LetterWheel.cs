@@ -64,6 +64,8 @@ public class LetterWheel : UIRectBehaviour, IPointerDownHandler, IDragHandler, I
         var info = GetScaleInfo(letters.Length);
         if (info is not null) RectT.sizeDelta = new Vector2(info.rectTransformSize, info.rectTransformSize);
         CreateLetters(letters, level.cellBackColor, info);
+        m_words.Clear();
+        Array.Clear(m_preparedFrom);
         if (level.levelData is { } data) prepareSelections(data.Words);
     }
 
@@ -189,6 +191,7 @@ public class LetterWheel : UIRectBehaviour, IPointerDownHandler, IDragHandler, I
         if (letterLineFading) return;
         state = State.Selecting;
         dragStep(eventData.position);
+        if (selectedLetterUIs.Count > 0) prepareSelectionsFrom(selectedLetterUIs[0]);
     }
 
     public virtual void OnDrag(PointerEventData eventData)
@@ -270,7 +273,11 @@ public class LetterWheel : UIRectBehaviour, IPointerDownHandler, IDragHandler, I
     {
         var lookup = m_words.GetAlternateLookup<ReadOnlySpan<char>>();
         if (lookup.TryGetValue(chars, out var kept)) return kept;
-        if (m_words.Count >= 4096) m_words.Clear();
+        if (m_words.Count >= maxKeptSelections)
+        {
+            m_words.Clear();
+            Array.Clear(m_preparedFrom);
+        }
         var made = new string(chars);
         m_words[made] = made;
         return made;
@@ -296,6 +303,43 @@ public class LetterWheel : UIRectBehaviour, IPointerDownHandler, IDragHandler, I
         }
     }
 
+    /// <summary>
+    /// Makes every selection a trace can spell starting at <paramref name="first"/>, as it is pressed (a frame with
+    /// an input edge): the drag that follows makes no string, whatever it spells. Once per letter and level; a
+    /// wheel of more than seven letters (thousands of selections per letter) is left to make them as seen.
+    /// </summary>
+    void prepareSelectionsFrom(UILetter first)
+    {
+        int n = letterUIs.Count;
+        if (n > m_preparedFrom.Length) return;
+        int i = letterUIs.IndexOf(first);
+        if (i < 0 || m_preparedFrom[i]) return;
+        m_preparedFrom[i] = true;
+        spell(1 << i, 0, first.letterText.text);
+    }
+
+    void spell(int used, int length, string letter)
+    {
+        if (length + letter.Length > m_wordChars.Length) return;
+        letter.CopyTo(0, m_wordChars, length, letter.Length);
+        length += letter.Length;
+        keep(new ReadOnlySpan<char>(m_wordChars, 0, length));
+        for (int j = 0; j < letterUIs.Count; j++)
+        {
+            if ((used & (1 << j)) != 0) continue;
+            var next = letterUIs[j].letterText.text;
+            if (sameAsAnEarlierFree(used, j, next)) continue; // the same letter twice spells the same selections
+            spell(used | (1 << j), length, next);
+        }
+    }
+
+    bool sameAsAnEarlierFree(int used, int j, string text)
+    {
+        for (int k = 0; k < j; k++)
+            if ((used & (1 << k)) == 0 && letterUIs[k].letterText.text == text) return true;
+        return false;
+    }
+
     string? wheelLetterFor(char c)
     {
         foreach (var l in letterUIs)
@@ -308,6 +352,9 @@ public class LetterWheel : UIRectBehaviour, IPointerDownHandler, IDragHandler, I
 
     readonly char[] m_wordChars = new char[64];
     readonly Dictionary<string, string> m_words = new(512, StringComparer.Ordinal);
+    // a seven-letter wheel spells 13,699 selections; the kept ones are let go beyond this
+    const int maxKeptSelections = 16384;
+    readonly bool[] m_preparedFrom = new bool[7];
 
     void fillLinePositions()
     {

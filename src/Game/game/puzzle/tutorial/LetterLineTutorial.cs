@@ -29,8 +29,9 @@ public class LetterLineTutorial : Tutorial
     protected WordData? m_foundWordData;
 
     // the traced part of the guide and the points handed to the line, reused every frame
-    readonly List<Vector2> m_drawnPoints = new();
-    readonly List<Vector2> m_linePoints = new();
+    // (room for a seven-letter word: the guide draws in quiet frames)
+    readonly List<Vector2> m_drawnPoints = new(8);
+    readonly List<Vector2> m_linePoints = new(9);
     WordGameController? m_controller;
     GameObject? m_windowBlock;
     Coroutine? m_coGuide;
@@ -99,7 +100,13 @@ public class LetterLineTutorial : Tutorial
         }
         m_guideFinger.localPosition = m_guideLetterPositions[0];
         fadeInTutorial();
+        // the guide's routine starts with the step and waits for it to begin (after the open delay, in a
+        // quiet frame that then starts nothing)
+        m_guiding = false;
+        m_coGuide = StartCoroutine(coGuide());
     }
+
+    bool m_guiding;
 
     static UIWordGameWindow? findPuzzleWindow()
     {
@@ -167,12 +174,19 @@ public class LetterLineTutorial : Tutorial
     {
         base.begin();
         if (m_foundWordData is null || m_guideLetterPositions.Count < 2) return;
+        if (m_coGuide is not null && !m_guiding)
+        {
+            m_guiding = true;
+            return;
+        }
         CoroutineHelper.stopCoroutine(this, ref m_coGuide);
+        m_guiding = true;
         m_coGuide = StartCoroutine(coGuide());
     }
 
     IEnumerator coGuide()
     {
+        while (!m_guiding) yield return null;
         for (float waited = 0f; waited < guidePause; waited += Time.deltaTime) yield return null;
         while (true)
         {

@@ -32,7 +32,6 @@ public class Tutorial : DisposableBehaviour
     bool m_wasTimeStoppedAtSkip;
     int m_skipAnsweredFrame = -1;
     Coroutine? m_coOpen;
-    Coroutine? m_coCloseDelay;
     Action? m_onOpenFadeEnd;
     Action? m_onCloseFadeEnd;
 
@@ -58,8 +57,37 @@ public class Tutorial : DisposableBehaviour
         if (Time.timeScale <= 0f) m_isPrevTimeStop = true;
         if (m_tutorialRow?.useTimeStop ?? false) Time.timeScale = 0f;
         setCanvasAlpha(0f);
+        prepareFades();
         m_coOpen = StartCoroutine(coOpen());
         UISceneHelper.setActiveBlock(true);
+    }
+
+    // The open and close fades, made with the step and played at their time: the open one when the step's
+    // delay ends and the close one after it, both in quiet frames.
+    Tweener? m_openFade, m_closeFade;
+
+    void prepareFades()
+    {
+        if (m_canvasGroup == null) return;
+        m_openFade = m_canvasGroup.DOFade(1f, m_tutorialRow?.fadeOpenTime ?? 0f).SetEase(Ease.Linear).SetUpdate(true)
+            .OnComplete(m_onOpenFadeEnd ??= onOpenFadeEnd);
+        m_closeFade = m_canvasGroup.DOFade(0f, m_tutorialRow?.fadeCloseTime ?? 0f).SetEase(Ease.Linear).SetUpdate(true)
+            .OnComplete(m_onCloseFadeEnd ??= onCloseFadeEnd);
+        m_openFade.Kill();
+        m_closeFade.Kill();
+    }
+
+    /// <summary>As TweenHelper.fadeCanvasGroup from <paramref name="from"/>, through the kept tween when there is one.</summary>
+    void fade(Tweener? kept, float from, float to, float duration, Action end)
+    {
+        if (kept is null || m_canvasGroup == null || !ReferenceEquals(kept.target, m_canvasGroup))
+        {
+            TweenHelper.fadeCanvasGroup(m_canvasGroup!, from, to, duration, true, Ease.Linear, null, end);
+            return;
+        }
+        Tweens.Kill(m_canvasGroup);
+        m_canvasGroup.alpha = from;
+        kept.Replay();
     }
 
     IEnumerator coOpen()
@@ -76,8 +104,7 @@ public class Tutorial : DisposableBehaviour
         {
             m_isTweening = true;
             m_isOpenFading = true;
-            TweenHelper.fadeCanvasGroup(m_canvasGroup, 0f, 1f, m_tutorialRow?.fadeOpenTime ?? 0f, true, Ease.Linear, null,
-                m_onOpenFadeEnd ??= onOpenFadeEnd);
+            fade(m_openFade, 0f, 1f, m_tutorialRow?.fadeOpenTime ?? 0f, m_onOpenFadeEnd ??= onOpenFadeEnd);
         }
         begin();
     }
@@ -113,24 +140,37 @@ public class Tutorial : DisposableBehaviour
     void startCloseFade()
     {
         m_isTweening = true;
-        TweenHelper.fadeCanvasGroup(m_canvasGroup, 1f, 0f, m_tutorialRow?.fadeCloseTime ?? 0f, true, Ease.Linear, null,
-            m_onCloseFadeEnd ??= onCloseFadeEnd);
+        fade(m_closeFade, 1f, 0f, m_tutorialRow?.fadeCloseTime ?? 0f, m_onCloseFadeEnd ??= onCloseFadeEnd);
     }
+
+    // the close delay, timed in Update as a routine would wait it (from the fade's end, in a quiet frame)
+    float m_closeAt = -1f;
+    int m_closeFadeEndFrame;
 
     void onCloseFadeEnd()
     {
         m_isTweening = false;
         if (m_closeCallback is null || m_tutorialRow is null || m_isDisposed) return;
-        m_coCloseDelay = StartCoroutine(coCloseDelay());
-    }
-
-    IEnumerator coCloseDelay()
-    {
         m_isDelay = true;
         float delay = m_tutorialRow?.closeDelayTime ?? 0f;
-        if (delay > 0f) yield return new WaitForSecondsRealtime(delay);
+        if (delay > 0f)
+        {
+            m_closeAt = Time.unscaledTime + delay;
+            m_closeFadeEndFrame = Time.frameCount;
+        }
+        else closeAfterDelay();
+    }
+
+    protected override void Update()
+    {
+        if (m_closeAt < 0f || Time.frameCount <= m_closeFadeEndFrame || Time.unscaledTime < m_closeAt) return;
+        m_closeAt = -1f;
+        closeAfterDelay();
+    }
+
+    void closeAfterDelay()
+    {
         m_isDelay = false;
-        m_coCloseDelay = null;
         if (!m_isPrevTimeStop) Time.timeScale = 1f;
         m_closeCallback?.Invoke(this);
     }
@@ -208,7 +248,7 @@ public class Tutorial : DisposableBehaviour
         if (!disposing || m_isDisposed) return;
         m_isDisposed = true;
         if (m_coOpen is not null) CoroutineHelper.stopCoroutine(this, ref m_coOpen);
-        if (m_coCloseDelay is not null) CoroutineHelper.stopCoroutine(this, ref m_coCloseDelay);
+        m_closeAt = -1f;
         if (m_canvasGroup != null) Tweens.Kill(m_canvasGroup);
         UISceneHelper.setActiveBlock(false);
         m_disposeEvent?.Invoke();

@@ -1,4 +1,3 @@
-using System.Collections;
 using Engine;
 using Zelib;
 
@@ -24,6 +23,23 @@ public class UISplineGain : GameBasePool
     CatmullRomSpline? m_spline;
     Action? m_endCallback;
 
+    // The flight, timed in Update as a routine would run it (its first step at once, the next ones in later
+    // frames): a coin sent off in a quiet frame (the puzzle's bonus) starts no routine and makes no wait.
+    CatmullRomPoint[]? m_points;
+    int m_sample;
+    float m_elapsed;
+    float m_step;
+    int m_steppedFrame = -1;
+    float m_disposeAt = -1f;
+    int m_arrivedFrame = -1;
+
+    // the curve is made with the item (its pool fills while the game loads) and sampled again for each flight
+    protected override void Awake()
+    {
+        base.Awake();
+        m_spline ??= new CatmullRomSpline(m_controlPoints, m_resolution, m_closedLoop);
+    }
+
     public virtual void initialize(Vector3 start, Vector3 end, Action? endCallback)
     {
         if (m_controlPoints.Length > 0)
@@ -44,7 +60,8 @@ public class UISplineGain : GameBasePool
         }
         else m_spline = new CatmullRomSpline(m_controlPoints, m_resolution, m_closedLoop);
         StopAllCoroutines();
-        StartCoroutine(coFly());
+        stopFlight();
+        fly();
     }
 
     public float getReachTime() => TimeToReachTarget(interpolateSpeed);
@@ -55,7 +72,14 @@ public class UISplineGain : GameBasePool
     /// <summary>The sampled curve of the last flight (null before the first).</summary>
     public CatmullRomSpline? spline => m_spline;
 
-    IEnumerator coFly()
+    void stopFlight()
+    {
+        m_points = null;
+        m_disposeAt = -1f;
+        m_arrivedFrame = -1;
+    }
+
+    void fly()
     {
         var points = m_spline!.GetPoints();
         int n = points.Length;
@@ -65,44 +89,71 @@ public class UISplineGain : GameBasePool
             // this pool to empty (the puzzle's completion) is not left waiting.
             if (n > 0) m_item.position = points[n - 1].position;
             else if (m_controlPoints.Length > 0) m_item.position = m_controlPoints[^1].position;
-            return arrive();
+            arrive();
+            return;
         }
-        return coFlyAlong(points, n);
+        m_points = points;
+        m_step = getReachTime() / n;
+        m_sample = 0;
+        m_elapsed = 0f;
+        stepFlight();
     }
 
-    IEnumerator coFlyAlong(CatmullRomPoint[] points, int n)
+    void stepFlight()
     {
-        float step = getReachTime() / n;
-        int i = 0;
-        float e = 0f;
-        while (true)
+        var points = m_points!;
+        int n = points.Length;
+        m_steppedFrame = Time.frameCount;
+        m_elapsed += Time.unscaledDeltaTime;
+        float a = m_step > 0f ? m_elapsed / m_step : 1f;
+        // At most one sample is passed per frame: a slow frame delays the flight, it skips nothing.
+        if (a >= 1f)
         {
-            e += Time.unscaledDeltaTime;
-            float a = step > 0f ? e / step : 1f;
-            // At most one sample is passed per frame: a slow frame delays the flight, it skips nothing.
-            if (a >= 1f)
+            m_sample++;
+            if (m_sample == n - 1)
             {
-                i++;
-                if (i == n - 1)
-                {
-                    m_item.position = points[n - 1].position;
-                    yield return arrive();
-                    yield break;
-                }
-                e -= step;
-                a = step > 0f ? e / step : 1f;
+                m_item.position = points[n - 1].position;
+                m_points = null;
+                arrive();
+                return;
             }
-            m_item.position = Vector3.Lerp(points[i].position, points[i + 1].position, Math.Clamp(a, 0f, 1f));
-            yield return null;
+            m_elapsed -= m_step;
+            a = m_step > 0f ? m_elapsed / m_step : 1f;
         }
+        m_item.position = Vector3.Lerp(points[m_sample].position, points[m_sample + 1].position, Math.Clamp(a, 0f, 1f));
     }
 
-    IEnumerator arrive()
+    void arrive()
     {
         var callback = m_endCallback;
         m_endCallback = null;
-        callback?.Invoke();
-        if (m_disposeDelayTime > 0f) yield return new WaitForSecondsRealtime(m_disposeDelayTime);
-        Dispose();
+        try { callback?.Invoke(); }
+        finally
+        {
+            if (m_disposeDelayTime > 0f)
+            {
+                m_disposeAt = Time.unscaledTime + m_disposeDelayTime;
+                m_arrivedFrame = Time.frameCount;
+            }
+            else Dispose();
+        }
+    }
+
+    protected override void Update()
+    {
+        int frame = Time.frameCount;
+        if (m_points is not null && frame > m_steppedFrame) stepFlight();
+        else if (m_disposeAt >= 0f && frame > m_arrivedFrame && Time.unscaledTime >= m_disposeAt)
+        {
+            stopFlight();
+            Dispose();
+        }
+    }
+
+    // put away or switched off, the flight ends with it, as a routine would
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        stopFlight();
     }
 }

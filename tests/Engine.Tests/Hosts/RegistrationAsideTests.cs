@@ -1,0 +1,97 @@
+using Engine.SceneManagement;
+
+namespace Engine.Tests;
+
+public class RegistrationAsideTests
+{
+    // A host whose content registers on a worker while its own thread is busy elsewhere (the window opening),
+    // or on its own thread as the headless host does.
+    sealed class AsideHost : EngineHost
+    {
+        public bool mainWhileAside;
+
+        public AsideHost(HostOptions options, bool aside) : base(options, new NullRenderer(), headless: true)
+        {
+            if (aside)
+            {
+                beginRegisterContent();
+                mainWhileAside = MainThread.IsMainThread;
+                endRegisterContent();
+            }
+            start();
+        }
+
+        protected override (bool paused, bool focused, bool closeRequested) pollPlatform() => (false, true, false);
+    }
+
+    // Registered aside, the content runs as it would on the main thread: engine objects can be made, work posted
+    // to the main thread waits for its first frame, and the host's own thread is the main thread again after.
+    [Fact]
+    public void ContentRegisteredAsideRunsAsOnTheMainThreadAndHandsTheRoleBack()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "lexigrid-aside-" + Guid.NewGuid().ToString("N")[..8]);
+        int registeringThread = 0, hostThread = Environment.CurrentManagedThreadId;
+        bool mainWhileRegistering = false, posted = false;
+        var options = new HostOptions
+        {
+            LogToConsole = false, LogToFile = false, DataPath = data, FirstScene = "Aside",
+            RegisterContent = () =>
+            {
+                registeringThread = Environment.CurrentManagedThreadId;
+                mainWhileRegistering = MainThread.IsMainThread;
+                SceneRegistry.Register("Aside", ctx => new GameObject("aside-root"));
+                Object.DontDestroyOnLoad(new GameObject("made-while-registering"));
+                MainThread.Post(() => posted = true);
+            },
+        };
+        try
+        {
+            using var host = new AsideHost(options, aside: true);
+            Assert.NotEqual(hostThread, registeringThread);
+            Assert.True(mainWhileRegistering);
+            Assert.False(host.mainWhileAside);
+            Assert.True(MainThread.IsMainThread);
+            Assert.Equal("Aside", SceneManager.GetActiveScene().name);
+            Assert.NotNull(GameObject.Find("made-while-registering"));
+            Assert.False(posted);
+            host.runFrame(1f / 60f);
+            Assert.True(posted);
+        }
+        finally
+        {
+            if (Directory.Exists(data)) Directory.Delete(data, true);
+        }
+    }
+
+    // A registration that fails is reported the same way, and the first scene still opens, wherever it ran.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AFailingRegistrationIsReportedAsOnTheMainThread(bool aside)
+    {
+        var data = Path.Combine(Path.GetTempPath(), "lexigrid-aside-" + Guid.NewGuid().ToString("N")[..8]);
+        var log = new CaptureLogSink();
+        var options = new HostOptions
+        {
+            LogToConsole = false, LogToFile = false, DataPath = data, FirstScene = "Half",
+            RegisterContent = () =>
+            {
+                Debug.AddSink(log);
+                SceneRegistry.Register("Half", ctx => new GameObject("half-root"));
+                throw new InvalidDataException("broken template list");
+            },
+        };
+        try
+        {
+            using var host = new AsideHost(options, aside);
+            Assert.Equal("Half", SceneManager.GetActiveScene().name);
+            Assert.Contains(log.lines, l => l.type == LogType.Error
+                && l.text == "Exception in content registration: InvalidDataException: broken template list");
+        }
+        finally
+        {
+            Debug.RemoveSink(log);
+            if (Directory.Exists(data)) Directory.Delete(data, true);
+        }
+    }
+}
