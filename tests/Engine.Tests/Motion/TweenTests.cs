@@ -85,6 +85,28 @@ public class TweenTests : IDisposable
         Assert.Equal(20f, v, 3);
     }
 
+    [Theory]
+    [InlineData(0.25f, 0.25f, 8)] // a quarter late: shown a quarter on at once, complete two frames sooner
+    [InlineData(1.5f, 1f, 0)] // later than its length: complete at once
+    public void AdvanceCatchesUpALateTweenWithItsCallbacks(float late, float shown, int framesToComplete)
+    {
+        var (t, value) = floatTween(1f, 1f);
+        int completes = 0;
+        t.OnComplete(() => completes++);
+        t.Advance(late);
+        Assert.Equal(shown, value(), 4);
+        int frames = 0;
+        while (t.IsActive() && frames < 20)
+        {
+            m_host.Step();
+            frames++;
+        }
+        Assert.Equal(framesToComplete, frames);
+        t.Advance(1f); // a completed tween stays where it ended
+        Assert.Equal(1f, value(), 4);
+        Assert.Equal(1, completes);
+    }
+
     [Fact]
     public void CompletionOrderIsEndValueUpdateCompleteKill_EachOnce()
     {

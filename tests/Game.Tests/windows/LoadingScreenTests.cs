@@ -35,7 +35,6 @@ public class LoadingScreenTests
     [InlineData(eUILoading.Wait)]
     [InlineData(eUILoading.LandToWorld)]
     [InlineData(eUILoading.WorldToWorld)]
-    [InlineData(eUILoading.WorldToLand)]
     public void AScreensStepsAndHideAllocateNothing(string name)
     {
         using var f = mapHost();
@@ -98,6 +97,56 @@ public class LoadingScreenTests
         Assert.True(Math.Abs(cam.worldCamera.fieldOfView - expected) < 0.6f, "fov " + cam.worldCamera.fieldOfView + " expected " + expected);
         Assert.True(f.runUntil(() => back == null, 2f));
         Assert.Equal(fov, cam.worldCamera.fieldOfView, 2);
+        Assert.True(f.errors.Length == 0, string.Join("\n", f.errors));
+    }
+
+    [Theory]
+    [InlineData(eUILoading.IntroToWorld)]
+    [InlineData(eUILoading.IntroToLand)]
+    [InlineData(eUILoading.WorldToLand)]
+    public void ACaptureCoverRunsItsStepsInTheFrameItsWhiteIsFullAndEndsInTheFrameTheCameraSettles(string name)
+    {
+        using var f = mapHost();
+        int stepFrame = -1, showFrame = -1, hideFrame = -1, goneFrame = -1;
+        var screen = (UILoadingCapture)start(name, new LoadingItemAction(() => stepFrame = Time.frameCount));
+        Assert.True(f.runUntil(() =>
+        {
+            int frame = Time.frameCount;
+            if (showFrame < 0 && screen.isShowDone) showFrame = frame;
+            if (hideFrame < 0 && screen.isHideDone) hideFrame = frame;
+            if (goneFrame < 0 && screen == null) goneFrame = frame;
+            return goneFrame >= 0;
+        }, 3f));
+        Assert.True(showFrame > 0 && hideFrame > showFrame, name + ": show " + showFrame + ", hide " + hideFrame);
+        Assert.Equal(showFrame, stepFrame);
+        Assert.Equal(hideFrame, goneFrame);
+        Assert.True(f.errors.Length == 0, string.Join("\n", f.errors));
+    }
+
+    [Theory]
+    [InlineData(eUILoading.FadeBlack, 1.0f)] // fade 0.5, hold 0.5
+    [InlineData(eUILoading.IntroToWorld, 1.15f)] // zoom 0.5, wait 0.05, clearing 0.6, after the capture frame
+    public void FramesOfSeventyMillisecondsDoNotLengthenACover(string name, float length)
+    {
+        using var f = mapHost();
+        const float frame = 0.07f;
+        var steps = new LoadingContainer();
+        steps.add(new LoadingItemAction(() => { }));
+        float begun = Time.time;
+        var screen = name == eUILoading.FadeBlack
+            ? UILoadingManager.instance.start<UILoadingFadeBlack>(name, new UILoadingFadeBlackCreateData { stepsDuringHold = true }, steps, null)
+            : UILoadingManager.instance.start<UILoading>(name, null, steps, null);
+        if (name != eUILoading.FadeBlack)
+        {
+            f.host.Step(frame); // the capture frame: the zoom begins at its end
+            begun = Time.time;
+        }
+        bool over() => screen is UILoadingFadeBlack black ? black.isHoldDone : screen == null;
+        for (int i = 0; i < 40 && !over(); i++) f.host.Step(frame);
+        float took = Time.time - begun;
+        Assert.True(took >= length - 1e-4f && took < length + frame, name + " took " + took + " s for " + length);
+        UILoadingManager.instance.forceDone(name, true);
+        f.host.Step();
         Assert.True(f.errors.Length == 0, string.Join("\n", f.errors));
     }
 

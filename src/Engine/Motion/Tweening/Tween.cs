@@ -80,6 +80,24 @@ public abstract class Tween
     /// <summary>Jumps to the end (for endless loops, the end of the current cycle) and kills the tween.</summary>
     public void Complete() => Kill(true);
 
+    /// <summary>
+    /// Plays the tween forward by this many seconds now, with its callbacks, as a frame step would: a tween
+    /// started late (in the frame after the moment it was due) catches up. Not for tweens inside a sequence.
+    /// </summary>
+    public void Advance(float seconds)
+    {
+        if (m_killed || m_complete || m_parent is not null || !(seconds > 0f)) return;
+        try
+        {
+            advance(m_position + seconds);
+        }
+        catch (Exception e)
+        {
+            ExceptionReporter.report(e, m_target as Object, "tween");
+            TweenRunner.kill(this);
+        }
+    }
+
     internal abstract float cycleDuration();
 
     /// <summary>Reads the start values from the target; called once, at the first step past the delay.</summary>

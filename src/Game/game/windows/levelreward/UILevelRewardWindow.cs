@@ -47,6 +47,7 @@ public class UILevelRewardWindow : UIGameWindow
         m_routed = false;
         m_nextAt = -1f;
         m_closeWhenIdle = false;
+        m_routeNextLevel ??= routeNextLevel;
         initializeProgress();
         runProgressEvent();
     }
@@ -155,7 +156,7 @@ public class UILevelRewardWindow : UIGameWindow
         m_routeLevel = level;
         m_routeRow = row;
         m_routeBack = back;
-        closeWhenIdle(m_routeNextLevel ??= routeNextLevel);
+        closeWhenIdle(m_routeNextLevel);
     }
 
     // runs after the window closed (and was disposed): the route's level is its own

@@ -33,8 +33,8 @@ sealed class LoadingCapture
         if (controller != null) controller.hideRadialBlur();
     }
 
-    /// <summary>Shows the picture and zooms it to 1.7 over half a second while the white covers it; the picture hides under full white.</summary>
-    public static void zoomUnderWhite(Image? image, CanvasGroup? white, Ease whiteEase, Action done)
+    /// <summary>Shows the picture and zooms it to 1.7 over half a second while the white covers it; the picture hides under full white. Returns the white's fade.</summary>
+    public static Tween? zoomUnderWhite(Image? image, CanvasGroup? white, Ease whiteEase, Action done)
     {
         if (image != null)
         {
@@ -42,7 +42,7 @@ sealed class LoadingCapture
             image.rectTransform.localScale = Vector3.one;
             image.rectTransform.DOScale(1.7f, 0.5f).SetEase(Ease.OutQuad);
         }
-        LoadingTween.fade(white, white != null ? white.alpha : 0f, 1f, 0.5f, whiteEase, () =>
+        return LoadingTween.fade(white, white != null ? white.alpha : 0f, 1f, 0.5f, whiteEase, () =>
         {
             if (image != null) image.gameObject.SetActive(false);
             done();

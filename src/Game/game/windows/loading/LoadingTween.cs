@@ -33,46 +33,55 @@ static class LoadingTween
     }
 
     /// <summary>As <see cref="fade(CanvasGroup, float, float, float, Ease, Action)"/>, through a tween the screen keeps.</summary>
-    public static void fade(ref Tweener? kept, CanvasGroup? group, float from, float to, float duration, Ease ease, Action? done)
+    public static Tween? fade(ref Tweener? kept, CanvasGroup? group, float from, float to, float duration, Ease ease, Action? done)
     {
         if (group == null)
         {
             done?.Invoke();
-            return;
+            return null;
         }
         Tweens.Kill(group);
         group.alpha = from;
-        KeptTween.fade(ref kept, group, to, duration).SetEase(ease).SetUpdate(false).OnComplete(done);
+        return KeptTween.fade(ref kept, group, to, duration).SetEase(ease).SetUpdate(false).OnComplete(done);
     }
 
-    public static void fade(CanvasGroup? group, float from, float to, float duration, Ease ease, Action? done)
+    public static Tween? fade(CanvasGroup? group, float from, float to, float duration, Ease ease, Action? done)
     {
         if (group == null)
         {
             done?.Invoke();
-            return;
+            return null;
         }
-        if (TweenHelper.fadeCanvasGroup(group, from, to, duration, false, ease, null, done) == null) done?.Invoke();
+        var tween = TweenHelper.fadeCanvasGroup(group, from, to, duration, false, ease, null, done);
+        if (tween == null) done?.Invoke();
+        return tween;
     }
 
     /// <summary>Fades from the group's current alpha.</summary>
-    public static void fadeFromCurrent(CanvasGroup? group, float to, float duration, Ease ease, Action? done) =>
+    public static Tween? fadeFromCurrent(CanvasGroup? group, float to, float duration, Ease ease, Action? done) =>
         fade(group, group != null ? group.alpha : to, to, duration, ease, done);
 
+    /// <summary>
+    /// Seconds a completed tween ran past its end: frames come in steps, so its completion is seen up to a
+    /// frame late. What follows it counts from its true end, so the steps of a transition do not add up.
+    /// </summary>
+    public static float overrun(Tween? tween) =>
+        tween != null ? Math.Max(0f, tween.Elapsed() - tween.Duration()) : 0f;
+
     /// <summary>The world camera's field of view from one value to another; without a camera the move ends at once.</summary>
-    public static void fieldOfView(WorldCameraController? controller, float from, float to, float duration, Action? done)
+    public static Tween? fieldOfView(WorldCameraController? controller, float from, float to, float duration, Action? done)
     {
         var cam = controller != null ? controller.worldCamera : null;
         if (cam == null)
         {
             done?.Invoke();
-            return;
+            return null;
         }
         Tweens.Kill(cam);
         cam.fieldOfView = from;
         if (holds(s_fieldOfView, cam)) s_fieldOfView!.Replay(to, duration);
         else s_fieldOfView = cam.DOFieldOfView(to, duration);
-        s_fieldOfView.SetEase(Ease.OutQuad).SetDelay(0f).OnComplete(done);
+        return s_fieldOfView.SetEase(Ease.OutQuad).SetDelay(0f).OnComplete(done);
     }
 
     public static float worldFov(WorldCameraController? c) => c != null && c.worldCameraPoint != null ? c.worldCameraPoint.fov : 0f;

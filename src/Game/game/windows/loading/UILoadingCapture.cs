@@ -16,8 +16,8 @@ public abstract class UILoadingCapture : UILoading
     readonly LoadingCapture m_capture = new();
     bool m_isShowDone;
     bool m_isHideDone;
+    float m_showOverrun;
     Tweener? m_whiteFade;
-    Action? m_onHideDone;
 
     public bool isShowDone => m_isShowDone;
 
@@ -39,27 +39,46 @@ public abstract class UILoadingCapture : UILoading
         Action<string>? disposeCallback)
     {
         m_worldCameraController = LoadingTween.currentController();
-        // the hide comes in a quiet frame: its tweens and callback are made now
+        // the hide comes in a quiet frame: its tweens are made now
         LoadingTween.prepare(ref m_whiteFade, m_whitePanel);
         LoadingTween.prepareFieldOfView(m_worldCameraController);
-        m_onHideDone ??= () => m_isHideDone = true;
         base.start(name, createData, loadingContainer, doneCallback, disposeCallback);
     }
 
     public override IEnumerator coShow()
     {
         yield return StartCoroutine(m_capture.coCapture(m_worldCameraController, m_imgScreenShot));
-        LoadingCapture.zoomUnderWhite(m_imgScreenShot, m_whitePanel, whiteEase, () => m_isShowDone = true);
-        while (!m_isShowDone) yield return null;
+        // the steps run in the frame the white covers the picture
+        var covered = new LoadingWait(this);
+        Tween? white = null;
+        white = LoadingCapture.zoomUnderWhite(m_imgScreenShot, m_whitePanel, whiteEase, () =>
+        {
+            m_isShowDone = true;
+            m_showOverrun = LoadingTween.overrun(white);
+            covered.end();
+        });
+        yield return covered.routine;
     }
 
     public override IEnumerator coHide()
     {
-        yield return LoadingTween.hideWait;
-        LoadingTween.fade(ref m_whiteFade, m_whitePanel, m_whitePanel != null ? m_whitePanel.alpha : 1f, 0f, whiteClearTime, Ease.Linear, null);
+        // timed from the moment the white was full, not from the frames that saw it: frames come in steps,
+        // and each stage begun a little late would add its lateness to the next
+        float due = Time.time - m_showOverrun + LoadingTween.hideDelay;
+        yield return new WaitForSeconds(Math.Max(0f, due - Time.time));
+        float late = Math.Max(0f, Time.time - due);
+        var white = LoadingTween.fade(ref m_whiteFade, m_whitePanel, m_whitePanel != null ? m_whitePanel.alpha : 1f, 0f, whiteClearTime, Ease.Linear, null);
         float fov = settleFov(m_worldCameraController);
-        LoadingTween.fieldOfView(m_worldCameraController, fov + 5f, fov, 0.6f, m_onHideDone);
-        while (!m_isHideDone) yield return null;
+        // the screen ends in the frame the camera settles
+        var settled = new LoadingWait(this);
+        var settle = LoadingTween.fieldOfView(m_worldCameraController, fov + 5f, fov, 0.6f, () =>
+        {
+            m_isHideDone = true;
+            settled.end();
+        });
+        white?.Advance(late);
+        settle?.Advance(late);
+        yield return settled.routine;
     }
 
     protected override void Dispose(bool disposing)

@@ -42,11 +42,12 @@ public class UILoadingFadeBlack : UILoading
 
     public override IEnumerator coShow()
     {
-        // from the template's alpha
-        LoadingTween.fadeFromCurrent(m_blackPanel, 1f, 0.5f, Ease.Linear, () =>
+        // from the template's alpha; the hold counts from the moment the screen was black
+        Tween? fade = null;
+        fade = LoadingTween.fadeFromCurrent(m_blackPanel, 1f, 0.5f, Ease.Linear, () =>
         {
             m_isShowDone = true;
-            m_holdEnd = Time.time + holdTime;
+            m_holdEnd = Time.time - LoadingTween.overrun(fade) + holdTime;
         });
         while (!m_isShowDone) yield return null;
         if (!m_stepsDuringHold) yield return s_hold;

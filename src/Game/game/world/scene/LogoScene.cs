@@ -34,6 +34,7 @@ public class LogoScene : GameScene
     ConsentRefresh? m_consentRefresh;
     // the refresh "Start" sent ahead, for the next logo to take
     static ConsentRefresh? s_consentAhead;
+    static readonly WaitForEndOfFrame s_endOfFrame = new();
     Coroutine? m_coWaitConsent;
     Coroutine? m_coWaitLoadPlayScene;
 
@@ -210,6 +211,9 @@ public class LogoScene : GameScene
         float waited = 0f;
         while (!ads.initialized)
         {
+            // the ads start's routine runs after this one in a frame: its end is seen at the frame's end, not a frame later
+            yield return s_endOfFrame;
+            if (ads.initialized) break;
             yield return null;
             if (ads.initialized) break;
             if (!PlatformOverlay.isActive) waited += Time.unscaledDeltaTime;
