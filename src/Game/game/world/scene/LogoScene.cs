@@ -25,8 +25,10 @@ public class LogoScene : GameScene
     public const float versionCheckTimeOut = 2f;
 
     [SerializeField] internal AndroidVersionChecker? m_androidVersionChecker;
-    // the plain message shown on the logo when the game data is broken
-    [SerializeField] internal Text? m_textLoadFailed;
+    // the plain message shown on the logo when the game data is broken, made then (its font's first use
+    // would otherwise cost the logo's opening frame)
+    [SerializeField] internal RectTransform? m_logo;
+    internal Text? m_textLoadFailed;
     static bool s_tableLoadStarted;
     bool m_isVersionChecked;
     bool m_isConsentDone;
@@ -109,6 +111,7 @@ public class LogoScene : GameScene
     void showLoadFailed(string error)
     {
         Console.fatal(error);
+        if (m_textLoadFailed == null && m_logo != null) m_textLoadFailed = LogoSceneBuilder.failureLine(m_logo);
         if (m_textLoadFailed == null) return;
         m_textLoadFailed.gameObject.SetActive(true);
         m_textLoadFailed.text = error;
