@@ -74,6 +74,25 @@ public sealed class ObjectPoolTests : IDisposable
         Assert.All(paths, p => Assert.Equal(GamePoolManager.clonesPerFrame, m_manager.getPool(ObjectPool.fileName(p))!.cloneCount));
     }
 
+    [Theory]
+    // frames the filling ran before it is finished at once (the start-up does it under the black cover)
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void AFillingFinishedAtOnceMakesWhatItStillOwesThenNothingMore(int frames)
+    {
+        int owed = GamePoolManager.clonesPerFrame * 3 + 5;
+        m_manager.m_gamePools = new() { new GamePoolManager.Pool { resPath = Path, initCount = owed } };
+        m_manager.initializeFromNextFrame();
+        for (int i = 0; i < frames; i++) m_f.host.Step();
+        m_manager.finishFilling();
+        var pool = m_manager.getPool(ePool.UICoin)!;
+        Assert.False(m_manager.isFilling);
+        Assert.Equal(owed, pool.cloneCount);
+        for (int i = 0; i < 5; i++) m_f.host.Step();
+        Assert.Equal(owed, pool.cloneCount);
+    }
+
     [Fact]
     public void CappedPoolGrowsByOneToItsLimitThenGivesNull()
     {

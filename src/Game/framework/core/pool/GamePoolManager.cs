@@ -62,6 +62,29 @@ public class GamePoolManager : ObjectPoolManager<GamePoolManager, ObjectPool>
         while (m_poolsMade < m_gamePools.Count) makeNextPool();
     }
 
+    /// <summary>
+    /// Makes now every pool and starting clone a filling has not made yet, and ends the filling: the start-up
+    /// calls it while the screen is still black, so the frames after it (the flight over the world) make none.
+    /// </summary>
+    public void finishFilling()
+    {
+        if (!m_isFilling) return;
+        if (m_coFill is not null) StopCoroutine(m_coFill);
+        m_coFill = null;
+        makeWaitingPools();
+        foreach (var row in m_gamePools)
+        {
+            var pool = getPool(ObjectPool.fileName(row.resPath));
+            while (pool != null && pool.cloneCount < row.initCount)
+            {
+                int before = pool.cloneCount;
+                pool.instantiatePool(1);
+                if (pool.cloneCount == before) break;
+            }
+        }
+        m_isFilling = false;
+    }
+
     void makeNextPool()
     {
         var row = m_gamePools[m_poolsMade++];

@@ -53,6 +53,8 @@ public class PlayStateMachineLoad : PlayStateMachineCase
         load(worldRow.id, _ =>
         {
             StartUpTiming.mark("world");
+            // clones the pools still owe are made under the black cover, not in the flight's first frames
+            if (GamePoolManager.hasInstance) GamePoolManager.instance.finishFilling();
             run(coStartIntro());
         });
     }
