@@ -59,6 +59,9 @@ public sealed partial class SimNotificationCenter : INotificationCenter
     readonly Func<DateTime> m_utcNow;
     readonly string? m_folder;
     State m_state = new();
+    // the file's text as last read or written: a change that leaves the state as it was writes nothing
+    // (each start registers its channel again and cancels what is left: two flushed writes of the same text)
+    string? m_fileText;
     long m_lastCheck;
 
     /// <param name="dataPath">The persistent data folder; null keeps everything in memory.</param>
@@ -210,7 +213,9 @@ public sealed partial class SimNotificationCenter : INotificationCenter
         if (path == null || !File.Exists(path)) return;
         try
         {
-            m_state = JsonSerializer.Deserialize(File.ReadAllText(path), DeviceJson.Default.State) ?? new State();
+            var text = File.ReadAllText(path);
+            m_state = JsonSerializer.Deserialize(text, DeviceJson.Default.State) ?? new State();
+            m_fileText = text;
             m_state.channels ??= new();
             m_state.notifications ??= new();
             m_state.notifications.RemoveAll(e => e == null);
@@ -246,8 +251,11 @@ public sealed partial class SimNotificationCenter : INotificationCenter
         if (path == null) return;
         try
         {
+            var text = JsonSerializer.Serialize(m_state, DeviceJson.Default.State);
+            if (string.Equals(text, m_fileText, StringComparison.Ordinal)) return;
             Directory.CreateDirectory(m_folder!);
-            AtomicFile.WriteAllText(path, JsonSerializer.Serialize(m_state, DeviceJson.Default.State));
+            AtomicFile.WriteAllText(path, text);
+            m_fileText = text;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

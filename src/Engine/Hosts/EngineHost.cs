@@ -20,7 +20,7 @@ public abstract class EngineHost : IDisposable
     bool m_focused = true;
     bool m_disposed;
     bool m_contentRegistered;
-    MainThreadLoan? m_registration;
+    MainThreadLoan? m_setUp;
 
     public static EngineHost? current => s_current;
 
@@ -35,25 +35,56 @@ public abstract class EngineHost : IDisposable
     /// <summary>The run's frame figures, when <see cref="HostOptions.FrameStatsPath"/> asked for them.</summary>
     public FrameStats? frameStats => m_stats;
 
-    protected EngineHost(HostOptions options, IRenderer renderer, bool headless)
+    protected EngineHost(HostOptions options, IRenderer renderer, bool headless) : this(options, renderer, headless, setUpAside: false)
+    {
+    }
+
+    /// <param name="setUpAside">
+    /// The engine's set-up and the content's registration run on a worker while the derived host brings its
+    /// backend up in native calls that use no engine state (a window opening); it calls <see cref="endSetUp"/>
+    /// before anything else. Meanwhile the worker holds the main thread's role, so the set-up runs as it would here.
+    /// </param>
+    protected EngineHost(HostOptions options, IRenderer renderer, bool headless, bool setUpAside)
     {
         m_options = options;
         if (s_current is not null && !s_current.m_disposed) s_current.Dispose();
         s_current = this;
 
         MainThread.bindToCurrentThread();
-        resetEngineState(options, headless);
+        if (!setUpAside)
+        {
+            setUp(renderer, headless);
+            return;
+        }
+        m_setUp = MainThreadLoan.start("engine set-up", () =>
+        {
+            setUp(renderer, headless);
+            registerContent();
+        });
+    }
+
+    void setUp(IRenderer renderer, bool headless)
+    {
+        resetEngineState(m_options, headless);
         Graphics.renderer = renderer;
 
-        if (options.LogToConsole) Debug.AddSink(m_consoleSink = new ConsoleLogSink());
-        if (options.LogToFile) Debug.AddSink(m_fileSink = new FileLogSink(Path.Combine(Application.persistentDataPath, "logs")));
-        if (options.FrameStatsPath is { } stats) m_stats = FrameStats.open(stats);
+        if (m_options.LogToConsole) Debug.AddSink(m_consoleSink = new ConsoleLogSink());
+        if (m_options.LogToFile) Debug.AddSink(m_fileSink = new FileLogSink(Path.Combine(Application.persistentDataPath, "logs")));
+        if (m_options.FrameStatsPath is { } stats) m_stats = FrameStats.open(stats);
+    }
+
+    /// <summary>Waits for a set-up begun aside (see the constructor) and takes the main thread's role back; then does nothing.</summary>
+    protected void endSetUp()
+    {
+        var setUp = m_setUp;
+        m_setUp = null;
+        setUp?.join();
     }
 
     /// <summary>Registers content (once) and opens the first scene; hosts call it once their backend is up.</summary>
     protected void start()
     {
-        endRegisterContent();
+        endSetUp();
         registerContent();
         var first = m_options.FirstScene;
         if (first is not null)
@@ -76,25 +107,6 @@ public abstract class EngineHost : IDisposable
         Application.isPlaying = true;
         try { m_options.RegisterContent?.Invoke(); }
         catch (Exception e) { ExceptionReporter.report(e, null, "content registration"); }
-    }
-
-    /// <summary>
-    /// Registers the content (once) on a worker while this thread waits on its backend in native calls that use
-    /// no engine state (a window opening); <see cref="endRegisterContent"/> waits for it. Meanwhile the worker
-    /// holds the main thread's role, so the registration runs as it would on this thread.
-    /// </summary>
-    protected void beginRegisterContent()
-    {
-        if (m_contentRegistered || m_registration is not null) return;
-        m_registration = MainThreadLoan.start("content registration", registerContent);
-    }
-
-    /// <summary>Waits for a registration begun by <see cref="beginRegisterContent"/> and takes the main thread's role back.</summary>
-    protected void endRegisterContent()
-    {
-        var registration = m_registration;
-        m_registration = null;
-        registration?.join();
     }
 
     void resetEngineState(HostOptions o, bool headless)

@@ -15,11 +15,22 @@ namespace Engine;
 /// (a window of its own) and no interface dump written (the dump serves an outside tool, not the game).
 /// The frame after one that instantiated is not steady either when it runs Starts: a clone made during a
 /// frame starts in the next one (a window opened by a tween or routine sets its texts there).
+/// A window opening (<see cref="markWindowOpened"/>: a kept window shown again makes no clone) makes its
+/// frame and the next one not steady.
 /// </summary>
 public sealed class FrameStats
 {
     const int blockSize = 64;
     const int blockCount = 64;
+
+    /// <summary>Window openings so far (<see cref="markWindowOpened"/>).</summary>
+    static int s_windowOpenings;
+
+    /// <summary>
+    /// Tells the frame stats that a window opens in this frame, a new one or a kept one shown again: the
+    /// frame and the next one (where the window lays out and first draws its parts) are not steady.
+    /// </summary>
+    public static void markWindowOpened() => s_windowOpenings++;
 
     /// <summary>Names the top game window for the rows; must not allocate (return a kept string).</summary>
     public static Func<string?>? windowName { get; set; }
@@ -52,7 +63,9 @@ public sealed class FrameStats
     int m_startDumps;
     int m_startOverlays;
     int m_startStarts;
+    int m_startOpenings;
     bool m_lastInstantiated;
+    bool m_lastOpened;
 
     // the summary
     readonly FrameStatsHistogram m_input = new(), m_update = new(), m_animate = new(), m_prep = new(), m_draw = new(), m_end = new();
@@ -114,6 +127,7 @@ public sealed class FrameStats
         m_startDumps = IntrospectionDump.writeCount;
         m_startOverlays = PlatformOverlayState.changeCount;
         m_startStarts = EngineRuntime.startCount;
+        m_startOpenings = s_windowOpenings;
         m_startAllocated = GC.GetAllocatedBytesForCurrentThread();
         m_lapNs = ThreadCpuClock.nowNs();
     }
@@ -157,7 +171,10 @@ public sealed class FrameStats
         m_row.gc2 = GC.CollectionCount(2);
         bool clonesStarted = m_lastInstantiated && EngineRuntime.startCount != m_startStarts;
         m_lastInstantiated = m_row.instantiations > 0;
-        m_row.steady = m_row.inputEdges == 0 && m_row.sceneLoads == 0 && m_row.instantiations == 0 && m_row.asyncPending == 0
+        bool opened = s_windowOpenings != m_startOpenings;
+        bool opening = opened || m_lastOpened;
+        m_lastOpened = opened;
+        m_row.steady = !opening && m_row.inputEdges == 0 && m_row.sceneLoads == 0 && m_row.instantiations == 0 && m_row.asyncPending == 0
             && !clonesStarted && IntrospectionDump.writeCount == m_startDumps && PlatformOverlayState.changeCount == m_startOverlays
             && !PlatformOverlayState.changedSinceUpdate;
         count(in m_row);

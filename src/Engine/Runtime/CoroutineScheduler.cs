@@ -281,10 +281,12 @@ internal static class CoroutineScheduler
             if (list.Count == 0) s_byOwner.Remove(co.m_owner);
         }
         if (!resumeWaiters || co.m_waiters is null) return;
-        var waiters = co.m_waiters.ToArray();
+        // detached first, so nothing can change it while the waiters go on (no copy: a nested routine ends in a quiet frame)
+        var waiters = co.m_waiters;
         co.m_waiters = null;
-        foreach (var w in waiters)
+        for (int i = 0; i < waiters.Count; i++)
         {
+            var w = waiters[i];
             if (w.m_done || !ReferenceEquals(w.m_waitObject, co)) continue;
             step(w); // right after the nested routine's last step, in the same phase
         }

@@ -53,6 +53,32 @@ public class SimNotificationCenterTests
     }
 
     [Fact]
+    public void AStartThatChangesNothingLogsItsStepsButLeavesTheFileAsItWas()
+    {
+        using var folder = new TempDataFolder();
+        var settings = new SimSettings(folder.path, _ => null);
+        var first = new SimNotificationCenter(settings, new ServiceLog(null), folder.path, new Shown(), () => s_start);
+        first.registerChannel(new ChannelRequest { id = "channel_01", importance = 4 });
+        first.cancelAll();
+        var old = new DateTime(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        File.SetLastWriteTimeUtc(first.filePath!, old);
+
+        // the next start: the same channel again, nothing left to cancel
+        var next = new SimNotificationCenter(settings, new ServiceLog(null), folder.path, new Shown(), () => s_start);
+        next.registerChannel(new ChannelRequest { id = "channel_01", importance = 4 });
+        next.cancelAll();
+        Assert.Equal(old, File.GetLastWriteTimeUtc(next.filePath!));
+        Assert.Equal(2, File.ReadAllLines(next.logPath!).Count(l => l.Contains("channel channel_01 registered")));
+        Assert.Equal(2, File.ReadAllLines(next.logPath!).Count(l => l.Contains("cancelled all (0)")));
+
+        // a change is written as before
+        next.registerChannel(new ChannelRequest { id = "channel_01", importance = 2 });
+        Assert.NotEqual(old, File.GetLastWriteTimeUtc(next.filePath!));
+        var saved = JsonDocument.Parse(File.ReadAllText(next.filePath!)).RootElement;
+        Assert.Equal(2, saved.GetProperty("channels")[0].GetProperty("importance").GetInt32());
+    }
+
+    [Fact]
     public void WhatCameDueWhileClosedIsLoggedAsWouldHaveFiredAndADamagedFileIsKeptAside()
     {
         using var folder = new TempDataFolder();

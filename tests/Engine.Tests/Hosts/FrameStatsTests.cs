@@ -22,6 +22,8 @@ public class FrameStatsTests
         protected override void Update()
         {
             if (Time.frameCount == 40) kept = new byte[1 << 20];
+            // a kept window shown again: no clone, still an opening
+            if (Time.frameCount == 60) FrameStats.markWindowOpened();
             if (Time.frameCount == 90 && prototype != null) Instantiate(prototype);
             if (Time.frameCount == 95) pooled?.SetActive(true);
             if (Time.frameCount == 100) Resources.LoadAsync<TextAsset>("no such text");
@@ -68,6 +70,8 @@ public class FrameStatsTests
             var pressed = r.Where(c => c[col("input_edges")] != "0").ToArray();
             Assert.NotEmpty(pressed);
             Assert.All(pressed, c => Assert.Equal("0", c[col("steady")]));
+            // a window's opening: its frame and the next, not the one after
+            Assert.Equal(new[] { "1", "0", "0", "1" }, r[58..62].Select(c => c[col("steady")]));
             Assert.Equal("1", r[89][col("instantiations")]);
             // the clone starts in the next frame, still part of making it; a pooled clone's late start is not
             Assert.Equal(new[] { "0", "0", "1", "1" }, new[] { r[89], r[90], r[91], r[95] }.Select(c => c[col("steady")]));

@@ -39,6 +39,28 @@ public class CoroutineTests : IDisposable
     }
 
     [Fact]
+    public void ANestedRoutinesEndResumesBothWaitersWithoutGarbage()
+    {
+        int ends = 0;
+        IEnumerator waitFor(Coroutine inner)
+        {
+            yield return inner;
+            ends++;
+        }
+        for (int round = 0; round < 2; round++)
+        {
+            var inner = m_runner.StartCoroutine(this.inner())!;
+            m_runner.StartCoroutine(waitFor(inner));
+            m_runner.StartCoroutine(waitFor(inner));
+            long before = ThreadAllocations.begin();
+            m_host.Step();
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Equal(2 * (round + 1), ends);
+            if (round == 1) Assert.Equal(0, allocated); // the first round warms the code paths up
+        }
+    }
+
+    [Fact]
     public void StoppingARoutineStopsTheBareEnumeratorItYielded_ButNotAStartedOne()
     {
         IEnumerator ticker(string name)

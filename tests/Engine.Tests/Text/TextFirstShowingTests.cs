@@ -209,4 +209,51 @@ public class TextFirstShowingTests
             Graphics.renderer = previous;
         }
     }
+
+    [Fact]
+    public void ALabelMarkedAsGrowingByLettersMakesItsWholeBufferAtItsFirstLetter()
+    {
+        using var host = TextFixture.host();
+        TextEngine.clearCaches();
+        var root = new GameObject("Canvas");
+        root.AddComponent<Canvas>();
+        var rt = new GameObject("Letters").AddComponent<RectTransform>();
+        rt.SetParent(root.transform, false);
+        rt.sizeDelta = new Vector2(640, 110);
+        var banner = rt.gameObject.AddComponent<Engine.UI.Text>();
+        banner.fontSize = 72;
+        banner.alignment = TextAnchor.MiddleCenter;
+        banner.growsByLetters = true;
+        host.Step(2);
+        var previous = Graphics.renderer;
+        Graphics.renderer = new DrawingStub();
+        try
+        {
+            var words = new string[9];
+            for (int i = 0; i < words.Length; i++) words[i] = "GROWNWORD"[..(i + 1)];
+            // the glyphs and a text as long once, in another label
+            var warm = new GameObject("Warm").AddComponent<RectTransform>();
+            warm.SetParent(root.transform, false);
+            warm.sizeDelta = rt.sizeDelta;
+            var warmText = warm.gameObject.AddComponent<Engine.UI.Text>();
+            warmText.fontSize = 72;
+            warmText.text = "DROWNGDROWNG";
+            warmText.rebuildMesh();
+            banner.text = words[0]; // the press: its first letter
+            banner.rebuildMesh();
+            long before = ThreadAllocations.begin();
+            for (int i = 1; i < words.Length; i++)
+            {
+                banner.text = words[i];
+                banner.rebuildMesh();
+            }
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            var tex = (Texture2D)banner.mainTexture;
+            Assert.True(tex.width > 0 && tex.height > 0);
+        }
+        finally
+        {
+            Graphics.renderer = previous;
+        }
+    }
 }

@@ -35,4 +35,22 @@ public class ButtonScaleEventTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(Vector3.one, rt.localScale);
     }
+
+    [Fact]
+    public void APointerPassingOffAButtonNeverPressedAllocatesNothing()
+    {
+        using var host = new HeadlessHost(new HostOptions { LogToConsole = false, LogToFile = false, FixedStep = 0.05f });
+        var go = new GameObject("Button");
+        var rt = go.AddComponent<RectTransform>();
+        var scale = go.AddComponent<UIButtonScaleEvent>();
+        var data = new PointerEventData(null);
+        host.Step();
+        rt.localScale = new Vector3(0.5f, 0.5f, 1f); // shown part way (a window's pop) when the pointer leaves it
+        long before = ThreadAllocations.begin();
+        scale.OnPointerExit(data);
+        host.Step(10);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(Vector3.one, rt.localScale);
+        Assert.Equal(0, allocated);
+    }
 }

@@ -92,6 +92,29 @@ public class MessageBoxTests
         Assert.True(toast == null);
     }
 
+    // after its open fade a toast waits, closes and goes in quiet frames
+    [Theory]
+    [InlineData("toast")]
+    [InlineData("acquire")]
+    public void AToastsWaitAndCloseAllocateNothing(string kind)
+    {
+        using var shell = host();
+        int closed = 0;
+        Action counted = () => closed++;
+        var rows = new List<UIAcquireLayoutGroupItemCreateData> { new() { spriteName = "icon_coin1", desc = "+10" } };
+        for (int round = 0; round < 2; round++)
+        {
+            var toast = kind == "toast" ? shell.ui.openToastWindow("Saved", 1f, counted)! : shell.ui.openAcquireToastWindow(rows, "Reward", 1f, counted)!;
+            shell.step(2); // the opening's frames
+            long before = ThreadAllocations.begin();
+            shell.advance(0.5f + 1f + 0.4f);
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Equal(round + 1, closed);
+            Assert.True(toast == null);
+            if (round == 1) Assert.Equal(0, allocated); // the first round warms the code paths up
+        }
+    }
+
     [Fact]
     public void AToastModeBoxWaitsGameTime()
     {

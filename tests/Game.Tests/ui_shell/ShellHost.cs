@@ -31,9 +31,9 @@ sealed class ShellHost : IDisposable
     public readonly SceneCanvases canvases;
     public readonly CaptureLogSink log = new();
 
-    public ShellHost((int, int)? screen = null)
+    public ShellHost((int, int)? screen = null, string? frameStats = null)
     {
-        host = new HeadlessHost(new HostOptions { LogToConsole = false, LogToFile = false, ScreenSize = screen ?? (540, 960) });
+        host = new HeadlessHost(new HostOptions { LogToConsole = false, LogToFile = false, ScreenSize = screen ?? (540, 960), FrameStatsPath = frameStats });
         Debug.AddSink(log);
         canvases = UICanvasKit.build();
         ui.initialize(eTag.RootCanvas, eTag.MessageWindowCanvas);

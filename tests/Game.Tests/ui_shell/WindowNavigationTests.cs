@@ -113,6 +113,47 @@ public class WindowNavigationTests
         Assert.NotNull(other);
     }
 
+    /// <summary>Opens and closes windows in given frames, as a routine or a tween's end would.</summary>
+    sealed class TimedOpener : MonoBehaviour
+    {
+        public readonly Dictionary<int, Action> at = new();
+
+        protected override void Update()
+        {
+            if (at.TryGetValue(Time.frameCount, out var a)) a();
+        }
+    }
+
+    [Fact]
+    public void AKeptWindowShownAgainIsAnOpeningForTheFrameStats()
+    {
+        var dir = Directory.CreateTempSubdirectory("lexigrid-open-").FullName;
+        var file = Path.Combine(dir, "stats.csv");
+        try
+        {
+            TestGameWindow? kept = null;
+            using (var shell = new ShellHost(frameStats: file))
+            {
+                UIGameWindowCreateData record() => new() { useWindowEvent = false, usePrevWindowEvent = false, isAlwaysOnMemory = true };
+                var opener = new GameObject("opener").AddComponent<TimedOpener>();
+                opener.at[5] = () => kept = shell.ui.openWindow<TestGameWindow>(ShellHost.path("NavK"), record());
+                opener.at[10] = () => kept!.onClose();
+                opener.at[20] = () => Assert.Same(kept, shell.ui.openWindow<TestGameWindow>(ShellHost.path("NavK"), record()));
+                shell.step(30);
+                Assert.True(kept!.gameObject.activeSelf);
+            }
+            var lines = File.ReadAllLines(file);
+            int steady = Array.IndexOf(lines[0].Split(','), "steady");
+            var byFrame = lines.Skip(1).Where(l => !l.StartsWith('#')).Select(l => l.Split(',')).ToDictionary(c => int.Parse(c[0]), c => c[steady]);
+            // made (5, 6), closed (10: quiet), shown again without a clone (20, 21)
+            Assert.Equal(new[] { "0", "0", "1", "1", "1", "0", "0", "1" }, new[] { 5, 6, 7, 10, 19, 20, 21, 22 }.Select(f => byFrame[f]));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
     [Fact]
     public void ManagerDisposeDestroysKeptWindowsAndKeepsNoEntry()
     {

@@ -111,6 +111,31 @@ public class WindowTransitionTests
         Assert.True(top == null);
     }
 
+    // a close comes in a quiet frame (a wait's or a tween's end): its transitions and the window beneath's come-back
+    [Theory]
+    [InlineData("TrFade2")]
+    [InlineData("TrScale")]
+    public void AClosingWindowAllocatesNothing(string name)
+    {
+        using var shell = new ShellHost();
+        var below = open(shell, s_fade);
+        shell.advance(0.5f);
+        for (int round = 0; round < 2; round++)
+        {
+            var top = open(shell, ShellHost.path(name));
+            shell.advance(0.5f);
+            Assert.Equal(0.05f, below.canvasGroup!.alpha, 3);
+            long before = ThreadAllocations.begin();
+            top.onClose();
+            shell.advance(0.5f);
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.True(top == null);
+            Assert.Equal(1f, below.canvasGroup.alpha, 3);
+            // the first round warms the code paths up
+            if (round == 1) Assert.Equal(0, allocated);
+        }
+    }
+
     [Fact]
     public void AWindowWithoutTransitionsStillFadesTheWindowBeneathAndBack()
     {

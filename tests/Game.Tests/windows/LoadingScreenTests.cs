@@ -29,6 +29,38 @@ public class LoadingScreenTests
     static CanvasGroup panel(UILoading l, string field) =>
         (CanvasGroup)l.GetType().GetField(field, System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.GetValue(l)!;
 
+    // a screen's steps and its hide come in quiet frames (after its show, or a service's answer)
+    [Theory]
+    [InlineData(eUILoading.FadeBlack)]
+    [InlineData(eUILoading.Wait)]
+    [InlineData(eUILoading.LandToWorld)]
+    [InlineData(eUILoading.WorldToWorld)]
+    public void AScreensStepsAndHideAllocateNothing(string name)
+    {
+        using var f = mapHost();
+        var c0 = WorldManager.instance.worldCameraController!;
+        var cam = c0.worldCamera!;
+        int steps = 0, done = 0;
+        Action step = () => steps++;
+        Action finished = () => done++;
+        for (int round = 0; round < 2; round++)
+        {
+            var c = new LoadingContainer();
+            c.add(new LoadingItemAction(step));
+            var screen = UILoadingManager.instance.start<UILoading>(name, null, c, finished)!;
+            f.host.Step(2); // its start (and capture) frames
+            long before = ThreadAllocations.begin();
+            f.host.Advance(3f);
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.True(screen == null);
+            Assert.Equal(round + 1, steps);
+            Assert.Equal(round + 1, done);
+            var settle = name == eUILoading.LandToWorld ? LoadingTween.worldFov(c0) : LoadingTween.landFov(c0);
+            if (name != eUILoading.FadeBlack && name != eUILoading.Wait) Assert.Equal(settle, cam.fieldOfView, 2);
+            if (round == 1) Assert.Equal(0, allocated); // the first round warms the code paths up
+        }
+    }
+
     [Fact]
     public void TheShowsFadeTheirPanelsAtTheirPaceAndTheHidesSettleTheCamera()
     {

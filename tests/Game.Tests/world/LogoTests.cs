@@ -127,6 +127,31 @@ public class LogoTests
     }
 
     [Fact]
+    public void PlayStartsLoadingInTheFrameTheAdsStartEnds()
+    {
+        ScriptedConsentPlatform? consent = null;
+        var ads = new ScriptedAdsPlatform();
+        using var f = new FlowHost("{\"versionCheck\": {\"delayMs\": 0}}", afterDevices: () =>
+        {
+            DeviceServices.consent = consent = new ScriptedConsentPlatform { status = ConsentStatusCode.NotRequired };
+            DeviceServices.ads = ads;
+        });
+        Assert.True(untilStorePageAnswered(f, () => GameSceneManager.instance.getCurrentScene<LogoScene>() is { isVersionChecked: true }), "no version answer");
+        // the consent refresh answered: the logo now waits for the ads start alone
+        for (int i = 0; i < 30; i++)
+        {
+            consent!.drain();
+            f.host.Step();
+        }
+        var logo = GameSceneManager.instance.getCurrentScene<LogoScene>()!;
+        Assert.False(logo.isPlaySceneLoading);
+        ads.completeStart(("scripted", true));
+        f.host.Step();
+        Assert.True(logo.isPlaySceneLoading);
+        consent!.Dispose();
+    }
+
+    [Fact]
     public void ABrokenTableKeepsTheLogoWithItsMessageAndTouchesNoSave()
     {
         using (new data.UserTestHost()) { } // the tables, loaded once per run

@@ -24,8 +24,8 @@ public sealed class RaylibWindowHost : EngineHost
     }
 
     /// <summary>
-    /// A window opened after <paramref name="displayCheck"/> has answered. The content is registered on a
-    /// worker while the check runs and the window opens; a display that cannot take the window throws
+    /// A window opened after <paramref name="displayCheck"/> has answered. The engine is set up and the content
+    /// registered on a worker while the check runs and the window opens; a display that cannot take the window throws
     /// <see cref="WindowUnavailableException"/> with the check's message before the window library is asked.
     /// </summary>
     public RaylibWindowHost(HostOptions options, WindowHostSettings settings, DisplayCheck displayCheck)
@@ -33,20 +33,16 @@ public sealed class RaylibWindowHost : EngineHost
     {
     }
 
-    RaylibWindowHost(HostOptions options, WindowHostSettings settings, RaylibRenderer renderer, DisplayCheck? displayCheck) : base(options, renderer, headless: false)
+    RaylibWindowHost(HostOptions options, WindowHostSettings settings, RaylibRenderer renderer, DisplayCheck? displayCheck) : base(options, renderer, headless: false, setUpAside: displayCheck is not null)
     {
+        // with a check, the engine's set-up and the content (which need no display) run aside meanwhile
         m_renderer = renderer;
         m_settings = settings;
-        if (displayCheck is not null)
+        if (displayCheck?.problem is { } problem)
         {
-            // the content needs no display: it is registered on a worker while the check finishes and the window opens
-            beginRegisterContent();
-            if (displayCheck.problem is { } problem)
-            {
-                endRegisterContent();
-                Debug.ClearSinks();
-                throw new WindowUnavailableException(problem);
-            }
+            endSetUp();
+            Debug.ClearSinks();
+            throw new WindowUnavailableException(problem);
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | (settings.targetFps > 0 && settings.vsync ? ConfigFlags.VSyncHint : 0));
@@ -56,7 +52,7 @@ public sealed class RaylibWindowHost : EngineHost
         }
         finally
         {
-            endRegisterContent();
+            endSetUp();
         }
         if (!Raylib.IsWindowReady())
         {

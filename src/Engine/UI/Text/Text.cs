@@ -54,6 +54,12 @@ public sealed class Text : Graphic, ILayoutElement, ICloneableComponent
     /// </summary>
     public bool drawUncached { get; set; }
 
+    /// <summary>
+    /// A label whose text grows a letter at a time in quiet frames (the traced word's banner): its first drawing
+    /// makes a buffer for its whole rect, so the letters that follow draw into what it has.
+    /// </summary>
+    public bool growsByLetters { get; set; }
+
     /// <summary>Unset reads as the engine's default font.</summary>
     public Font? font
     {
@@ -135,6 +141,7 @@ public sealed class Text : Graphic, ILayoutElement, ICloneableComponent
         t.m_maxSize = m_maxSize;
         t.m_language = m_language;
         t.drawUncached = drawUncached;
+        t.growsByLetters = growsByLetters;
     }
 
     // ---- measuring ----
@@ -229,6 +236,11 @@ public sealed class Text : Graphic, ILayoutElement, ICloneableComponent
         {
             m_bitmapKey = key;
             m_bitmap ??= new TextBitmap();
+            if (growsByLetters && m_pixels.Length == 0)
+            {
+                long whole = TextRasterizer.rectBytes(s);
+                if (whole <= TextRasterizer.maxRectBytes) m_pixels = new byte[whole];
+            }
             if (TextEngine.rasterizeInto(m_text, s, ref m_pixels, m_bitmap, drawUncached))
             {
                 m_texture ??= new Texture2D(1, 1) { name = "Text" };

@@ -14,7 +14,16 @@ public class UIButtonScaleEvent : MonoBehaviour, IPointerDownHandler, IPointerUp
     // kept and replayed: a pointer passing over buttons makes no new tweens
     Tweener? m_press, m_release;
 
-    protected override void Awake() => m_rect = transform as RectTransform;
+    // the release is made with the button: a pointer passing off it (a hover, no press) plays it in a quiet frame
+    protected override void Awake()
+    {
+        m_rect = transform as RectTransform;
+        if (m_rect == null) return;
+        m_release = release(m_rect);
+        m_release.Kill();
+    }
+
+    static Tweener release(RectTransform rect) => rect.DOScale(1f, Duration).SetEase(Ease.OutBack).SetUpdate(true);
 
     public void OnPointerDown(PointerEventData eventData) => scaleTo(PressedScale);
 
@@ -28,6 +37,6 @@ public class UIButtonScaleEvent : MonoBehaviour, IPointerDownHandler, IPointerUp
         Tweens.Kill(m_rect);
         ref var kept = ref scale == PressedScale ? ref m_press : ref m_release;
         if (kept is not null && ReferenceEquals(kept.target, m_rect)) kept.Replay();
-        else kept = m_rect.DOScale(scale, Duration).SetEase(Ease.OutBack).SetUpdate(true);
+        else kept = scale == PressedScale ? m_rect.DOScale(scale, Duration).SetEase(Ease.OutBack).SetUpdate(true) : release(m_rect);
     }
 }

@@ -53,6 +53,7 @@ public class UILayoutGroup : DisposableBehaviour
         createData.parent = this;
         component.initialize(createData);
         m_items.Add(component);
+        keepWalkRoom();
         return component;
     }
 
@@ -69,6 +70,7 @@ public class UILayoutGroup : DisposableBehaviour
         createData.isPoolObject = true;
         component.initialize(createData);
         m_items.Add(component);
+        keepWalkRoom();
         return component;
     }
 
@@ -143,11 +145,13 @@ public class UILayoutGroup : DisposableBehaviour
         {
             item.transform.SetSiblingIndex(m_items.Count);
             m_items.Add(item);
+            keepWalkRoom();
         }
         else
         {
             item.transform.SetSiblingIndex(index);
             m_items.Insert(index, item);
+            keepWalkRoom();
         }
         sort();
     }
@@ -196,6 +200,12 @@ public class UILayoutGroup : DisposableBehaviour
     public void calculateLayoutInputVertical()
     {
         if (m_layoutGroup != null) m_layoutGroup.CalculateLayoutInputVertical();
+    }
+
+    // the walk's buffer grows as items come (a window's open), not at its first walk (its close, in a quiet frame)
+    void keepWalkRoom()
+    {
+        if (m_walk.Capacity < m_items.Count) m_walk.Capacity = Math.Max(m_items.Count, m_walk.Capacity * 2);
     }
 
     List<UILayoutGroupItem> beginWalk()

@@ -21,6 +21,9 @@ public class UILoading : UIPanel
     bool m_isDisposed;
     bool m_stepDone;
     int m_stepIndex;
+    // made as the screen starts: its steps and its hide come in quiet frames
+    Action<float>[]? m_stepProgress;
+    IEnumerator? m_hide;
 
     public string loadingName => m_name;
 
@@ -36,6 +39,10 @@ public class UILoading : UIPanel
         m_disposeCallback = disposeCallback;
         m_doneCallback = doneCallback;
         m_loadingContainer = loadingContainer;
+        int steps = loadingContainer?.itemCount ?? 0;
+        m_stepProgress = new Action<float>[steps];
+        for (int i = 0; i < steps; i++) m_stepProgress[i] = makeProgress(i);
+        m_hide = coHide();
         StartCoroutine(coRun());
     }
 
@@ -60,10 +67,9 @@ public class UILoading : UIPanel
         {
             m_stepIndex = i;
             m_stepDone = false;
-            int index = i;
             try
             {
-                m_loadingContainer.run(i, value => onStepProgress(index, value));
+                m_loadingContainer.run(i, progressOf(i));
             }
             catch (Exception e)
             {
@@ -76,10 +82,31 @@ public class UILoading : UIPanel
             if (m_isHiding) yield break;
         }
         m_isHiding = true;
-        m_coHide = StartCoroutine(coHide());
-        yield return m_coHide;
+        // the hide made at the start, stepped here as a nested routine would be
+        var hide = m_hide ?? coHide();
+        m_hide = null;
+        while (true)
+        {
+            bool more;
+            try
+            {
+                more = hide.MoveNext();
+            }
+            catch (Exception e)
+            {
+                ExceptionReporter.report(e, this, "Coroutine");
+                more = false;
+            }
+            if (!more) break;
+            yield return hide.Current;
+        }
         finish();
     }
+
+    Action<float> makeProgress(int index) => value => onStepProgress(index, value);
+
+    // a step added after the start gets its callback now
+    Action<float> progressOf(int index) => m_stepProgress is { } made && index < made.Length ? made[index] : makeProgress(index);
 
     void onStepProgress(int index, float value)
     {

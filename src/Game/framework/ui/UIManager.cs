@@ -122,6 +122,8 @@ public abstract class UIManager<T> : MonoSingleton<T> where T : UIManager<T>
         pushNavigation(name, lastWindowDeactive);
 
         if (!forceInstantiate && m_windows.TryGetValue(name, out var open) && open != null) return open as W;
+        // a kept window shown again makes no clone; its opening frames are still not quiet ones
+        FrameStats.markWindowOpened();
 
         if (!isAlwaysOnMemory) return instantiateWindow<W>(resPath, name, createData);
 

@@ -102,7 +102,16 @@ public class UIGameWindow : UIWindow
         chooseEventName(m_prevActiveWindowEventType, ref m_prevActiveWindowEventName, 2);
         chooseEventName(m_prevDeactiveWindowEventType, ref m_prevDeactiveWindowEventName, 3);
 
+        // the close runs later, in a quiet frame: its tweens and end callback are made now
+        m_onCloseEventEnd ??= onCloseEventEnd;
+        prepareEvent(m_closeWindowEventName, gameObject);
+        if (m_prevWindow != null) prepareEvent(m_prevActiveWindowEventName, m_prevWindow.gameObject);
         openEvent();
+    }
+
+    void prepareEvent(string key, GameObject eventObject)
+    {
+        if (m_events.TryGetValue(key, out var e) && e is UITweenWindowEvent tween) tween.prepare(eventObject);
     }
 
     static readonly string[,] s_eventNames =

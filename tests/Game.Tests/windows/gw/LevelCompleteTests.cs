@@ -65,6 +65,36 @@ public class LevelCompleteTests
         Assert.False(w.isOpening);
     }
 
+    // the count, the badge and the buttons come from the open clip's events, in quiet frames
+    [Theory]
+    [InlineData(80f, true)]
+    [InlineData(90f, false)]
+    public void TheOpenClipsQuietFramesAllocateNothing(float prevIQ, bool badge)
+    {
+        using var h = new GameWindowsHost(300);
+        complete(300, 84f);
+        int sounds = 0;
+        GameWindowServices.playSE = _ => sounds++;
+        for (int round = 0; round < 2; round++)
+        {
+            var w = open(h, GameWindowsHost.level(300, prevIQ: prevIQ));
+            h.step(2); // the opening's frames
+            long before = ThreadAllocations.begin();
+            h.advance(LevelCompleteWindowTemplate.EndEventTime + 1.3f);
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Equal("84.0", w.m_textNumIQ!.text);
+            Assert.Equal(badge, w.m_rectNewRecord!.gameObject.activeSelf);
+            Assert.Equal(badge, w.m_objIQUpIcon!.activeSelf);
+            Assert.Equal(1f, w.m_objNextLevelButton!.GetComponent<CanvasGroup>()!.alpha);
+            Assert.Equal(1f, w.m_objScreenShotButton!.GetComponent<CanvasGroup>()!.alpha);
+            Assert.False(w.isOpening);
+            Assert.Equal(round + 1, sounds);
+            if (round == 1) Assert.Equal(0, allocated); // the first round warms the code paths up
+            w.onClose();
+            h.advance(0.5f);
+        }
+    }
+
     [Theory]
     [InlineData(300, false, false, "state 7", 1)]
     [InlineData(300, true, false, "state 5", 1)]

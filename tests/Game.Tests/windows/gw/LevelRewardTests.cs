@@ -34,6 +34,38 @@ public class LevelRewardTests
         Assert.NotEmpty(h.states);
     }
 
+    sealed class CountedCoins : ICoinCounter
+    {
+        public int runs;
+
+        public void runCoinCounter(long before, long after) => runs++;
+    }
+
+    // the count's end, the wait after it and the close come in quiet frames; the route itself starts the next level
+    [Fact]
+    public void TheCountTheWaitAndTheCloseAllocateNothing()
+    {
+        using var h = new GameWindowsHost(400);
+        var coins = new CountedCoins();
+        GameDataHooks.coinCounter = coins;
+        for (int round = 0; round < 2; round++)
+        {
+            var w = open(h, GameWindowsHost.level(300));
+            h.step(2); // the opening's frames
+            long before = ThreadAllocations.begin();
+            h.advance(0.5f + 1.5f + 0.15f); // the count, the wait, half the close's fade
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Equal("60.0%", w.m_textPercent!.text);
+            Assert.Equal(round + 1, coins.runs);
+            Assert.True(w.isRun());
+            Assert.Equal(round, h.states.Length);
+            if (round == 1) Assert.Equal(0, allocated); // the first round warms the code paths up
+            h.advance(0.5f);
+            Assert.Equal("state 5", h.states[^1]);
+            Assert.False(h.ui.isOpenedByPath(eWindow.LevelRewardWindow));
+        }
+    }
+
     // level, first completion or replay, back → the step taken
     [Theory]
     [InlineData(300, false, false, "state 5")]

@@ -62,6 +62,8 @@ public static class SavePrefetch
                 // whatever went wrong here goes wrong again, and is reported, where the main thread reads the file
             }
         }
+        // the records' reset times are parsed next, on the main thread: the date parser's first use is made here
+        TimeHelper.prepareParser();
         return seen;
     }
 }

@@ -54,6 +54,15 @@ public static class TimeHelper
             || DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.None, out time);
     }
 
+    /// <summary>
+    /// Reads and writes one stored time, so that the first real one (the saves' reset times, read on the main
+    /// thread as the logo loads) finds the date parser's code and tables ready. Safe on any thread.
+    /// </summary>
+    internal static void prepareParser()
+    {
+        if (tryParseTime("01/01/2026 06:00:00", out var time)) toResetTimeText(time.Date.AddMinutes(360));
+    }
+
     /// <summary>At least a whole day since the stored reset moment; false for no stored moment.</summary>
     public static bool isNewDay(string? storedResetTime) => isNewDay(storedResetTime, now());
 

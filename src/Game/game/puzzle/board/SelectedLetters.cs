@@ -26,6 +26,9 @@ public class SelectedLetters : MonoBehaviour
 
     protected override void Awake()
     {
+        // the banner's first letter (a press) makes the label's buffer for its whole rect; the letters a trace
+        // adds then (in quiet frames) grow nothing
+        if (selectedLettersText is not null) selectedLettersText.growsByLetters = true;
         if (container is null) return;
         m_fadeOut = group.DOFade(0f, FadeAnimDuration).SetEase(Ease.Linear);
         m_fadeOut.Kill();

@@ -4,6 +4,8 @@ using Engine.Tweening;
 /// <summary>Fades out over 0.15 s while the panel shrinks from 1 to 0.7.</summary>
 public class UIScaleDownWindowEvent : UITweenWindowEvent
 {
+    protected override bool scalesPanel => true;
+
     public override void run(GameObject eventObject, Action? callback)
     {
         beginRun(eventObject, callback);

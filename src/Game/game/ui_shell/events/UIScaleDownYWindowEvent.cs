@@ -4,6 +4,10 @@ using Engine.Tweening;
 /// <summary>Fades out over 0.15 s while the panel's height shrinks from 1 to 0.7.</summary>
 public class UIScaleDownYWindowEvent : UITweenWindowEvent
 {
+    protected override bool scalesPanel => true;
+
+    protected override bool scalesHeightOnly => true;
+
     public override void run(GameObject eventObject, Action? callback)
     {
         beginRun(eventObject, callback);

@@ -4,6 +4,8 @@ using Engine.Tweening;
 /// <summary>Fades in over 0.15 s while the panel grows from 0.7 to 1.</summary>
 public class UIScaleUpWindowEvent : UITweenWindowEvent
 {
+    protected override bool scalesPanel => true;
+
     public override void run(GameObject eventObject, Action? callback)
     {
         beginRun(eventObject, callback);

@@ -4,6 +4,10 @@ using Engine.Tweening;
 /// <summary>Fades in over 0.15 s while the panel's height grows from 0.7 to 1.</summary>
 public class UIScaleUpYWindowEvent : UITweenWindowEvent
 {
+    protected override bool scalesPanel => true;
+
+    protected override bool scalesHeightOnly => true;
+
     public override void run(GameObject eventObject, Action? callback)
     {
         beginRun(eventObject, callback);

@@ -1,4 +1,3 @@
-using System.Collections;
 using Engine;
 using Engine.UI;
 using Zelib;
@@ -8,7 +7,10 @@ public class UIToastWindow : UIGameWindow
 {
     [SerializeField, TemplateRef] internal Text? m_desc;
     protected float m_closeDelay = 1f;
-    Coroutine? m_coCloseWait;
+    // the wait after the open transition, timed in Update (it starts in a quiet frame, at that transition's end)
+    bool m_closeWaiting;
+    float m_closeElapsed;
+    int m_closeWaitFrame;
 
     public float closeDelay => m_closeDelay;
 
@@ -16,7 +18,7 @@ public class UIToastWindow : UIGameWindow
 
     public override void initialize(UIWindowCreateData? createData)
     {
-        CoroutineHelper.stopCoroutine(this, ref m_coCloseWait);
+        m_closeWaiting = false;
         base.initialize(createData);
         var data = createData as UIToastWindowCreateData;
         if (m_desc != null) m_desc.setText(data?.desc ?? "");
@@ -28,25 +30,38 @@ public class UIToastWindow : UIGameWindow
 
     void startCloseWait()
     {
-        CoroutineHelper.stopCoroutine(this, ref m_coCloseWait);
+        m_closeWaiting = false;
         if (!gameObject.activeInHierarchy)
         {
             onClose();
             return;
         }
-        m_coCloseWait = StartCoroutine(coCloseWait());
+        if (m_closeDelay <= 0f)
+        {
+            onClose();
+            return;
+        }
+        m_closeWaiting = true;
+        m_closeElapsed = 0f;
+        m_closeWaitFrame = Time.frameCount;
     }
 
-    IEnumerator coCloseWait()
+    protected override void Update()
     {
-        float elapsed = 0f;
-        while (elapsed < m_closeDelay)
-        {
-            yield return null;
-            elapsed += Time.unscaledDeltaTime;
-        }
-        m_coCloseWait = null;
+        base.Update();
+        // counted from the frame after the wait began
+        if (!m_closeWaiting || Time.frameCount == m_closeWaitFrame) return;
+        m_closeElapsed += Time.unscaledDeltaTime;
+        if (m_closeElapsed < m_closeDelay) return;
+        m_closeWaiting = false;
         onClose();
+    }
+
+    // hidden, the wait ends there, as a routine's would
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        m_closeWaiting = false;
     }
 
     public override void onClose() => base.onClose();

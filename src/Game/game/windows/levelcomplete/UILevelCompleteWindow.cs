@@ -32,8 +32,18 @@ public class UILevelCompleteWindow : UIGameWindow
     ActiveLevel? m_activeLevel;
     bool m_isOpening;
     float m_levelIQ;
-    Coroutine? m_coOpening;
     Coroutine? m_coScreenShot;
+
+    // The count, the record badge and the buttons' fades run from the open clip's events, in quiet frames:
+    // their tweens and callbacks are made as the window opens and replayed then.
+    float m_shownIQ;
+    Tweener? m_countTween;
+    Tweener? m_recordScale;
+    Tweener? m_recordSwing;
+    Tweener? m_iconFade;
+    Tweener? m_nextFade;
+    Tweener? m_screenShotFade;
+    float m_openingEndsAt = -1f;
 
     public ActiveLevel? activeLevel => m_activeLevel;
 
@@ -45,6 +55,7 @@ public class UILevelCompleteWindow : UIGameWindow
     {
         base.initialize(createData);
         m_isOpening = true;
+        m_openingEndsAt = -1f;
         m_activeLevel = (createData as UILevelCompleteWindowCreateData)?.activeLevel;
         if (m_animator != null)
         {
@@ -64,7 +75,50 @@ public class UILevelCompleteWindow : UIGameWindow
             else m_textLevel.setText(string.Format(StringHelper.get(eString.Level), m_activeLevel?.levelRow?.landInLevel ?? 0));
         }
         initializeIQ();
+        makeTweens();
         InterstitialPacing.count(m_activeLevel);
+    }
+
+    void makeTweens()
+    {
+        if (m_countTween is not null) return;
+        m_countTween = Tweens.To(() => m_shownIQ, setShownIQ, 0f, 1f)
+            .SetEase(Ease.Linear).SetUpdate(true).SetTarget(this).OnComplete(onIQCounted);
+        m_countTween.Kill();
+        if (m_rectNewRecord != null)
+        {
+            m_recordScale = m_rectNewRecord.DOScaleX(1f, 0.4f).SetEase(Ease.OutBack).SetDelay(0.3f).SetUpdate(true).OnComplete(onRecordShown);
+            m_recordSwing = m_rectNewRecord.DOLocalRotate(new Vector3(0f, 0f, 30f), 1f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo).SetUpdate(true);
+            m_recordScale.Kill();
+            m_recordSwing.Kill();
+        }
+        m_iconFade = keptFade(m_objIQUpIcon, 0.3f, 0f);
+        m_nextFade = keptFade(m_objNextLevelButton, 0.5f, 0f);
+        m_screenShotFade = keptFade(m_objScreenShotButton, 0.5f, 0.5f);
+    }
+
+    static Tweener? keptFade(GameObject? obj, float duration, float delay)
+    {
+        if (obj == null) return null;
+        var t = TweenHelper.fadeCanvasGroup(obj, 0f, 1f, duration, true, delay: delay);
+        t?.Kill();
+        return t;
+    }
+
+    /// <summary>Shows the object and fades its group in again through its kept fade (as <see cref="TweenHelper.fadeCanvasGroup(GameObject, float, float, float, bool, Ease, Action, Action, float)"/>).</summary>
+    static void fadeIn(GameObject? obj, Tweener? kept)
+    {
+        if (obj == null || kept?.target is not CanvasGroup group) return;
+        obj.SetActive(true);
+        Tweens.Kill(group);
+        group.alpha = 0f;
+        kept.Replay();
+    }
+
+    void setShownIQ(float v)
+    {
+        m_shownIQ = v;
+        if (m_textNumIQ != null) m_textNumIQ.setText(CountText.of(v, "0.0"));
     }
 
     static void setActive(GameObject? obj, bool active)
@@ -108,37 +162,30 @@ public class UILevelCompleteWindow : UIGameWindow
     /// <summary>Animation event: counts the IQ up, then shows the record badge when the best rose.</summary>
     public void onIQCountAniEvent()
     {
-        float target = m_levelIQ;
-        float shown = 0f;
-        if (m_textNumIQ != null) m_textNumIQ.setText(format("{0:0.0}", 0f));
+        makeTweens();
+        m_shownIQ = 0f;
+        setShownIQ(0f);
         GameWindowServices.playSE(eResource.SeCountNote);
-        Tweens.To(() => shown, v =>
-            {
-                shown = v;
-                if (m_textNumIQ != null) m_textNumIQ.setText(CountText.of(v, "0.0"));
-            }, target, 1f)
-            .SetEase(Ease.Linear).SetUpdate(true).SetTarget(this)
-            .OnComplete(() =>
-            {
-                if (m_activeLevel is not null && m_activeLevel.prevUserIQ < target) showNewRecord();
-            });
+        m_countTween!.Replay(m_levelIQ, 1f);
+    }
+
+    void onIQCounted()
+    {
+        if (m_activeLevel is not null && m_activeLevel.prevUserIQ < m_levelIQ) showNewRecord();
     }
 
     void showNewRecord()
     {
-        if (m_rectNewRecord == null) return;
+        if (m_rectNewRecord == null || m_recordScale is null) return;
         m_rectNewRecord.gameObject.SetActive(true);
         m_rectNewRecord.localScale = new Vector3(0f, 1f, 1f);
-        m_rectNewRecord.DOScaleX(1f, 0.4f).SetEase(Ease.OutBack).SetDelay(0.3f).SetUpdate(true).OnComplete(() =>
-        {
-            if (m_objIQUpIcon != null)
-            {
-                m_objIQUpIcon.SetActive(true);
-                TweenHelper.fadeCanvasGroup(m_objIQUpIcon, 0f, 1f, 0.3f, true);
-            }
-            if (m_rectNewRecord != null)
-                m_rectNewRecord.DOLocalRotate(new Vector3(0f, 0f, 30f), 1f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo).SetUpdate(true);
-        });
+        m_recordScale.Replay();
+    }
+
+    void onRecordShown()
+    {
+        fadeIn(m_objIQUpIcon, m_iconFade);
+        if (m_rectNewRecord != null) m_recordSwing?.Replay();
     }
 
     /// <summary>Animation event at the end of the open clip: the buttons fade in; back is taken a second later.</summary>
@@ -146,24 +193,21 @@ public class UILevelCompleteWindow : UIGameWindow
     {
         if (m_animator != null) m_animator.enabled = false;
         setActiveScreenBlock(false);
-        if (m_objNextLevelButton != null)
-        {
-            m_objNextLevelButton.SetActive(true);
-            TweenHelper.fadeCanvasGroup(m_objNextLevelButton, 0f, 1f, 0.5f, true);
-        }
-        if (m_objScreenShotButton != null)
-        {
-            m_objScreenShotButton.SetActive(true);
-            TweenHelper.fadeCanvasGroup(m_objScreenShotButton, 0f, 1f, 0.5f, true, delay: 0.5f);
-        }
-        CoroutineHelper.startCoroutine(this, ref m_coOpening, coEndOpening());
+        makeTweens();
+        fadeIn(m_objNextLevelButton, m_nextFade);
+        fadeIn(m_objScreenShotButton, m_screenShotFade);
+        // back is taken a second later, timed in Update
+        m_openingEndsAt = Time.time + 1f;
     }
 
-    IEnumerator coEndOpening()
+    protected override void Update()
     {
-        yield return new WaitForSeconds(1f);
-        m_coOpening = null;
-        m_isOpening = false;
+        base.Update();
+        if (m_openingEndsAt >= 0f && Time.time >= m_openingEndsAt)
+        {
+            m_openingEndsAt = -1f;
+            m_isOpening = false;
+        }
     }
 
     // ---- routes

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using Engine;
 using Engine.Tweening;
@@ -24,8 +23,17 @@ public class UILevelRewardWindow : UIGameWindow
     ActiveLevel? m_activeLevel;
     LevelRow? m_levelRow;
     bool m_isPressedBack;
-    Coroutine? m_coNext;
     bool m_routed;
+
+    // The next step comes in quiet frames (after the count, then after the window's transitions): timed
+    // here in Update instead of in routines, with the route's callback made once.
+    float m_nextAt = -1f;
+    bool m_closeWhenIdle;
+    Action? m_idleCloseCallback;
+    ActiveLevel? m_routeLevel;
+    LevelRow? m_routeRow;
+    bool m_routeBack;
+    Action? m_routeNextLevel;
 
     public ActiveLevel? activeLevel => m_activeLevel;
 
@@ -37,6 +45,9 @@ public class UILevelRewardWindow : UIGameWindow
         m_levelRow = m_activeLevel?.levelRow;
         m_isPressedBack = data?.isPressedBack ?? false;
         m_routed = false;
+        m_nextAt = -1f;
+        m_closeWhenIdle = false;
+        m_routeNextLevel ??= routeNextLevel;
         initializeProgress();
         runProgressEvent();
     }
@@ -90,14 +101,30 @@ public class UILevelRewardWindow : UIGameWindow
                 if (m_textPercent != null) m_textPercent.setText(CountText.of(v, "0.0", "%"));
             }, 100f * to, 0.5f)
             .SetEase(Ease.Linear).SetUpdate(true).SetTarget(this)
-            .OnComplete(() => CoroutineHelper.startCoroutine(this, ref m_coNext, coWaitNext(wait)));
+            .OnComplete(() => m_nextAt = Time.time + wait);
     }
 
-    IEnumerator coWaitNext(float wait)
+    protected override void Update()
     {
-        yield return new WaitForSeconds(wait);
-        m_coNext = null;
-        goNext();
+        base.Update();
+        if (m_nextAt >= 0f && Time.time >= m_nextAt)
+        {
+            m_nextAt = -1f;
+            goNext();
+        }
+        if (m_closeWhenIdle && !isRun())
+        {
+            m_closeWhenIdle = false;
+            onClose(m_idleCloseCallback, 0f);
+        }
+    }
+
+    // a hidden window's waits end there, as a routine's would
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        m_nextAt = -1f;
+        m_closeWhenIdle = false;
     }
 
     /// <summary>
@@ -126,13 +153,23 @@ public class UILevelRewardWindow : UIGameWindow
         bool back = m_isPressedBack;
         if (level is { isCompletedLevel: false, levelType: eLevelType.Normal } && row is not null) countInCoinReward(row);
         // a land without levels routes at once, while the open transition (which ignores a close) still runs
-        CoroutineHelper.startCoroutine(this, ref m_coNext, coCloseWhenIdle(() =>
-        {
-            showAds();
-            var next = row is not null ? GameTableManager.instance.getLevelRow(row.nextId) : null;
-            if (!back && next is not null && !ReferenceEquals(row, LevelHelper.getLastLevelRow())) LevelHelper.goLevel(next, true);
-            else if (level is not null) goWorld(level);
-        }));
+        m_routeLevel = level;
+        m_routeRow = row;
+        m_routeBack = back;
+        closeWhenIdle(m_routeNextLevel);
+    }
+
+    // runs after the window closed (and was disposed): the route's level is its own
+    void routeNextLevel()
+    {
+        var level = m_routeLevel;
+        var row = m_routeRow;
+        m_routeLevel = null;
+        m_routeRow = null;
+        showAds();
+        var next = row is not null ? GameTableManager.instance.getLevelRow(row.nextId) : null;
+        if (!m_routeBack && next is not null && !ReferenceEquals(row, LevelHelper.getLastLevelRow())) LevelHelper.goLevel(next, true);
+        else if (level is not null) goWorld(level);
     }
 
     /// <summary>
@@ -148,11 +185,17 @@ public class UILevelRewardWindow : UIGameWindow
         GameDataHooks.coinCounter.runCoinCounter(before, currency.prevCoin);
     }
 
-    IEnumerator coCloseWhenIdle(Action? lastCallback)
+    /// <summary>Closes now, or once the window's transitions have ended (checked every frame); a close already waiting stays.</summary>
+    void closeWhenIdle(Action? lastCallback)
     {
-        while (isRun()) yield return null;
-        m_coNext = null;
-        onClose(lastCallback, 0f);
+        if (m_closeWhenIdle) return;
+        if (!isRun())
+        {
+            onClose(lastCallback, 0f);
+            return;
+        }
+        m_idleCloseCallback = lastCallback;
+        m_closeWhenIdle = true;
     }
 
     public void goWorld(ActiveLevel level) => UILevelCompleteWindow.goWorld(level);
@@ -168,7 +211,7 @@ public class UILevelRewardWindow : UIGameWindow
         GameWindowServices.startLoading(GameWindowServices.LoadingFadeBlack, new LoadingItemAction(() =>
         {
             SceneHelper.setPlaySceneStateCase(state, args);
-            if (this != null) CoroutineHelper.startCoroutine(this, ref m_coNext, coCloseWhenIdle(null));
+            if (this != null && gameObject.activeInHierarchy) closeWhenIdle(null);
         }));
     }
 
@@ -179,7 +222,8 @@ public class UILevelRewardWindow : UIGameWindow
         if (disposing)
         {
             Tweens.Kill(this);
-            if (m_coNext is not null) CoroutineHelper.stopCoroutine(this, ref m_coNext);
+            m_nextAt = -1f;
+            m_closeWhenIdle = false;
             m_activeLevel = null;
             m_levelRow = null;
         }

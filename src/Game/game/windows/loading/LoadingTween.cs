@@ -7,6 +7,44 @@ static class LoadingTween
 {
     public const float hideDelay = 0.05f;
 
+    /// <summary>The pause before every hide (a wait keeps no state of its own: one serves every screen).</summary>
+    public static readonly WaitForSeconds hideWait = new(hideDelay);
+
+    // the world camera's field-of-view move, kept and played again by every screen
+    static Tweener? s_fieldOfView;
+
+    static bool holds(Tweener? kept, object target) => kept is not null && ReferenceEquals(kept.target, target);
+
+    /// <summary>Makes the screen's own fade of the group ahead (as it starts), for <see cref="fade(ref Tweener, CanvasGroup, float, float, float, Ease, Action)"/>.</summary>
+    public static void prepare(ref Tweener? kept, CanvasGroup? group)
+    {
+        if (group == null || holds(kept, group)) return;
+        kept = group.DOFade(group.alpha, 0.1f);
+        kept.Kill();
+    }
+
+    /// <summary>Makes the camera's move ahead (as a screen starts), so a hide in a quiet frame makes none.</summary>
+    public static void prepareFieldOfView(WorldCameraController? controller)
+    {
+        var cam = controller != null ? controller.worldCamera : null;
+        if (cam == null || holds(s_fieldOfView, cam)) return;
+        s_fieldOfView = cam.DOFieldOfView(cam.fieldOfView, 0.1f);
+        s_fieldOfView.Kill();
+    }
+
+    /// <summary>As <see cref="fade(CanvasGroup, float, float, float, Ease, Action)"/>, through a tween the screen keeps.</summary>
+    public static Tween? fade(ref Tweener? kept, CanvasGroup? group, float from, float to, float duration, Ease ease, Action? done)
+    {
+        if (group == null)
+        {
+            done?.Invoke();
+            return null;
+        }
+        Tweens.Kill(group);
+        group.alpha = from;
+        return KeptTween.fade(ref kept, group, to, duration).SetEase(ease).SetUpdate(false).OnComplete(done);
+    }
+
     public static Tween? fade(CanvasGroup? group, float from, float to, float duration, Ease ease, Action? done)
     {
         if (group == null)
@@ -41,9 +79,9 @@ static class LoadingTween
         }
         Tweens.Kill(cam);
         cam.fieldOfView = from;
-        var t = cam.DOFieldOfView(to, duration).SetEase(Ease.OutQuad);
-        if (done != null) t.OnComplete(done);
-        return t;
+        if (holds(s_fieldOfView, cam)) s_fieldOfView!.Replay(to, duration);
+        else s_fieldOfView = cam.DOFieldOfView(to, duration);
+        return s_fieldOfView.SetEase(Ease.OutQuad).SetDelay(0f).OnComplete(done);
     }
 
     public static float worldFov(WorldCameraController? c) => c != null && c.worldCameraPoint != null ? c.worldCameraPoint.fov : 0f;

@@ -17,6 +17,7 @@ public abstract class UILoadingCapture : UILoading
     bool m_isShowDone;
     bool m_isHideDone;
     float m_showOverrun;
+    Tweener? m_whiteFade;
 
     public bool isShowDone => m_isShowDone;
 
@@ -38,6 +39,9 @@ public abstract class UILoadingCapture : UILoading
         Action<string>? disposeCallback)
     {
         m_worldCameraController = LoadingTween.currentController();
+        // the hide comes in a quiet frame: its tweens are made now
+        LoadingTween.prepare(ref m_whiteFade, m_whitePanel);
+        LoadingTween.prepareFieldOfView(m_worldCameraController);
         base.start(name, createData, loadingContainer, doneCallback, disposeCallback);
     }
 
@@ -63,7 +67,7 @@ public abstract class UILoadingCapture : UILoading
         float due = Time.time - m_showOverrun + LoadingTween.hideDelay;
         yield return new WaitForSeconds(Math.Max(0f, due - Time.time));
         float late = Math.Max(0f, Time.time - due);
-        var white = LoadingTween.fade(m_whitePanel, m_whitePanel != null ? m_whitePanel.alpha : 1f, 0f, whiteClearTime, Ease.Linear, null);
+        var white = LoadingTween.fade(ref m_whiteFade, m_whitePanel, m_whitePanel != null ? m_whitePanel.alpha : 1f, 0f, whiteClearTime, Ease.Linear, null);
         float fov = settleFov(m_worldCameraController);
         // the screen ends in the frame the camera settles
         var settled = new LoadingWait(this);

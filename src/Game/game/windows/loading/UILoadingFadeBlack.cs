@@ -13,6 +13,9 @@ public class UILoadingFadeBlack : UILoading
     bool m_isHideDone;
     bool m_stepsDuringHold;
     float m_holdEnd;
+    static readonly WaitForSeconds s_hold = new(holdTime);
+    Tweener? m_hideFade;
+    Action? m_onHideDone;
 
     public bool isShowDone => m_isShowDone;
 
@@ -31,6 +34,9 @@ public class UILoadingFadeBlack : UILoading
         Action<string>? disposeCallback)
     {
         m_stepsDuringHold = createData is UILoadingFadeBlackCreateData { stepsDuringHold: true };
+        // the hold's end and the hide come in quiet frames: their tween and callback are made now
+        LoadingTween.prepare(ref m_hideFade, m_blackPanel);
+        m_onHideDone ??= () => m_isHideDone = true;
         base.start(name, createData, loadingContainer, doneCallback, disposeCallback);
     }
 
@@ -44,14 +50,14 @@ public class UILoadingFadeBlack : UILoading
             m_holdEnd = Time.time - LoadingTween.overrun(fade) + holdTime;
         });
         while (!m_isShowDone) yield return null;
-        if (!m_stepsDuringHold) yield return new WaitForSeconds(holdTime);
+        if (!m_stepsDuringHold) yield return s_hold;
     }
 
     public override IEnumerator coHide()
     {
         while (!isHoldDone) yield return null;
-        yield return new WaitForSeconds(LoadingTween.hideDelay);
-        LoadingTween.fade(m_blackPanel, m_blackPanel != null ? m_blackPanel.alpha : 1f, 0f, 0.7f, Ease.Linear, () => m_isHideDone = true);
+        yield return LoadingTween.hideWait;
+        LoadingTween.fade(ref m_hideFade, m_blackPanel, m_blackPanel != null ? m_blackPanel.alpha : 1f, 0f, 0.7f, Ease.Linear, m_onHideDone);
         while (!m_isHideDone) yield return null;
     }
 }

@@ -10,6 +10,8 @@ public class UILoadingLandToWorld : UILoading
     internal WorldCameraController? m_worldCameraController;
     bool m_isShowDone;
     bool m_isHideDone;
+    Tweener? m_whiteFade;
+    Action? m_onHideDone;
 
     public bool isShowDone => m_isShowDone;
 
@@ -19,6 +21,10 @@ public class UILoadingLandToWorld : UILoading
         Action<string>? disposeCallback)
     {
         m_worldCameraController = LoadingTween.currentController();
+        // the hide comes in a quiet frame: its tweens and callback are made now
+        LoadingTween.prepare(ref m_whiteFade, m_whitePanel);
+        LoadingTween.prepareFieldOfView(m_worldCameraController);
+        m_onHideDone ??= () => m_isHideDone = true;
         base.start(name, createData, loadingContainer, doneCallback, disposeCallback);
     }
 
@@ -30,10 +36,10 @@ public class UILoadingLandToWorld : UILoading
 
     public override IEnumerator coHide()
     {
-        yield return new WaitForSeconds(LoadingTween.hideDelay);
-        LoadingTween.fade(m_whitePanel, m_whitePanel != null ? m_whitePanel.alpha : 1f, 0f, 0.5f, Ease.Linear, null);
+        yield return LoadingTween.hideWait;
+        LoadingTween.fade(ref m_whiteFade, m_whitePanel, m_whitePanel != null ? m_whitePanel.alpha : 1f, 0f, 0.5f, Ease.Linear, null);
         float fov = LoadingTween.worldFov(m_worldCameraController);
-        LoadingTween.fieldOfView(m_worldCameraController, fov + 5f, fov, 0.7f, () => m_isHideDone = true);
+        LoadingTween.fieldOfView(m_worldCameraController, fov + 5f, fov, 0.7f, m_onHideDone);
         while (!m_isHideDone) yield return null;
     }
 }

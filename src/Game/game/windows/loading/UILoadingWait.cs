@@ -15,6 +15,19 @@ public class UILoadingWait : UILoading
     bool m_isShowDone;
     bool m_isHideDone;
     Tweener? m_spin;
+    Tweener? m_circleFade;
+    Tweener? m_panelFade;
+    Action? m_onHideDone;
+
+    public override void start(string name, UILoadingCreateData? createData, LoadingContainer? loadingContainer, Action? doneCallback,
+        Action<string>? disposeCallback)
+    {
+        // the hide comes in a quiet frame (a service's answer): its tweens and callback are made now
+        LoadingTween.prepare(ref m_circleFade, m_loadingCircle);
+        LoadingTween.prepare(ref m_panelFade, m_blackPanel);
+        m_onHideDone ??= () => m_isHideDone = true;
+        base.start(name, createData, loadingContainer, doneCallback, disposeCallback);
+    }
 
     public bool isShowDone => m_isShowDone;
 
@@ -36,9 +49,9 @@ public class UILoadingWait : UILoading
 
     public override IEnumerator coHide()
     {
-        yield return new WaitForSeconds(LoadingTween.hideDelay);
-        LoadingTween.fade(m_loadingCircle, m_loadingCircle != null ? m_loadingCircle.alpha : 1f, 0f, 0.25f, Ease.Linear, null);
-        LoadingTween.fade(m_blackPanel, m_blackPanel != null ? m_blackPanel.alpha : blackAlpha, 0f, 0.25f, Ease.Linear, () => m_isHideDone = true);
+        yield return LoadingTween.hideWait;
+        LoadingTween.fade(ref m_circleFade, m_loadingCircle, m_loadingCircle != null ? m_loadingCircle.alpha : 1f, 0f, 0.25f, Ease.Linear, null);
+        LoadingTween.fade(ref m_panelFade, m_blackPanel, m_blackPanel != null ? m_blackPanel.alpha : blackAlpha, 0f, 0.25f, Ease.Linear, m_onHideDone);
         while (!m_isHideDone) yield return null;
     }
 

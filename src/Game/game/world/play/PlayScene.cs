@@ -20,9 +20,41 @@ public class PlayScene : GameScene
         setStateCase((int)PlayStateMachine.eCase.Load);
     }
 
+    // the play states' pauses before a step: timed here, in a kept list (they start in quiet frames)
+    readonly List<(int frame, float due, Action action)> m_later = new(8);
+
+    /// <summary>
+    /// Runs the action once <paramref name="seconds"/> of game time have passed, checked from the next
+    /// frame on (as a routine's wait is); a root that goes away drops it.
+    /// </summary>
+    public void runLater(float seconds, Action action)
+    {
+        if (!isActiveAndEnabled) return;
+        m_later.Add((Time.frameCount, Time.time + Math.Max(0f, seconds), action));
+    }
+
+    void runDue()
+    {
+        for (int i = 0; i < m_later.Count; i++)
+        {
+            var (frame, due, action) = m_later[i];
+            if (frame >= Time.frameCount || Time.time < due) continue;
+            m_later.RemoveAt(i--);
+            try { action(); }
+            catch (Exception e) { ExceptionReporter.report(e, this, "delayed step"); }
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        m_later.Clear();
+    }
+
     public override void update()
     {
         base.update();
+        runDue();
         m_stateMachine.update();
         if (Input.GetKeyUp(KeyCode.Escape) && GameUIManager.hasInstance) GameUIManager.instance.back();
         UIDebugPanel.updateDebugKey();

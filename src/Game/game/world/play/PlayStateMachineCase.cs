@@ -18,8 +18,11 @@ public class PlayStateMachineCase : StateMachineCase
 
     protected PlayStateMachine.eCase oldCase => (PlayStateMachine.eCase)getOldCase();
 
-    protected Coroutine? delay(float seconds, Action action) =>
-        m_playScene != null ? m_playScene.StartCoroutine(CoroutineHelper.coDelayAction(seconds, action)) : null;
+    /// <summary>Runs the action after a pause of game time, on the play scene root (timed there, no routine).</summary>
+    protected void delay(float seconds, Action action)
+    {
+        if (m_playScene != null) m_playScene.runLater(seconds, action);
+    }
 
     protected Coroutine? run(IEnumerator routine) => m_playScene != null ? m_playScene.StartCoroutine(routine) : null;
 

@@ -21,8 +21,14 @@ public class PlayStateMachineWorld : PlayStateMachineCase
     int m_landId;
     bool m_isToastClosed;
 
+    // the hub's delayed steps, made once: they are started after the state's wait, in a quiet frame
+    readonly Action m_showHub;
+    readonly Action m_offerGift;
+
     public PlayStateMachineWorld(StateMachine stateMachine, PlayScene playScene) : base(stateMachine, playScene)
     {
+        m_showHub = showHub;
+        m_offerGift = offerGift;
     }
 
     public int landId => m_landId;
@@ -118,34 +124,38 @@ public class PlayStateMachineWorld : PlayStateMachineCase
     void openWorldWindow()
     {
         UISceneHelper.setActiveBlock(true);
-        delay(0.1f, () =>
+        delay(0.1f, m_showHub);
+    }
+
+    void showHub()
+    {
+        UISceneHelper.setActiveBlock(false);
+        showUITitle();
+        User.instance.userRoulette.updateCheckReset();
+        WindowHelper.setDefaultWindowMode(UIDefaultWindow.eMode.World);
+        WindowHelper.showDefaultWindow(false);
+        GameUIManager.instance.openWorldWindow(new UIGameWindowCreateData());
+        UISceneHelper.setActiveMapModeLandHuds(true);
+        UISceneHelper.showLandHuds();
+        if (LoadDataScene.isCloudLoadRejected)
         {
-            UISceneHelper.setActiveBlock(false);
-            showUITitle();
-            User.instance.userRoulette.updateCheckReset();
-            WindowHelper.setDefaultWindowMode(UIDefaultWindow.eMode.World);
-            WindowHelper.showDefaultWindow(false);
-            GameUIManager.instance.openWorldWindow(new UIGameWindowCreateData());
-            UISceneHelper.setActiveMapModeLandHuds(true);
-            UISceneHelper.showLandHuds();
-            if (LoadDataScene.isCloudLoadRejected)
-            {
-                LoadDataScene.isCloudLoadRejected = false;
-                GameUIManager.instance.openToastWindow(StringHelper.get(eString.MsgLoadFailed), 2f, null);
-            }
-        });
+            LoadDataScene.isCloudLoadRejected = false;
+            GameUIManager.instance.openToastWindow(StringHelper.get(eString.MsgLoadFailed), 2f, null);
+        }
     }
 
     void openDailyGiftWindow()
     {
         UISceneHelper.setActiveBlock(true);
-        delay(0.5f, () =>
-        {
-            UISceneHelper.setActiveBlock(false);
-            var gift = User.instance.userDailyGift;
-            gift.updateCheckGift();
-            if (!gift.isCurAcquired) GameUIManager.instance.openDailyGiftWindow(new UIGameWindowCreateData());
-        });
+        delay(0.5f, m_offerGift);
+    }
+
+    void offerGift()
+    {
+        UISceneHelper.setActiveBlock(false);
+        var gift = User.instance.userDailyGift;
+        gift.updateCheckGift();
+        if (!gift.isCurAcquired) GameUIManager.instance.openDailyGiftWindow(new UIGameWindowCreateData());
     }
 
     void showUITitle()

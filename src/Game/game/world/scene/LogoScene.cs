@@ -25,8 +25,10 @@ public class LogoScene : GameScene
     public const float versionCheckTimeOut = 2f;
 
     [SerializeField] internal AndroidVersionChecker? m_androidVersionChecker;
-    // the plain message shown on the logo when the game data is broken
-    [SerializeField] internal Text? m_textLoadFailed;
+    // the plain message shown on the logo when the game data is broken, made then (its font's first use
+    // would otherwise cost the logo's opening frame)
+    [SerializeField] internal RectTransform? m_logo;
+    internal Text? m_textLoadFailed;
     static bool s_tableLoadStarted;
     bool m_isVersionChecked;
     bool m_isConsentDone;
@@ -34,6 +36,7 @@ public class LogoScene : GameScene
     ConsentRefresh? m_consentRefresh;
     // the refresh "Start" sent ahead, for the next logo to take
     static ConsentRefresh? s_consentAhead;
+    static readonly WaitForEndOfFrame s_endOfFrame = new();
     Coroutine? m_coWaitConsent;
     Coroutine? m_coWaitLoadPlayScene;
 
@@ -108,6 +111,7 @@ public class LogoScene : GameScene
     void showLoadFailed(string error)
     {
         Console.fatal(error);
+        if (m_textLoadFailed == null && m_logo != null) m_textLoadFailed = LogoSceneBuilder.failureLine(m_logo);
         if (m_textLoadFailed == null) return;
         m_textLoadFailed.gameObject.SetActive(true);
         m_textLoadFailed.text = error;
@@ -210,6 +214,9 @@ public class LogoScene : GameScene
         float waited = 0f;
         while (!ads.initialized)
         {
+            // the ads start's routine runs after this one in a frame: its end is seen at the frame's end, not a frame later
+            yield return s_endOfFrame;
+            if (ads.initialized) break;
             yield return null;
             if (ads.initialized) break;
             if (!PlatformOverlay.isActive) waited += Time.unscaledDeltaTime;

@@ -2,32 +2,28 @@ using Engine.SceneManagement;
 
 namespace Engine.Tests;
 
-public class RegistrationAsideTests
+public class SetUpAsideTests
 {
-    // A host whose content registers on a worker while its own thread is busy elsewhere (the window opening),
-    // or on its own thread as the headless host does.
+    // A host set up, and its content registered, on a worker while its own thread is busy elsewhere (the window
+    // opening), or on its own thread as the headless host does.
     sealed class AsideHost : EngineHost
     {
         public bool mainWhileAside;
 
-        public AsideHost(HostOptions options, bool aside) : base(options, new NullRenderer(), headless: true)
+        public AsideHost(HostOptions options, bool aside) : base(options, new NullRenderer(), headless: true, setUpAside: aside)
         {
-            if (aside)
-            {
-                beginRegisterContent();
-                mainWhileAside = MainThread.IsMainThread;
-                endRegisterContent();
-            }
+            mainWhileAside = MainThread.IsMainThread;
+            endSetUp();
             start();
         }
 
         protected override (bool paused, bool focused, bool closeRequested) pollPlatform() => (false, true, false);
     }
 
-    // Registered aside, the content runs as it would on the main thread: engine objects can be made, work posted
-    // to the main thread waits for its first frame, and the host's own thread is the main thread again after.
+    // Set up aside, the engine and the content run as they would on the main thread: engine objects can be made,
+    // work posted to the main thread waits for its first frame, and the host's own thread is the main thread again after.
     [Fact]
-    public void ContentRegisteredAsideRunsAsOnTheMainThreadAndHandsTheRoleBack()
+    public void ASetUpAsideRunsAsOnTheMainThreadAndHandsTheRoleBack()
     {
         var data = Path.Combine(Path.GetTempPath(), "lexigrid-aside-" + Guid.NewGuid().ToString("N")[..8]);
         int registeringThread = 0, hostThread = Environment.CurrentManagedThreadId;

@@ -6,23 +6,22 @@ namespace Game.Bench;
 /// <summary>
 /// The window host's set-up before it asks for the window: the engine's reset and the content's registration
 /// (device stand-ins, the game's scenes and templates, the reads started ahead) on the main thread (floor: what
-/// the host did before) against the same registration started on a worker that holds the main thread's role
-/// while the window opens (what the main thread still spends before the window call), and that registration
-/// with its join (the whole work, for the cost of the hand-over).
+/// the host did before) against the same set-up started on a worker that holds the main thread's role while the
+/// window opens (what the main thread still spends before the window call), and that set-up with its join (the
+/// whole work, for the cost of the hand-over).
 /// </summary>
 [MemoryDiagnoser]
 [InvocationCount(1, 1)]
-public class RegistrationAsideBenchmark
+public class SetUpAsideBenchmark
 {
     sealed class BenchHost : EngineHost
     {
         bool m_pending;
 
-        public BenchHost(HostOptions options, bool aside) : base(options, new NullRenderer(), headless: true)
+        public BenchHost(HostOptions options, bool aside) : base(options, new NullRenderer(), headless: true, setUpAside: aside)
         {
             m_pending = aside;
-            if (aside) beginRegisterContent();
-            else start();
+            if (!aside) start();
         }
 
         public void finish()
@@ -39,7 +38,7 @@ public class RegistrationAsideBenchmark
     BenchHost? m_host;
 
     [GlobalSetup]
-    public void setup() => m_data = Directory.CreateTempSubdirectory("registeraside").FullName;
+    public void setup() => m_data = Directory.CreateTempSubdirectory("setupaside").FullName;
 
     [GlobalCleanup]
     public void cleanup()
@@ -69,13 +68,13 @@ public class RegistrationAsideBenchmark
     };
 
     [Benchmark(Baseline = true)]
-    public void registerOnMainThread() => m_host = new BenchHost(options(), aside: false);
+    public void setUpOnMainThread() => m_host = new BenchHost(options(), aside: false);
 
     [Benchmark]
-    public void registerAsideUntilTheWindowCall() => m_host = new BenchHost(options(), aside: true);
+    public void setUpAsideUntilTheWindowCall() => m_host = new BenchHost(options(), aside: true);
 
     [Benchmark]
-    public void registerAsideJoined()
+    public void setUpAsideJoined()
     {
         m_host = new BenchHost(options(), aside: true);
         m_host.finish();
