@@ -43,6 +43,8 @@ public class SetUpAsideBenchmark
     [GlobalCleanup]
     public void cleanup()
     {
+        // the stand-ins' clock would write its mark into the folder again when the process ends
+        Device.DeviceServices.clock = null!;
         try { Directory.Delete(m_data, true); } catch (IOException) { }
     }
 

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Engine;
@@ -157,32 +158,47 @@ public sealed class Texture2D : Texture
         int sw = (int)MathF.Round(source.width), sh = (int)MathF.Round(source.height);
         var frame = Graphics.renderer.readFrame(out int fw, out int fh);
         Color32 fill = Camera.main?.backgroundColor ?? Color.black;
+        bool opaque = format == TextureFormat.RGB24;
+        uint fillPixel = fill.r | (uint)fill.g << 8 | (uint)fill.b << 16 | (uint)(opaque ? 255 : fill.a) << 24;
+        // whole rows at a time: a full-screen capture is a million pixels
+        int tx0 = Math.Max(0, destX), tx1 = Math.Min(m_width, destX + sw);
+        if (tx0 >= tx1 || m_pixels.Length < m_width * m_height * 4) return;
+        var target = MemoryMarshal.Cast<byte, uint>(m_pixels.AsSpan(0, m_width * m_height * 4));
+        var from = frame is not null && frame.Length >= fw * fh * 4 ? MemoryMarshal.Cast<byte, uint>(frame.AsSpan(0, fw * fh * 4)) : default;
         for (int y = 0; y < sh; y++)
         {
             int ty = destY + y, fy = sy + y;
             if (ty < 0 || ty >= m_height) continue;
-            for (int x = 0; x < sw; x++)
+            var row = target.Slice(ty * m_width + tx0, tx1 - tx0);
+            if (from.IsEmpty || fy < 0 || fy >= fh)
             {
-                int tx = destX + x, fx = sx + x;
-                if (tx < 0 || tx >= m_width) continue;
-                int t = (ty * m_width + tx) * 4;
-                if (frame is not null && fx >= 0 && fy >= 0 && fx < fw && fy < fh)
-                {
-                    int f = (fy * fw + fx) * 4;
-                    m_pixels[t] = frame[f];
-                    m_pixels[t + 1] = frame[f + 1];
-                    m_pixels[t + 2] = frame[f + 2];
-                    m_pixels[t + 3] = format == TextureFormat.RGB24 ? (byte)255 : frame[f + 3];
-                }
-                else
-                {
-                    m_pixels[t] = fill.r;
-                    m_pixels[t + 1] = fill.g;
-                    m_pixels[t + 2] = fill.b;
-                    m_pixels[t + 3] = format == TextureFormat.RGB24 ? (byte)255 : fill.a;
-                }
+                row.Fill(fillPixel);
+                continue;
             }
+            // the frame column under the row's first pixel; the part of the row the frame covers is [a, b)
+            int fx0 = sx + tx0 - destX;
+            int a = Math.Clamp(-fx0, 0, row.Length), b = Math.Max(a, Math.Clamp(fw - fx0, 0, row.Length));
+            row[..a].Fill(fillPixel);
+            row[b..].Fill(fillPixel);
+            var inside = row[a..b];
+            from.Slice(fy * fw + fx0 + a, b - a).CopyTo(inside);
+            if (opaque) makeOpaque(inside);
         }
+    }
+
+    /// <summary>Sets the alpha of RGBA pixels (little-endian words) to 255.</summary>
+    internal static void makeOpaque(Span<uint> pixels)
+    {
+        const uint alpha = 0xFF000000u;
+        int i = 0;
+        if (System.Numerics.Vector.IsHardwareAccelerated && pixels.Length >= System.Numerics.Vector<uint>.Count)
+        {
+            var mask = new System.Numerics.Vector<uint>(alpha);
+            var wide = MemoryMarshal.Cast<uint, System.Numerics.Vector<uint>>(pixels);
+            for (int v = 0; v < wide.Length; v++) wide[v] |= mask;
+            i = wide.Length * System.Numerics.Vector<uint>.Count;
+        }
+        for (; i < pixels.Length; i++) pixels[i] |= alpha;
     }
 
     // ---- files ----

@@ -73,6 +73,76 @@ public class TextureTests
         Assert.Empty(t.GetPixels());
     }
 
+    sealed class FixedFrame(int width, int height) : IRenderer
+    {
+        // every pixel different, alpha 100 so the opaque format shows it forced
+        public readonly byte[] pixels = Enumerable.Range(0, width * height).SelectMany(i => new[] { (byte)i, (byte)(i * 7), (byte)(i * 13), (byte)100 }).ToArray();
+
+        public bool draws => false;
+
+        public void beginFrame()
+        {
+        }
+
+        public void endFrame()
+        {
+        }
+
+        public byte[]? readFrame(out int w, out int h)
+        {
+            w = width;
+            h = height;
+            return pixels;
+        }
+    }
+
+    [Theory]
+    [InlineData(0, 0, 9, 7, 0, 0)] // the whole frame
+    [InlineData(2, 1, 4, 3, 3, 2)] // a part, placed inside the texture
+    [InlineData(-2, -1, 6, 5, 0, 0)] // reaching out of the frame below and left: the background there
+    [InlineData(6, 5, 6, 6, 4, 3)] // out of the frame above and right, cut off by the texture's edge
+    [InlineData(0, 0, 9, 7, -3, -2)] // placed partly outside the texture
+    public void readPixelsCopiesTheFramesRectangleWithTheBackgroundOutsideIt(int sx, int sy, int sw, int sh, int dx, int dy)
+    {
+        using var host = new HeadlessHost();
+        var cam = new GameObject("cam") { tag = "MainCamera" }.AddComponent<Camera>();
+        cam.backgroundColor = new Color(0, 1, 0, 0.5f);
+        var frame = new FixedFrame(9, 7);
+        var headless = Graphics.renderer;
+        Graphics.renderer = frame;
+        try
+        {
+            foreach (var format in new[] { TextureFormat.RGB24, TextureFormat.RGBA32 })
+            {
+                var t = new Texture2D(8, 6, format, false);
+                byte alpha(byte a) => format == TextureFormat.RGB24 ? (byte)255 : a;
+                var before = new Color32(1, 2, 3, alpha(4));
+                for (int y = 0; y < 6; y++)
+                    for (int x = 0; x < 8; x++) t.SetPixel(x, y, before);
+                t.ReadPixels(new Rect(sx, sy, sw, sh), dx, dy);
+                for (int y = 0; y < 6; y++)
+                    for (int x = 0; x < 8; x++)
+                    {
+                        int fx = sx + x - dx, fy = sy + y - dy;
+                        bool inRead = x >= dx && x < dx + sw && y >= dy && y < dy + sh;
+                        Color32 expected = before;
+                        if (inRead && fx >= 0 && fy >= 0 && fx < 9 && fy < 7)
+                        {
+                            int i = (fy * 9 + fx) * 4;
+                            expected = new Color32(frame.pixels[i], frame.pixels[i + 1], frame.pixels[i + 2], alpha(frame.pixels[i + 3]));
+                        }
+                        else if (inRead) expected = new Color32(0, 255, 0, alpha(128));
+                        var got = (Color32)t.GetPixel(x, y);
+                        Assert.True(expected.Equals(got), format + " at " + x + "," + y + ": " + got + " expected " + expected);
+                    }
+            }
+        }
+        finally
+        {
+            Graphics.renderer = headless;
+        }
+    }
+
     [Fact]
     public void spritesAndAtlasesLoadWithTheirSettingsAndSurviveBadOnes()
     {

@@ -150,10 +150,20 @@ internal sealed unsafe class RaylibRenderer : IRenderer
         }
     }
 
-    // The window's back buffer while the frame is being drawn: RGBA rows, bottom row first.
+    // The window's back buffer while the frame is being drawn: RGBA rows, bottom row first, opaque.
     byte[] readWindow()
     {
         Rlgl.DrawRenderBatchActive();
+        var glReadPixels = readPixelsFunction();
+        if (glReadPixels != null)
+        {
+            // GL reads the bottom row first, the order wanted here: raylib's own read turns the rows over
+            // byte by byte, which a software rasteriser's full screen makes tens of milliseconds
+            var bytes = new byte[m_width * m_height * 4];
+            fixed (byte* p = bytes) glReadPixels(0, 0, m_width, m_height, glRgba, glUnsignedByte, p);
+            Engine.Texture2D.makeOpaque(System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(bytes.AsSpan()));
+            return bytes;
+        }
         var top = Rlgl.ReadScreenPixels(m_width, m_height); // raylib turns it top row first
         try
         {
@@ -167,6 +177,33 @@ internal sealed unsafe class RaylibRenderer : IRenderer
         {
             Raylib.MemFree(top);
         }
+    }
+
+    const uint glRgba = 0x1908;
+    const uint glUnsignedByte = 0x1401;
+    static IntPtr s_readPixelsSlot = IntPtr.Zero;
+    static bool s_readPixelsLooked;
+
+    // raylib keeps the GL functions it loaded in exported pointers once the window is up; where it
+    // exports none (or the platform's library hides them) the read goes through raylib's own call
+    static delegate* unmanaged[Cdecl]<int, int, int, int, uint, uint, void*, void> readPixelsFunction()
+    {
+        if (!s_readPixelsLooked)
+        {
+            s_readPixelsLooked = true;
+            try
+            {
+                if (System.Runtime.InteropServices.NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var lib)
+                    && System.Runtime.InteropServices.NativeLibrary.TryGetExport(lib, "glad_glReadPixels", out var slot))
+                    s_readPixelsSlot = slot;
+            }
+            catch (Exception e)
+            {
+                Debug.LogWarning("Frame reads go through raylib's own call: " + e.Message);
+            }
+        }
+        if (s_readPixelsSlot == IntPtr.Zero) return null;
+        return (delegate* unmanaged[Cdecl]<int, int, int, int, uint, uint, void*, void>)*(IntPtr*)s_readPixelsSlot;
     }
 
     /// <summary>Writes the last frame drawn through the frame target as a PNG, top row first.</summary>
