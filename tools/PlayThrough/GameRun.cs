@@ -133,9 +133,32 @@ public sealed class GameRun : IDisposable
     /// <summary>Closes the window as a player would (the game saves and quits).</summary>
     public bool close(TimeSpan timeout)
     {
+        var until = DateTime.UtcNow + timeout;
+        sendClose();
+        if (m_process.WaitForExit(5_000)) return true;
+        // xdotool types into a window that does not hold the input focus yet through a synthetic event, which the
+        // window manager never sees: the request is lost, not refused. Say which, then ask once more.
+        bool answers;
+        try { dump(TimeSpan.FromSeconds(5)); answers = true; }
+        catch (Exception e) when (e is TimeoutException or InvalidOperationException) { answers = false; }
+        if (m_process.HasExited) return true;
+        Console.WriteLine("  the game had not quit 5 s after the close request (" + (answers ? "it still answers its interface dump" : "it answers no interface dump") + "); asking again");
+        sendClose();
+        var left = until - DateTime.UtcNow;
+        return m_process.WaitForExit((int)Math.Max(1_000, left.TotalMilliseconds));
+    }
+
+    void sendClose()
+    {
         // the window manager turns Alt+F4 into the close request a player's click on the title bar's cross sends
-        try { Xdo.run("windowactivate", "--sync", window); Xdo.run("key", "--window", window, "alt+F4"); } catch (TimeoutException) { }
-        return m_process.WaitForExit((int)timeout.TotalMilliseconds);
+        try
+        {
+            Xdo.run("windowactivate", "--sync", window);
+            string focus = Xdo.run("getwindowfocus");
+            if (focus != window) Console.WriteLine("  close request: the input focus is on window " + focus + ", not the game's " + window);
+            Xdo.run("key", "--window", window, "alt+F4");
+        }
+        catch (TimeoutException e) { Console.WriteLine("  close request: " + e.Message + " timed out"); }
     }
 
     public void kill()

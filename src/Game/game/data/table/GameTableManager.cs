@@ -182,8 +182,11 @@ public class GameTableManager : TableManager<GameTableManager>
     /// <summary>The resource cache names sounds and interface assets by Resource-table id: through this registry from now on.</summary>
     internal void installResourcePaths() => ResourceManager.resourcePathResolver = resolveResourcePath;
 
+    /// <summary>Every table the game needs, in load order (benchmarks).</summary>
+    internal static IReadOnlyList<eTable> loadOrder => s_loadOrder;
+
     // null when built now
-    AsyncOperation? startLoad(eTable key, bool now)
+    internal AsyncOperation? startLoad(eTable key, bool now)
     {
         var path = getTablePath(key);
         return key switch

@@ -161,6 +161,12 @@ public class SoundManager : MonoSingleton<SoundManager>, ISoundSwitch
         cut.fadeOutAndClear(fadeOut);
     }
 
+    /// <summary>Reads the sound's clip now (a window opening), so its first play later, in a quiet frame, reads nothing.</summary>
+    public void prepare(eResource resId, SoundType type)
+    {
+        if (resId != 0) getPackage((int)resId, type);
+    }
+
     SoundPackage? getPackage(int resId, SoundType type)
     {
         if (m_soundPackages.TryGetValue(resId, out var package)) return package;

@@ -76,6 +76,8 @@ public class UILevelCompleteWindow : UIGameWindow
         }
         initializeIQ();
         makeTweens();
+        // the count's note plays from the clip's event, in a quiet frame: its clip is read now
+        if (SoundManager.hasInstance) SoundManager.instance.prepare(eResource.SeCountNote, SoundType.SE);
         InterstitialPacing.count(m_activeLevel);
     }
 

@@ -8,6 +8,9 @@ public class PlayStateMachineWordGame : PlayStateMachineCase
 {
     public const float openDelay = 1f;
 
+    // a wait keeps no state of its own: one serves every level (its step comes in a quiet frame, after a cover)
+    static readonly WaitForSeconds s_openWait = new(openDelay);
+
     internal ActiveLevel? m_activeLevel;
 
     public PlayStateMachineWordGame(StateMachine stateMachine, PlayScene playScene) : base(stateMachine, playScene)
@@ -41,7 +44,7 @@ public class PlayStateMachineWordGame : PlayStateMachineCase
     IEnumerator coWait(ActiveLevel level)
     {
         if (UILoadingManager.runningCount > 0) yield return null;
-        yield return new WaitForSeconds(openDelay);
+        yield return s_openWait;
         openWordGameWindow(level);
     }
 

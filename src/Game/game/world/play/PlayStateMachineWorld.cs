@@ -21,6 +21,9 @@ public class PlayStateMachineWorld : PlayStateMachineCase
     int m_landId;
     bool m_isToastClosed;
 
+    // a wait keeps no state of its own: one serves every entry (its step comes in a quiet frame, after a cover)
+    static readonly WaitForSeconds s_blockWait = new(0.2f);
+
     // the hub's delayed steps, made once: they are started after the state's wait, in a quiet frame
     readonly Action m_showHub;
     readonly Action m_offerGift;
@@ -57,7 +60,7 @@ public class PlayStateMachineWorld : PlayStateMachineCase
     {
         if (UILoadingManager.runningCount > 0) yield return null;
         UISceneHelper.setActiveBlock(true);
-        yield return new WaitForSeconds(0.2f);
+        yield return s_blockWait;
         UISceneHelper.setActiveBlock(false);
 
         var last = LevelHelper.getLastLevelRow();
