@@ -96,6 +96,7 @@ public static class Resources
             return null;
         }
         s_cache[(path, type)] = result;
+        loadCount++;
         loadedFrom?.Invoke(result, path);
         return result;
     }
@@ -237,6 +238,9 @@ public static class Resources
 
     /// <summary>Told which path an asset came from (so data assets can write references back as paths).</summary>
     internal static Action<Object, string>? loadedFrom;
+
+    /// <summary>Assets loaded (read, built or taken from a read ahead) and cached so far: the frame stats keep such a frame out of the steady ones.</summary>
+    internal static int loadCount;
 
     /// <summary>Raised after unused assets were dropped, so backends can free what they held for them.</summary>
     public static event Action? unloaded;

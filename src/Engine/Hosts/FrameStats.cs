@@ -58,6 +58,7 @@ public sealed class FrameStats
     long m_startAllocated;
     int m_startEdges;
     int m_startLoads;
+    int m_startAssetLoads;
     int m_startInstantiations;
     int m_startPending;
     int m_startDumps;
@@ -122,6 +123,7 @@ public sealed class FrameStats
         m_lastStartTicks = m_startTicks;
         m_startEdges = InputState.edgeCount;
         m_startLoads = SceneManager.loadCount;
+        m_startAssetLoads = Resources.loadCount;
         m_startInstantiations = Instantiation.count;
         m_startPending = AsyncOperationQueue.count;
         m_startDumps = IntrospectionDump.writeCount;
@@ -175,7 +177,7 @@ public sealed class FrameStats
         bool opening = opened || m_lastOpened;
         m_lastOpened = opened;
         m_row.steady = !opening && m_row.inputEdges == 0 && m_row.sceneLoads == 0 && m_row.instantiations == 0 && m_row.asyncPending == 0
-            && !clonesStarted && IntrospectionDump.writeCount == m_startDumps && PlatformOverlayState.changeCount == m_startOverlays
+            && !clonesStarted && Resources.loadCount == m_startAssetLoads && IntrospectionDump.writeCount == m_startDumps && PlatformOverlayState.changeCount == m_startOverlays
             && !PlatformOverlayState.changedSinceUpdate;
         count(in m_row);
 

@@ -16,6 +16,7 @@ public class FrameStatsTests
     sealed class Work : MonoBehaviour
     {
         public static byte[]? kept;
+        public const string templatePath = "FrameStatsTests/Template";
         public GameObject? prototype;
         public GameObject? pooled;
 
@@ -27,6 +28,8 @@ public class FrameStatsTests
             if (Time.frameCount == 90 && prototype != null) Instantiate(prototype);
             if (Time.frameCount == 95) pooled?.SetActive(true);
             if (Time.frameCount == 100) Resources.LoadAsync<TextAsset>("no such text");
+            // an asset's first load (here a template built) is a load; taking it again from the cache is not
+            if (Time.frameCount == 110 || Time.frameCount == 112) Resources.Load<GameObject>(templatePath);
             if (Time.frameCount == 120) IntrospectionDump.write();
             if (Time.frameCount == 135) PlatformOverlayState.isActiveProvider = static () => Time.frameCount < 140;
         }
@@ -44,6 +47,7 @@ public class FrameStatsTests
             var file = Path.Combine(dir, "out", "stats.csv");
             using (var host = new HeadlessHost(new HostOptions { LogToConsole = false, FrameStatsPath = file, DataPath = dir }))
             {
+                TemplateRegistry.Register(Work.templatePath, () => new GameObject("template"));
                 var go = new GameObject("worker");
                 var work = go.AddComponent<Work>();
                 work.prototype = new GameObject("proto");
@@ -79,6 +83,7 @@ public class FrameStatsTests
             // a platform screen came up in (raised in 135's update, so 135 drew it; 136 saw it) and went away (140) in
             Assert.Equal(new[] { "0", "0", "1", "1", "0", "0", "1", "0", "1" },
                 new[] { r[100], r[119], r[130], r[133], r[134], r[135], r[137], r[139], r[141] }.Select(c => c[col("steady")]));
+            Assert.Equal(new[] { "1", "0", "1", "1" }, r[108..112].Select(c => c[col("steady")]));
             Assert.Contains("max " + r.Where(c => c[col("steady")] == "1").Max(c => long.Parse(c[col("alloc_bytes")])) + " B", lines[^1]);
         }
         finally
