@@ -12,7 +12,11 @@ public abstract class TextCounterListener : MonoBehaviour
     {
         m_text = GetComponent<Text>();
         // its numbers change every frame of a count
-        if (m_text != null) m_text.drawUncached = true;
+        if (m_text != null)
+        {
+            m_text.drawUncached = true;
+            m_text.growsByLetters = true; // a count passes wider numbers than the one first drawn
+        }
         var manager = TextCounterManager.instance;
         if (manager != null) manager.addListener(this);
     }

@@ -147,6 +147,7 @@ public class UILevelCompleteWindow : UIGameWindow
         if (m_textNumIQ != null)
         {
             m_textNumIQ.drawUncached = true; // it counts up
+            m_textNumIQ.growsByLetters = true; // "0.0" and the numbers after can be wider than the first text
             m_textNumIQ.setText(m_levelIQ.ToString(CultureInfo.CurrentCulture));
         }
         // the count up runs later, in quiet frames: its texts are made now

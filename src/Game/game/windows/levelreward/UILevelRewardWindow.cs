@@ -75,6 +75,7 @@ public class UILevelRewardWindow : UIGameWindow
         if (m_textPercent != null)
         {
             m_textPercent.drawUncached = true; // it counts up
+            m_textPercent.growsByLetters = true; // "0%" to "40.8%": its buffer made once for its rect
             m_textPercent.setText(percent("{0:0.#}{1}", 100f * fill));
         }
         if (m_imgLight != null) m_imgLight.gameObject.SetActive(total > 0 && closesSegment(endRow));
