@@ -65,6 +65,22 @@ public class LevelCompleteTests
         Assert.False(w.isOpening);
     }
 
+    [Theory]
+    [InlineData(84f)]
+    [InlineData(99.9f)]
+    [InlineData(140.7f)] // a daily mission's IQ
+    [InlineData(199.9f)]
+    public void TheCountedIQStaysInsideTheMedalsInnerRing(float iq)
+    {
+        using var h = new GameWindowsHost(300);
+        complete(300, 84f);
+        var w = open(h, GameWindowsHost.level(300, mistakes: 0, prevIQ: 80f));
+        var label = w.m_textNumIQ!;
+        label.fontSize = UILevelCompleteWindow.iqFontSize(iq);
+        label.text = CountText.of(iq, "0.0");
+        Assert.InRange(label.preferredWidth, 1f, LevelCompleteWindowTemplate.IQRingInnerWidth);
+    }
+
     // the count, the badge and the buttons come from the open clip's events, in quiet frames
     [Theory]
     [InlineData(80f, true)]

@@ -18,6 +18,14 @@ public static class LevelCompleteWindowTemplate
     public const int StringNext = 205;
     public const float CountEventTime = 0.6f;
     public const float EndEventTime = 1.8f;
+    /// <summary>The IQ number's size; a number of three digits before the point gets the smaller one.</summary>
+    public const int IQFontSize = 96;
+    public const int IQFontSizeWide = 80;
+    /// <summary>
+    /// The width inside the medal's inner ring (about 245 across on the 340 disc) at the height of the IQ
+    /// number's digits, which sit below the disc's middle: the counted IQ stays within it.
+    /// </summary>
+    public const float IQRingInnerWidth = 220f;
 
     public static void register(Action<string, Func<GameObject>> registerTemplate) => registerTemplate(eWindow.LevelCompleteWindow, () => build().gameObject);
 
@@ -40,7 +48,7 @@ public static class LevelCompleteWindowTemplate
         var disc = WindowTemplateKit.image(panel, "IQDisc", eSprite.DiscIQ, Color.white, new Vector2(340, 340), new Vector2(0, -20));
         disc.preserveAspect = true;
         WindowTemplateKit.text(disc.rectTransform, "IQCaption", "IQ", 46, GameWindowKit.TextShade, new Vector2(200, 80), new Vector2(0, 84));
-        w.m_textNumIQ = WindowTemplateKit.text(disc.rectTransform, "TextNumIQ", "0", 96, GameWindowKit.TextDark, new Vector2(300, 160), new Vector2(0, -16));
+        w.m_textNumIQ = WindowTemplateKit.text(disc.rectTransform, "TextNumIQ", "0", IQFontSize, GameWindowKit.TextDark, new Vector2(300, 160), new Vector2(0, -16));
         w.m_textIQComment = WindowTemplateKit.text(panel, "TextIQComment", "", 50, GameWindowKit.TextDark, new Vector2(780, 120), new Vector2(0, -260));
 
         var stamp = WindowTemplateKit.image(panel, "NewRecord", eSprite.StampRecord, Color.white, new Vector2(240, 240), new Vector2(310, -40));

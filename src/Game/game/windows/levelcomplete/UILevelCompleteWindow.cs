@@ -148,6 +148,7 @@ public class UILevelCompleteWindow : UIGameWindow
         {
             m_textNumIQ.drawUncached = true; // it counts up
             m_textNumIQ.growsByLetters = true; // "0.0" and the numbers after can be wider than the first text
+            m_textNumIQ.fontSize = iqFontSize(m_levelIQ); // one size for the whole count
             m_textNumIQ.setText(m_levelIQ.ToString(CultureInfo.CurrentCulture));
         }
         // the count up runs later, in quiet frames: its texts are made now
@@ -161,6 +162,9 @@ public class UILevelCompleteWindow : UIGameWindow
         }
         else if (m_textIQComment != null) m_textIQComment.setText(StringHelper.get(band.stringLinkId));
     }
+
+    /// <summary>The IQ number's size for a count up to <paramref name="iq"/>: from 100 on the full size would cross the medal's inner ring.</summary>
+    internal static int iqFontSize(float iq) => iq >= 99.95f ? LevelCompleteWindowTemplate.IQFontSizeWide : LevelCompleteWindowTemplate.IQFontSize;
 
     /// <summary>Animation event: counts the IQ up, then shows the record badge when the best rose.</summary>
     public void onIQCountAniEvent()
