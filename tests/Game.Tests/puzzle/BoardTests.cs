@@ -75,6 +75,22 @@ public class BoardTests
         Assert.InRange(Math.Abs(coin.anchoredPosition.y) + reach.y, 0f, half.y);
     }
 
+    [Theory]
+    [InlineData(3)]
+    [InlineData(12)]   // a dense board's small cells
+    public void aFoundCellsTileCoversItsCellAndNoMore(int size)
+    {
+        using var p = new PuzzleHost();
+        var b = board(p);
+        var level = fixture(null, size);
+        b.Setup(level);
+        var cell = b.GetWordGridCells(level.levelData!.GetLevelWordData("TAN")!)[1];
+        var cellSize = cell.rectT.rect.size;
+        Assert.Equal(cellSize.x, cell.letterBackground.rectTransform.rect.width, 2);
+        Assert.Equal(cellSize.y, cell.letterBackground.rectTransform.rect.height, 2);
+        Assert.Equal(cellSize.x, cell.letterForeground.rectTransform.rect.width, 2);
+    }
+
     [Fact]
     public void aLevelCompletedBeforeShowsNoCoins()
     {

@@ -28,6 +28,31 @@ public class WordBoardCell : GameBasePool
     public Vector2? defaultCoinPosition;
     public int defaultFontSize;
     public RectTransform rectT = null!;
+    // the parts drawn over the whole cell (found tile, flash, strokes) and their sizes on a full-size cell
+    RectTransform[]? m_parts;
+    Vector2[]? m_partSizes;
+
+    /// <summary>Sizes the parts drawn over the whole cell for a cell <paramref name="scale"/> times its full size.</summary>
+    public void fitParts(float scale)
+    {
+        if (m_parts is null)
+        {
+            var parts = new List<RectTransform>(5);
+            void add(Component? c)
+            {
+                if (c != null && c.transform is RectTransform rt) parts.Add(rt);
+            }
+            add(letterBackground);
+            add(letterForeground);
+            add(letterStroke);
+            add(letterStrokeFinal);
+            add(letterStrokeFinalImage);
+            m_parts = parts.ToArray();
+            m_partSizes = new Vector2[m_parts.Length];
+            for (int i = 0; i < m_parts.Length; i++) m_partSizes[i] = m_parts[i].sizeDelta;
+        }
+        for (int i = 0; i < m_parts.Length; i++) m_parts[i].sizeDelta = m_partSizes![i] * scale;
+    }
 
     public int Row { get; set; }
     public int Col { get; set; }

@@ -156,6 +156,7 @@ public class WordBoardGrid : WordBoard
         var s = new Vector3(cell.scaleFactor, cell.scaleFactor, 1f);
         cell.letterText.transform.localScale = s;
         cell.coinObject.transform.localScale = s;
+        cell.fitParts(cell.scaleFactor);
         // the coin sits in the cell's corner at any cell size
         var coin = (RectTransform)cell.coinObject.transform;
         cell.defaultCoinPosition ??= coin.anchoredPosition;
