@@ -75,14 +75,19 @@ public class GamePoolManager : ObjectPoolManager<GamePoolManager, ObjectPool>
         foreach (var row in m_gamePools)
         {
             var pool = getPool(ObjectPool.fileName(row.resPath));
-            while (pool != null && pool.cloneCount < row.initCount)
-            {
-                int before = pool.cloneCount;
-                pool.instantiatePool(1);
-                if (pool.cloneCount == before) break;
-            }
+            while (makeOwedClone(pool, row)) { }
         }
         m_isFilling = false;
+    }
+
+    // one more starting clone while the pool is short of its count, clones given out meanwhile included;
+    // false when none is owed or the pool cannot grow
+    static bool makeOwedClone(ObjectPool? pool, Pool row)
+    {
+        if (pool == null || pool.cloneCount >= row.initCount) return false;
+        int before = pool.cloneCount;
+        pool.instantiatePool(1);
+        return pool.cloneCount != before;
     }
 
     void makeNextPool()
@@ -114,15 +119,8 @@ public class GamePoolManager : ObjectPoolManager<GamePoolManager, ObjectPool>
         foreach (var row in m_gamePools)
         {
             var pool = getPool(ObjectPool.fileName(row.resPath));
-            if (pool == null) continue;
-            // up to the starting count, clones given out meanwhile included; a pool that cannot grow stops
-            while (pool != null && pool.cloneCount < row.initCount)
-            {
-                int before = pool.cloneCount;
-                pool.instantiatePool(1);
-                if (pool.cloneCount == before) break;
+            while (makeOwedClone(pool, row))
                 if (++made % clonesPerFrame == 0) yield return null;
-            }
         }
         m_isFilling = false;
     }
