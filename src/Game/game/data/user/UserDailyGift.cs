@@ -20,6 +20,9 @@ public class UserDailyGift : UserBase
         }
     }
 
+    /// <summary>Marks today's gift taken, leaving the file to the caller's <see cref="saveData"/>.</summary>
+    public void acquireCurUnsaved() => m_isCurAcquired = true;
+
     public override void initialize()
     {
         m_curTableId = 1;
