@@ -28,6 +28,7 @@ public class UserCurrency : UserBase
     void change(long after, bool isUIRefresh)
     {
         if (isUIRefresh) GameDataHooks.coinCounter.runCoinCounter(m_coin, after);
+        else GameDataHooks.coinCounter.prepareCoinCounter(m_coin, after);
         m_coin = after;
         saveData();
     }
