@@ -64,9 +64,11 @@ public abstract class SceneManager<T> : MonoSingleton<T> where T : SceneManager<
     IEnumerator coLoadScene(string sceneName, bool isUnloadUnusedAssets)
     {
         setCurrencyScene(sceneName);
-        GC.Collect();
+        // the forced collection frees what the unload then drops: a switch that unloads nothing (the first
+        // scene, which loads nothing, to the logo) does not stop the frame for it
         if (isUnloadUnusedAssets)
         {
+            GC.Collect();
             var unload = Resources.UnloadUnusedAssets();
             while (!unload.isDone) yield return null;
         }
