@@ -64,7 +64,9 @@ public abstract class SceneManager<T> : MonoSingleton<T> where T : SceneManager<
     IEnumerator coLoadScene(string sceneName, bool isUnloadUnusedAssets)
     {
         setCurrencyScene(sceneName);
-        GC.Collect();
+        // with no unloading after it, nothing waits for the full collection: it runs beside the frames instead of stopping this one
+        if (isUnloadUnusedAssets) GC.Collect();
+        else GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
         if (isUnloadUnusedAssets)
         {
             var unload = Resources.UnloadUnusedAssets();
