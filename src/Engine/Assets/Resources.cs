@@ -132,8 +132,9 @@ public static class Resources
     /// <summary>
     /// Runs the loads of these assets now, on a thread that holds the main thread's role while the main thread itself
     /// loads nothing (a set-up worker while the window opens), for the main thread's later <see cref="Load(string, Type)"/>
-    /// of each to take once, as a load read ahead: its asset, or its failure reported there in the same words. Assets
-    /// loaded or read ahead already, templates and paths with no file are left to their own load.
+    /// of each to take once, as a load read ahead: its asset, or the failure it threw, reported there in the same words
+    /// (a loader's own lines come as it runs). Assets loaded or read ahead already, templates and paths with no file are
+    /// left to their own load.
     /// </summary>
     public static void LoadAhead(IEnumerable<(string path, Type type)> assets)
     {
