@@ -20,6 +20,22 @@ internal sealed partial class DeviceJson : JsonSerializerContext
     /// Writes and reads back a sample of the files read first (notifications, then the catalogue), with every
     /// kind of member filled, so that each member's reader and writer is built once.
     /// </summary>
+    /// <summary>
+    /// One small flat object written member by member: the stand-ins' little files and log lines, which would
+    /// otherwise pull in the reflection-based serialiser (over 100 ms on its first use) for three strings.
+    /// </summary>
+    internal static string writeObject(Action<Utf8JsonWriter> members, bool indented = false)
+    {
+        var buffer = new System.IO.MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = indented }))
+        {
+            writer.WriteStartObject();
+            members(writer);
+            writer.WriteEndObject();
+        }
+        return System.Text.Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
+    }
+
     internal static void warmUp()
     {
         var state = new SimNotificationCenter.State();

@@ -35,11 +35,11 @@ public sealed class ConsentStateFile
         {
             m_cached = choice;
             if (path is null) return;
-            var json = JsonSerializer.Serialize(new
+            var json = DeviceJson.writeObject(w =>
             {
-                status = ConsentStatusCode.names[ConsentStatusCode.Obtained],
-                choice = choice == ConsentChoice.Decline ? "decline" : "consent",
-                timeUtc = DateTime.UtcNow.ToString("o", CultureInfo.InvariantCulture),
+                w.WriteString("status", ConsentStatusCode.names[ConsentStatusCode.Obtained]);
+                w.WriteString("choice", choice == ConsentChoice.Decline ? "decline" : "consent");
+                w.WriteString("timeUtc", DateTime.UtcNow.ToString("o", CultureInfo.InvariantCulture));
             });
             try { AtomicFile.WriteAllText(path, json); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -144,16 +144,16 @@ public sealed partial class SimCloudFolder
     void writeVersion(string folder, SimSavedGameMetadata meta, byte[] data)
     {
         AtomicFile.WriteAllBytes(Path.Combine(folder, meta.device + ".bin"), data);
-        var json = JsonSerializer.Serialize(new
+        var json = DeviceJson.writeObject(w =>
         {
-            name = meta.name,
-            description = meta.description,
-            playedTimeTicks = meta.totalTimePlayed.Ticks,
-            lastModifiedUtc = meta.lastModified.ToUniversalTime().ToString("o", CultureInfo.InvariantCulture),
-            device = meta.device,
-            length = meta.length,
-            sha256 = meta.sha256,
-        }, new JsonSerializerOptions { WriteIndented = true });
+            w.WriteString("name", meta.name);
+            w.WriteString("description", meta.description);
+            w.WriteNumber("playedTimeTicks", meta.totalTimePlayed.Ticks);
+            w.WriteString("lastModifiedUtc", meta.lastModified.ToUniversalTime().ToString("o", CultureInfo.InvariantCulture));
+            w.WriteString("device", meta.device);
+            w.WriteNumber("length", meta.length);
+            w.WriteString("sha256", meta.sha256);
+        }, indented: true);
         AtomicFile.WriteAllText(Path.Combine(folder, meta.device + ".json"), json);
     }
 

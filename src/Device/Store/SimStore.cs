@@ -366,13 +366,13 @@ public sealed class SimStore : IStoreService, IStoreController, IExtensionProvid
         try
         {
             Directory.CreateDirectory(m_folder!);
-            var line = JsonSerializer.Serialize(new Dictionary<string, string>
+            var line = DeviceJson.writeObject(w =>
             {
-                ["utc"] = DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture),
-                ["productId"] = productId,
-                ["transactionId"] = transactionId,
-                ["outcome"] = outcome,
-                ["processing"] = processing,
+                w.WriteString("utc", DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture));
+                w.WriteString("productId", productId);
+                w.WriteString("transactionId", transactionId);
+                w.WriteString("outcome", outcome);
+                w.WriteString("processing", processing);
             });
             File.AppendAllText(path, line + "\n");
         }

@@ -40,7 +40,9 @@ public sealed class LocalServer : IDisposable
     public readonly string url;
     public readonly List<string> bodies = new();
     public Func<string, (int status, string body)> answer = _ => (200, "");
-    public int delayMs;
+    /// <summary>Reads each request and never answers it until the server closes, like a hung peer.</summary>
+    public bool hang;
+    readonly CancellationTokenSource m_closing = new();
 
     public LocalServer()
     {
@@ -67,7 +69,7 @@ public sealed class LocalServer : IDisposable
                 {
                     var body = await new StreamReader(ctx.Request.InputStream, Encoding.UTF8).ReadToEndAsync();
                     lock (bodies) bodies.Add(ctx.Request.ContentType + " " + body);
-                    if (delayMs > 0) await Task.Delay(delayMs);
+                    if (hang) await Task.Delay(Timeout.Infinite, m_closing.Token);
                     var (status, text) = answer(body);
                     ctx.Response.StatusCode = status;
                     var bytes = Encoding.UTF8.GetBytes(text);
@@ -79,7 +81,11 @@ public sealed class LocalServer : IDisposable
         }
     }
 
-    public void Dispose() => m_listener.Close();
+    public void Dispose()
+    {
+        m_closing.Cancel();
+        m_listener.Close();
+    }
 }
 
 public sealed class RealServerTests : IDisposable
@@ -106,14 +112,14 @@ public sealed class RealServerTests : IDisposable
         m_f.Dispose();
     }
 
-    S2C? send(out int answerThread, float seconds = 60f)
+    S2C? send(out int answerThread)
     {
         S2C? answer = null;
         bool done = false;
         int thread = -1;
         m_manager.request(2, new C2S { pid = 4 }, a => { answer = a; done = true; thread = Environment.CurrentManagedThreadId; });
         var watch = Stopwatch.StartNew();
-        while (!done && watch.Elapsed.TotalSeconds < seconds)
+        while (!done && watch.Elapsed.TotalSeconds < 60)
         {
             m_f.host.Step();
             Thread.Sleep(2);
@@ -175,9 +181,9 @@ public sealed class RealServerTests : IDisposable
     public void HungServerTimesOutWithMinusOne(bool https, bool async)
     {
         m_server.configure(https, async, crypt: false, timeout: 0.3f);
-        m_local.delayMs = 3000;
-        // the answer is the time-out's -1, within a guard shorter than the server's delay
-        Assert.Equal(-1, send(out _, seconds: 2.5f)!.error);
+        m_local.hang = true;
+        // the server never answers: only the request's own time-out can give this -1
+        Assert.Equal(-1, send(out _)!.error);
     }
 
     [Fact]
