@@ -188,6 +188,7 @@ public abstract class EngineHost : IDisposable
         if (focused != m_focused)
         {
             m_focused = focused;
+            FrameStats.markAppStateChanged();
             EngineRuntime.runFocus(focused);
         }
         // paused while the window is minimised or unfocused, or while a pausing platform screen is up
@@ -266,6 +267,7 @@ public abstract class EngineHost : IDisposable
     void setPaused(bool paused)
     {
         m_paused = paused;
+        FrameStats.markAppStateChanged();
         EngineRuntime.runPause(paused);
         if (paused) savePreferences();
     }

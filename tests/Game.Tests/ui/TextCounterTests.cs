@@ -208,6 +208,37 @@ public sealed class TextCounterTests : IDisposable
         Assert.Equal(2, manager.getHandler<RecordingCounterListener>()!.listenerCount);
     }
 
+    [Theory]
+    [InlineData(0, 50)]
+    [InlineData(20, 50)]
+    public void CoinsBookedWithoutACountAreCountedLaterWithoutMakingAnything(int firstCount, int booked)
+    {
+        m_host.Dispose();
+        using var user = new UserTestHost();
+        Lexigrid.GameContent.registerAll();
+        var coins = text<CoinTextCounterListener>();
+        var currency = User.instance.userCurrency;
+        // an earlier count of the run
+        currency.increaseCoin(7_300_000, true);
+        user.host.Advance(0.6f);
+        // a level's coins booked in the frame of its last word; the counts come in quiet frames later
+        long before = currency.coin;
+        currency.prevCoin = before;
+        currency.increaseCoin(booked, false);
+
+        long start = ThreadAllocations.begin();
+        if (firstCount > 0)
+        {
+            GameDataHooks.coinCounter.runCoinCounter(before, before + firstCount);
+            user.host.Advance(0.6f);
+        }
+        GameDataHooks.coinCounter.runCoinCounter(before + firstCount, before + booked);
+        user.host.Advance(0.6f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - start);
+        Assert.Equal(ExtensionHelper.longComma(before + booked), shown(coins));
+        Assert.False(manager.getHandler<CoinTextCounterListener>()!.isCounting);
+    }
+
     [Fact]
     public void CoinChangesOfThePlayerStateCountTheCoinTexts()
     {

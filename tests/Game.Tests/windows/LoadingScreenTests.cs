@@ -35,6 +35,9 @@ public class LoadingScreenTests
     [InlineData(eUILoading.Wait)]
     [InlineData(eUILoading.LandToWorld)]
     [InlineData(eUILoading.WorldToWorld)]
+    [InlineData(eUILoading.WorldToLand)]
+    [InlineData(eUILoading.IntroToLand)]
+    [InlineData(eUILoading.IntroToWorld)]
     public void AScreensStepsAndHideAllocateNothing(string name)
     {
         using var f = mapHost();
@@ -55,7 +58,7 @@ public class LoadingScreenTests
             Assert.True(screen == null);
             Assert.Equal(round + 1, steps);
             Assert.Equal(round + 1, done);
-            var settle = name == eUILoading.LandToWorld ? LoadingTween.worldFov(c0) : LoadingTween.landFov(c0);
+            var settle = name is eUILoading.LandToWorld or eUILoading.IntroToWorld ? LoadingTween.worldFov(c0) : LoadingTween.landFov(c0);
             if (name != eUILoading.FadeBlack && name != eUILoading.Wait) Assert.Equal(settle, cam.fieldOfView, 2);
             if (round == 1) Assert.Equal(0, allocated); // the first round warms the code paths up
         }

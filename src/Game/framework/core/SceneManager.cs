@@ -64,11 +64,11 @@ public abstract class SceneManager<T> : MonoSingleton<T> where T : SceneManager<
     IEnumerator coLoadScene(string sceneName, bool isUnloadUnusedAssets)
     {
         setCurrencyScene(sceneName);
-        // with no unloading after it, nothing waits for the full collection: it runs beside the frames instead of stopping this one
-        if (isUnloadUnusedAssets) GC.Collect();
-        else GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
+        // the forced collection frees what the unload then drops: a switch that unloads nothing (the first
+        // scene, which loads nothing, to the logo) does not stop the frame for it
         if (isUnloadUnusedAssets)
         {
+            GC.Collect();
             var unload = Resources.UnloadUnusedAssets();
             while (!unload.isDone) yield return null;
         }

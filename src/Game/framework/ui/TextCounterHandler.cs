@@ -1,4 +1,3 @@
-using System.Collections;
 using Engine;
 
 namespace Zelib;
@@ -7,18 +6,30 @@ namespace Zelib;
 /// Runs the counts of one listener kind: each frame the value moves from where it was toward the end,
 /// by the share of the 0.5 s budget that has passed, and every registered text shows it. Values are
 /// doubles, so coin totals beyond a float's 24 bits show exactly.
+/// A count takes its first step in the frame it is asked for and one step in each frame after, from its
+/// manager's Update: counts begin in quiet frames (a coin landing, a window's timer), so nothing is made
+/// for them.
 /// </summary>
 public class TextCounterHandler : IDisposable
 {
-    Coroutine? m_coroutine;
+    /// <summary>One running count, kept and reused.</summary>
+    sealed class Count
+    {
+        public bool running;
+        public double value;
+        public double end;
+        // each count keeps its own elapsed time, so a leftover one cannot speed up the next
+        public float sumDelta;
+        public int steppedFrame;
+    }
+
+    Count m_current = new();
     // a count left running by Dispose (it finishes on its own) until the next run stops it
-    Coroutine? m_orphan;
+    Count m_orphan = new();
     readonly TextCounterManager m_textCounterMgr;
     readonly List<TextCounterListener> m_listeners = new();
     readonly List<TextCounterListener> m_walk = new();
-    float m_sumDelta;
     readonly float m_countTime = 0.5f;
-    int m_runId;
 
     public TextCounterHandler(TextCounterManager manager)
     {
@@ -27,7 +38,7 @@ public class TextCounterHandler : IDisposable
 
     public int listenerCount => m_listeners.Count;
 
-    public bool isCounting => m_coroutine != null;
+    public bool isCounting => m_current.running;
 
     public void addListener(TextCounterListener listener)
     {
@@ -43,44 +54,44 @@ public class TextCounterHandler : IDisposable
         if (m_textCounterMgr == null) return;
         for (int i = 0; i < m_listeners.Count; i++)
             if (m_listeners[i] != null) m_listeners[i].prepare(start, end);
-        m_runId++;
-        m_coroutine = m_textCounterMgr.StartCoroutine(coCount(m_runId, start, end));
+        var c = m_current;
+        c.running = true;
+        c.value = start;
+        c.end = end;
+        c.sumDelta = 0f;
+        c.steppedFrame = -1;
+        step(c);
     }
 
     /// <summary>Stops the running count (and one left over from a dispose); the texts keep their last value.</summary>
     public void stop()
     {
-        if (m_coroutine != null && m_textCounterMgr != null) m_textCounterMgr.StopCoroutine(m_coroutine);
-        if (m_orphan != null && m_textCounterMgr != null) m_textCounterMgr.StopCoroutine(m_orphan);
-        m_coroutine = null;
-        m_orphan = null;
+        m_current.running = false;
+        m_orphan.running = false;
     }
 
-    IEnumerator coCount(int runId, double start, double end)
+    /// <summary>One step of each running count, once a frame (the manager's Update).</summary>
+    internal void update()
     {
-        // each routine keeps its own elapsed time, so a leftover one cannot speed up the next
-        float sumDelta = 0f;
-        double value = start;
-        if (runId == m_runId) m_sumDelta = 0f;
-        while (true)
+        if (m_current.running) step(m_current);
+        if (m_orphan.running) step(m_orphan);
+    }
+
+    void step(Count c)
+    {
+        int frame = Time.frameCount;
+        if (c.steppedFrame == frame) return;
+        c.steppedFrame = frame;
+        if (c.value == c.end)
         {
-            if (value == end)
-            {
-                if (runId == m_runId)
-                {
-                    m_coroutine = null;
-                    m_orphan = null;
-                }
-                yield break;
-            }
-            sumDelta += Time.unscaledDeltaTime;
-            if (runId == m_runId) m_sumDelta = sumDelta;
-            double t = Math.Clamp(sumDelta / m_countTime, 0.0, 1.0);
-            value += (end - value) * t;
-            if (Math.Abs(end - value) < 1.0) value = end;
-            notify(value);
-            yield return null;
+            c.running = false;
+            return;
         }
+        c.sumDelta += Time.unscaledDeltaTime;
+        double t = Math.Clamp(c.sumDelta / m_countTime, 0.0, 1.0);
+        c.value += (c.end - c.value) * t;
+        if (Math.Abs(c.end - c.value) < 1.0) c.value = c.end;
+        notify(c.value);
     }
 
     void notify(double value)
@@ -107,9 +118,8 @@ public class TextCounterHandler : IDisposable
     /// </summary>
     public void Dispose()
     {
-        if (m_coroutine != null) m_orphan = m_coroutine;
-        m_coroutine = null;
-        m_sumDelta = 0f;
+        if (m_current.running) (m_current, m_orphan) = (m_orphan, m_current);
+        m_current.running = false;
         m_listeners.Clear();
     }
 }

@@ -10,6 +10,12 @@ public class TextCounterManager : MonoSingleton<TextCounterManager>, IDisposable
 {
     readonly Dictionary<string, TextCounterHandler> m_handlers = new(StringComparer.Ordinal);
 
+    // a type's name is remade after a collection drops the runtime's cache of it: kept once per kind
+    static class Kind<T>
+    {
+        public static readonly string name = typeof(T).Name;
+    }
+
     public void addListener(TextCounterListener listener)
     {
         if (listener == null) return;
@@ -27,17 +33,23 @@ public class TextCounterManager : MonoSingleton<TextCounterManager>, IDisposable
     /// <summary>Counts every text of kind T from start to end; nothing when no text of the kind ever registered.</summary>
     public void run<T>(double start, double end) where T : TextCounterListener
     {
-        if (m_handlers.TryGetValue(typeof(T).Name, out var handler)) handler.run(start, end);
+        if (m_handlers.TryGetValue(Kind<T>.name, out var handler)) handler.run(start, end);
     }
 
     public void stop<T>() where T : TextCounterListener
     {
-        if (m_handlers.TryGetValue(typeof(T).Name, out var handler)) handler.stop();
+        if (m_handlers.TryGetValue(Kind<T>.name, out var handler)) handler.stop();
     }
 
     /// <summary>The handler of a kind, or null (tests and tools).</summary>
     public TextCounterHandler? getHandler<T>() where T : TextCounterListener
-        => m_handlers.TryGetValue(typeof(T).Name, out var handler) ? handler : null;
+        => m_handlers.TryGetValue(Kind<T>.name, out var handler) ? handler : null;
+
+    // the running counts step here, once a frame
+    protected override void Update()
+    {
+        foreach (var handler in m_handlers.Values) handler.update();
+    }
 
     public virtual void Dispose()
     {

@@ -146,6 +146,17 @@ public class UILoading : UIPanel
         finish();
     }
 
+    /// <summary>
+    /// The hide is over now (a tween's completion, outside the screen's routines): the screen ends in this
+    /// frame, as its routine would in the next.
+    /// </summary>
+    protected void endHide()
+    {
+        if (m_isDone || m_isDisposed) return;
+        StopAllCoroutines();
+        finish();
+    }
+
     void finish()
     {
         if (!m_isDone)

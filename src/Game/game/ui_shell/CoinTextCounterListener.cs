@@ -10,7 +10,10 @@ public class CoinTextCounterListener : TextCounterListener
     const long preparedRange = 2048;
 
     /// <summary>The text of every whole number the count passes, kept for it to show.</summary>
-    public override void prepare(double start, double end)
+    public override void prepare(double start, double end) => prepareNumbers(start, end);
+
+    /// <summary>The texts of every whole number from start to end, made ahead of a count over them.</summary>
+    public static void prepareNumbers(double start, double end)
     {
         if (!double.IsFinite(start) || !double.IsFinite(end)) return;
         long from = (long)Math.Round(Math.Min(start, end), MidpointRounding.ToEven);

@@ -10,4 +10,6 @@ public sealed class GameCoinCounter : ICoinCounter
         var manager = TextCounterManager.instance;
         if (manager != null) manager.run<CoinTextCounterListener>(before, after);
     }
+
+    public void prepareCoinCounter(long before, long after) => CoinTextCounterListener.prepareNumbers(before, after);
 }

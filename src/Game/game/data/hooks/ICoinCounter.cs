@@ -2,4 +2,10 @@
 public interface ICoinCounter
 {
     void runCoinCounter(long before, long after);
+
+    /// <summary>
+    /// Coins were booked without a count (it comes later, in a quiet frame, over part of this range):
+    /// make now what the counters will show.
+    /// </summary>
+    void prepareCoinCounter(long before, long after) { }
 }

@@ -19,12 +19,16 @@ public class UserCurrency : UserBase
 
     public void increaseCoin(long n, bool isUIRefresh) => change(saturatingAdd(m_coin, n), isUIRefresh);
 
+    /// <summary>The same, leaving the file to the caller's <see cref="saveData"/> (written in a frame that has more to do).</summary>
+    public void increaseCoinUnsaved(long n) => m_coin = saturatingAdd(m_coin, n);
+
     /// <summary>No floor here: callers ask <see cref="canDecreaseCoin"/> first.</summary>
     public void decreaseCoin(long n, bool isUIRefresh) => change(saturatingAdd(m_coin, n == long.MinValue ? long.MaxValue : -n), isUIRefresh);
 
     void change(long after, bool isUIRefresh)
     {
         if (isUIRefresh) GameDataHooks.coinCounter.runCoinCounter(m_coin, after);
+        else GameDataHooks.coinCounter.prepareCoinCounter(m_coin, after);
         m_coin = after;
         saveData();
     }

@@ -18,6 +18,9 @@ public abstract class UILoadingCapture : UILoading
     bool m_isHideDone;
     float m_showOverrun;
     Tweener? m_whiteFade;
+    // the hide comes in a quiet frame: its end is made as the screen starts
+    Action? m_onSettled;
+    bool m_hideWaiting;
 
     public bool isShowDone => m_isShowDone;
 
@@ -42,6 +45,7 @@ public abstract class UILoadingCapture : UILoading
         // the hide comes in a quiet frame: its tweens are made now
         LoadingTween.prepare(ref m_whiteFade, m_whitePanel);
         LoadingTween.prepareFieldOfView(m_worldCameraController);
+        m_onSettled ??= onSettled;
         base.start(name, createData, loadingContainer, doneCallback, disposeCallback);
     }
 
@@ -65,20 +69,25 @@ public abstract class UILoadingCapture : UILoading
         // timed from the moment the white was full, not from the frames that saw it: frames come in steps,
         // and each stage begun a little late would add its lateness to the next
         float due = Time.time - m_showOverrun + LoadingTween.hideDelay;
-        yield return new WaitForSeconds(Math.Max(0f, due - Time.time));
+        // from the next frame on, as a wait of (due - now) seconds would end
+        do yield return null;
+        while (Time.time < due);
         float late = Math.Max(0f, Time.time - due);
         var white = LoadingTween.fade(ref m_whiteFade, m_whitePanel, m_whitePanel != null ? m_whitePanel.alpha : 1f, 0f, whiteClearTime, Ease.Linear, null);
         float fov = settleFov(m_worldCameraController);
-        // the screen ends in the frame the camera settles
-        var settled = new LoadingWait(this);
-        var settle = LoadingTween.fieldOfView(m_worldCameraController, fov + 5f, fov, 0.6f, () =>
-        {
-            m_isHideDone = true;
-            settled.end();
-        });
+        var settle = LoadingTween.fieldOfView(m_worldCameraController, fov + 5f, fov, 0.6f, m_onSettled);
         white?.Advance(late);
         settle?.Advance(late);
-        yield return settled.routine;
+        // the screen ends in the frame the camera settles (onSettled); settled already, it ends here
+        m_hideWaiting = true;
+        while (!m_isHideDone) yield return null;
+        m_hideWaiting = false;
+    }
+
+    void onSettled()
+    {
+        m_isHideDone = true;
+        if (m_hideWaiting) endHide();
     }
 
     protected override void Dispose(bool disposing)
