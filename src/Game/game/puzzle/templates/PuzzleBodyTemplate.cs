@@ -73,8 +73,14 @@ public static class PuzzleBodyTemplate
         };
         c.m_letterWheel = wheel;
 
-        // the target-hint overlay dims the wheel area, under the side buttons
-        var overlay = image("HintSelectOverlay", body, new Vector2(1080f, 760f), new Color(0f, 0f, 0f, 0.55f), null, new Vector2(0f, -520f));
+        // the target-hint overlay dims the wheel area, under the side buttons: from just under the board
+        // down to the body's bottom edge, however tall the window is
+        var overlay = image("HintSelectOverlay", body, Vector2.zero, new Color(0f, 0f, 0f, 0.55f));
+        var overlayRect = overlay.rectTransform;
+        overlayRect.anchorMin = Vector2.zero;
+        overlayRect.anchorMax = new Vector2(1f, 0.5f);
+        overlayRect.offsetMin = Vector2.zero;
+        overlayRect.offsetMax = new Vector2(0f, -140f);
         overlay.raycastTarget = true;
         overlay.gameObject.SetActive(false);
         c.m_hintSelectOverlay = overlay.gameObject;
