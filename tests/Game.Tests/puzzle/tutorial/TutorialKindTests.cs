@@ -39,6 +39,30 @@ public class TutorialKindTests
     }
 
     [Fact]
+    public void aLiftedButtonsStepOpensAndRingsItWithoutAllocating()
+    {
+        using var t = new TutorialHost();
+        t.open(400, settle: 0f);
+        // until the step is made: the frames of its instantiation are not quiet ones
+        ClickTutorial? step = null;
+        for (int i = 0; i < 600 && step is null; i++)
+        {
+            t.step();
+            step = t.manager.getCurrent<ClickTutorial>();
+        }
+        Assert.NotNull(step);
+        t.step(2);
+        long before = TestSupport.ThreadAllocations.begin();
+        t.advance(1.2f); // the open delay, the open fade and the ring's shrink onto the button
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        var ring = step!.blockCircle!;
+        var button = (RectTransform)t.c.m_btnShuffle.transform;
+        Assert.True(Vector3.Distance(ring.position, button.position) < 0.5f);
+        Assert.Equal(1.5f * button.rect.size.x, ring.localScale.x, 1);
+        Assert.False(step.m_objBlock!.activeSelf);
+    }
+
+    [Fact]
     public void aCanvasTheButtonAlreadyHadIsKeptWithItsOrder()
     {
         using var t = new TutorialHost();

@@ -60,13 +60,14 @@ public class ClickTutorial : Tutorial
         m_buttonCanvas.overrideSorting = true;
         m_buttonCanvas.sortingOrder = liftedSortingOrder;
         m_button.onClick.AddListener(m_onClick ??= onClick);
+        m_onRingDone ??= onRingDone; // the ring starts in a quiet frame
     }
 
     public override void begin()
     {
         base.begin();
         if (m_button == null) return;
-        TutorialRing.apply(m_blockCircle, (RectTransform)m_button.transform, m_tutorialRow?.fadeOpenTime ?? 0f, m_onRingDone ??= onRingDone);
+        TutorialRing.apply(m_blockCircle, (RectTransform)m_button.transform, m_tutorialRow?.fadeOpenTime ?? 0f, m_onRingDone ??= onRingDone, ref m_ringScale);
     }
 
     void onRingDone()

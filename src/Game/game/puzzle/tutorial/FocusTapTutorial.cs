@@ -11,6 +11,6 @@ public class FocusTapTutorial : TapTutorial
         var tag = m_tutorialRow?.tagName;
         if (string.IsNullOrEmpty(tag) || tag == TutorialRing.noTag) return;
         var target = GameObject.FindWithTag(tag);
-        if (target != null && target.transform is RectTransform rt) TutorialRing.apply(m_blockCircle, rt, m_tutorialRow!.fadeOpenTime, null);
+        if (target != null && target.transform is RectTransform rt) TutorialRing.apply(m_blockCircle, rt, m_tutorialRow!.fadeOpenTime, null, ref m_ringScale);
     }
 }

@@ -58,6 +58,7 @@ public class Tutorial : DisposableBehaviour
         if (m_tutorialRow?.useTimeStop ?? false) Time.timeScale = 0f;
         setCanvasAlpha(0f);
         prepareFades();
+        TutorialRing.prepare(ref m_ringScale, m_blockCircle);
         m_coOpen = StartCoroutine(coOpen());
         UISceneHelper.setActiveBlock(true);
     }
@@ -65,6 +66,9 @@ public class Tutorial : DisposableBehaviour
     // The open and close fades, made with the step and played at their time: the open one when the step's
     // delay ends and the close one after it, both in quiet frames.
     Tweener? m_openFade, m_closeFade;
+
+    /// <summary>The highlight ring's shrink onto its target, made with the step (<see cref="TutorialRing"/>).</summary>
+    protected Tweener? m_ringScale;
 
     void prepareFades()
     {

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Tweening;
+using Zelib;
 
 namespace Lexigrid;
 
@@ -9,7 +10,15 @@ static class TutorialRing
     /// <summary>A row's tag that names no object.</summary>
     public const string noTag = "null";
 
-    public static void apply(RectTransform? ring, RectTransform target, float duration, Action? onDone)
+    /// <summary>Makes the ring's shrink ahead (as the step is made), for <see cref="apply"/> to play in its quiet frame.</summary>
+    public static void prepare(ref Tweener? kept, RectTransform? ring)
+    {
+        if (ring == null || (kept is not null && ReferenceEquals(kept.target, ring))) return;
+        kept = ring.DOScale(ring.localScale, 0.1f);
+        kept.Kill();
+    }
+
+    public static void apply(RectTransform? ring, RectTransform target, float duration, Action? onDone, ref Tweener? kept)
     {
         if (ring == null)
         {
@@ -28,8 +37,7 @@ static class TutorialRing
         var goal = new Vector3(1.5f * size.x, 1.5f * size.y, 0f);
         ring.DOKill();
         ring.localScale = goal * 3f;
-        var tween = ring.DOScale(goal, duration).SetEase(Ease.OutQuad).SetUpdate(true);
-        if (onDone is not null) tween.OnComplete(onDone);
+        KeptTween.scale(ref kept, ring, goal, duration).SetEase(Ease.OutQuad).SetUpdate(true).OnComplete(onDone);
         ring.position = target.position;
     }
 }
