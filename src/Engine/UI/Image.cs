@@ -220,8 +220,13 @@ public sealed class Image : Graphic, ILayoutElement, ICloneableComponent
         }
     }
 
+    // a radial fan: the centre, its start and end on the rect's edge and up to four corners between
+    const int fanVertices = 7, fanIndices = 15;
+
     void filled(VertexHelper vh)
     {
+        // a ring filled by a tween grows its fan in quiet frames: its lists are sized at the first build
+        if (m_fillMethod is FillMethod.Radial90 or FillMethod.Radial180 or FillMethod.Radial360) vh.reserve(fanVertices, fanIndices);
         if (m_fillAmount <= 0f) return;
         var r = drawingRect();
         var uv = outerUV;

@@ -178,6 +178,29 @@ public class WidgetTests
         Assert.Equal(1f, img.fillAmount);
     }
 
+    [Theory]
+    [InlineData(Image.FillMethod.Radial360)]
+    [InlineData(Image.FillMethod.Radial180)]
+    [InlineData(Image.FillMethod.Radial90)]
+    public void aRadialFillBuiltEmptyGrowsToFullWithoutAllocating(Image.FillMethod method)
+    {
+        using var host = new HeadlessHost();
+        var c = UIKit.canvas();
+        var img = UIKit.image("fill", c.transform, new Vector2(200, 100));
+        img.type = Image.Type.Filled;
+        img.fillMethod = method;
+        img.fillAmount = 0f;
+        host.Step(); // built as its window is, still empty
+        long before = ThreadAllocations.begin();
+        for (int i = 1; i <= 40; i++)
+        {
+            img.fillAmount = i / 40f;
+            host.Step();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(200 * 100, area(img), 1);
+    }
+
     [Fact]
     public void radialFillStartsAtItsOriginAndTurnsClockwise()
     {
