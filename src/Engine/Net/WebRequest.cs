@@ -42,6 +42,30 @@ public class WebRequest : CustomYieldInstruction, IDisposable
 
     public static WebRequest Get(string url) => new(url, "GET", null, null, texture: false);
 
+    /// <summary>
+    /// Does the first-use work of a request (the network status read, an address escaped and parsed, a
+    /// deadline's timer) on a worker, so the first request a scene makes does not pay for it on the main
+    /// thread. Nothing is sent.
+    /// </summary>
+    public static void prepareAhead() => Task.Run(prepare);
+
+    internal static void prepare()
+    {
+        try
+        {
+            _ = Application.internetReachability;
+            if (Uri.TryCreate("https://prepare.invalid/details?id=" + Uri.EscapeDataString("app.id") + "&hl=en", UriKind.Absolute, out var uri))
+                _ = isHttp(uri) ? uri.Host : null; // the parts a request reads are parsed on first use
+            using var deadline = new CancellationTokenSource();
+            deadline.CancelAfter(TimeSpan.FromSeconds(defaultTimeout));
+            using var linked = CancellationTokenSource.CreateLinkedTokenSource(deadline.Token, CancellationToken.None);
+        }
+        catch (Exception e)
+        {
+            Debug.LogWarning("Web request preparation failed: " + e.Message);
+        }
+    }
+
     /// <summary>Downloads an image. The encoded bytes are kept in <see cref="bytes"/>; decoding is left to the texture layer.</summary>
     public static WebRequest GetTexture(string url) => new(url, "GET", null, null, texture: true);
 
