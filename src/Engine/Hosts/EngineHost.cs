@@ -172,6 +172,7 @@ public abstract class EngineHost : IDisposable
         if (focused != m_focused)
         {
             m_focused = focused;
+            FrameStats.markAppStateChanged();
             EngineRuntime.runFocus(focused);
         }
         // paused while the window is minimised or unfocused, or while a pausing platform screen is up
@@ -250,6 +251,7 @@ public abstract class EngineHost : IDisposable
     void setPaused(bool paused)
     {
         m_paused = paused;
+        FrameStats.markAppStateChanged();
         EngineRuntime.runPause(paused);
         if (paused) savePreferences();
     }

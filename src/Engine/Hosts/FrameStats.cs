@@ -16,7 +16,9 @@ namespace Engine;
 /// The frame after one that instantiated is not steady either when it runs Starts: a clone made during a
 /// frame starts in the next one (a window opened by a tween or routine sets its texts there).
 /// A window opening (<see cref="markWindowOpened"/>: a kept window shown again makes no clone) makes its
-/// frame and the next one not steady.
+/// frame and the next one not steady. A frame in which the game pauses or resumes, or gains or loses focus
+/// (the window minimised, restored or switched away from: an input edge from the window system), is not
+/// steady either.
 /// </summary>
 public sealed class FrameStats
 {
@@ -31,6 +33,11 @@ public sealed class FrameStats
     /// frame and the next one (where the window lays out and first draws its parts) are not steady.
     /// </summary>
     public static void markWindowOpened() => s_windowOpenings++;
+
+    /// <summary>Pause, resume and focus changes so far (the host tells them as it passes them on).</summary>
+    static int s_appStateChanges;
+
+    internal static void markAppStateChanged() => s_appStateChanges++;
 
     /// <summary>Names the top game window for the rows; must not allocate (return a kept string).</summary>
     public static Func<string?>? windowName { get; set; }
@@ -65,6 +72,7 @@ public sealed class FrameStats
     int m_startOverlays;
     int m_startStarts;
     int m_startOpenings;
+    int m_startAppStates;
     bool m_lastInstantiated;
     bool m_lastOpened;
 
@@ -130,6 +138,7 @@ public sealed class FrameStats
         m_startOverlays = PlatformOverlayState.changeCount;
         m_startStarts = EngineRuntime.startCount;
         m_startOpenings = s_windowOpenings;
+        m_startAppStates = s_appStateChanges;
         m_startAllocated = GC.GetAllocatedBytesForCurrentThread();
         m_lapNs = ThreadCpuClock.nowNs();
     }
@@ -176,7 +185,7 @@ public sealed class FrameStats
         bool opened = s_windowOpenings != m_startOpenings;
         bool opening = opened || m_lastOpened;
         m_lastOpened = opened;
-        m_row.steady = !opening && m_row.inputEdges == 0 && m_row.sceneLoads == 0 && m_row.instantiations == 0 && m_row.asyncPending == 0
+        m_row.steady = !opening && s_appStateChanges == m_startAppStates && m_row.inputEdges == 0 && m_row.sceneLoads == 0 && m_row.instantiations == 0 && m_row.asyncPending == 0
             && !clonesStarted && Resources.loadCount == m_startAssetLoads && IntrospectionDump.writeCount == m_startDumps && PlatformOverlayState.changeCount == m_startOverlays
             && !PlatformOverlayState.changedSinceUpdate;
         count(in m_row);

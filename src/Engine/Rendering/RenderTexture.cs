@@ -27,6 +27,9 @@ public sealed class RenderTexture : Texture
     /// <summary>True while it sits in the temporary pool or is lent from it.</summary>
     internal bool m_temporary;
 
+    /// <summary>The backend's emptied GPU wrapper after <see cref="Release"/>, taken again by the next use.</summary>
+    internal object? m_gpuReleased;
+
     public bool IsCreated() => m_gpu is not null;
 
     public bool Create()

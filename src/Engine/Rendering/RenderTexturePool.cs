@@ -1,11 +1,14 @@
 namespace Engine;
 
 /// <summary>
-/// Reuses temporary render textures by size and format; ones left unused for a while are released.
+/// Reuses temporary render textures by size and format. One left unused for a while gives back its GPU
+/// side but stays in the pool, so taking it again later (a window's blurred backdrop coming back) makes
+/// no new objects; beyond <see cref="maxIdleKept"/> such idle ones the oldest are dropped whole.
 /// </summary>
 internal static class RenderTexturePool
 {
     const int maxIdleFrames = 30;
+    internal const int maxIdleKept = 16;
 
     sealed class Entry
     {
@@ -66,12 +69,27 @@ internal static class RenderTexturePool
 
     internal static void trim()
     {
+        int idle = 0;
         for (int i = s_entries.Count - 1; i >= 0; i--)
         {
             var e = s_entries[i];
             if (e.lent || Time.frameCount - e.lastUsed <= maxIdleFrames) continue;
             e.texture.Release();
-            s_entries.RemoveAt(i);
+            idle++;
+        }
+        if (idle <= maxIdleKept) return;
+        // sizes seen once (a window resized through many) are not kept for ever
+        while (idle > maxIdleKept)
+        {
+            int oldest = -1;
+            for (int i = 0; i < s_entries.Count; i++)
+            {
+                var e = s_entries[i];
+                if (e.lent || Time.frameCount - e.lastUsed <= maxIdleFrames) continue;
+                if (oldest < 0 || e.lastUsed < s_entries[oldest].lastUsed) oldest = i;
+            }
+            s_entries.RemoveAt(oldest);
+            idle--;
         }
     }
 }

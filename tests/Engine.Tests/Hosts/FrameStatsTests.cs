@@ -93,6 +93,35 @@ public class FrameStatsTests
         }
     }
 
+    // the game told it pauses or resumes (reminders planned, preferences saved) in the window system's frames
+    [Fact]
+    public void TheFramesTheGamePausesResumesOrChangesFocusInAreNotSteady()
+    {
+        var dir = Directory.CreateTempSubdirectory("lexigrid-stats-").FullName;
+        try
+        {
+            var file = Path.Combine(dir, "stats.csv");
+            using (var host = new HeadlessHost(new HostOptions { LogToConsole = false, FrameStatsPath = file, DataPath = dir }))
+            {
+                host.Step(4);
+                host.Window.SetMinimised(true);
+                host.Step(3);
+                host.Window.SetMinimised(false);
+                host.Step(3);
+                host.Window.SetFocused(false);
+                host.Step(2);
+                host.Window.SetFocused(true);
+                host.Step(2);
+            }
+            var steady = rows(file).Select(c => c[3]).ToArray();
+            Assert.Equal("1,1,1,1,0,1,1,0,1,1,0,1,0,1", string.Join(",", steady));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
     [Fact]
     public void AnUnwritableFileLeavesTheRunAlone()
     {

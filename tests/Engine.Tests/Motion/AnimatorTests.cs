@@ -119,6 +119,36 @@ public class AnimatorTests : IDisposable
         Assert.Equal(4, a.GetInteger("n"));
     }
 
+    // a card's claim: bound as its window opens, enabled later in a quiet frame
+    [Fact]
+    public void AnAnimatorBoundAheadIsEnabledWithoutNewObjectsAndAReplacedTargetIsBoundAgain()
+    {
+        var show = new AnimatorState { name = "Show", motion = clip("show", 1f, false) };
+        show.motion!.SetCurve("Seal", typeof(Transform), "localPosition.x", AnimationCurve.Linear(0f, 0f, 1f, 10f));
+        var (a, _) = make(controller(show));
+        var seal = new GameObject("Seal");
+        seal.transform.SetParent(a.transform, false);
+        a.Rebind();
+        a.enabled = false;
+        m_host.Step(2);
+
+        long before = ThreadAllocations.begin();
+        a.enabled = true;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        m_host.Step(5);
+        Assert.Equal(0, allocated);
+        Assert.Equal(5f, seal.transform.localPosition.x, 3);
+
+        // the bound object replaced while the animator was off: the next play binds the new one
+        a.enabled = false;
+        Object.DestroyImmediate(seal);
+        var again = new GameObject("Seal");
+        again.transform.SetParent(a.transform, false);
+        a.enabled = true;
+        m_host.Step(3);
+        Assert.Equal(3f, again.transform.localPosition.x, 3);
+    }
+
     [Fact]
     public void ClipsBindAnyComponentMemberOnRelativePaths()
     {

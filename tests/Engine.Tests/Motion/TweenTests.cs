@@ -379,6 +379,18 @@ public class TweenTests : IDisposable
         Assert.Equal(MathF.Round(mid.x), mid.x);
         m_host.Step(4);
         Assert.Equal(new Vector3(5f, 5f, 0f), t.localPosition);
+
+        // a kept shake played again draws a new path into the one it has
+        var shake = (ShakeTweener)t.DOShakePosition(0.5f, new Vector3(2f, 2f, 0f), 10, 90f);
+        m_host.Step(7);
+        var first = shake.path.ToArray();
+        long before = ThreadAllocations.begin();
+        shake.Replay();
+        m_host.Step(7);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        Assert.NotEqual(first, shake.path);
+        Assert.Equal(new Vector3(5f, 5f, 0f), t.localPosition);
     }
 
     [Fact]

@@ -339,8 +339,8 @@ public class WorldRendererTests : IDisposable
         a.Create();
         Assert.True(a.IsCreated());
         m_host.Step(40);
-        Assert.False(a.IsCreated());
-        Assert.NotSame(a, RenderTexture.GetTemporary(64, 64));
+        Assert.False(a.IsCreated());                       // idle: its GPU side freed …
+        Assert.Same(a, RenderTexture.GetTemporary(64, 64)); // … the texture kept for the next use
         RenderTexture.ReleaseTemporary(new RenderTexture(8, 8, 0));
         Assert.Contains(m_log.lines, l => l.text.Contains("did not come from GetTemporary"));
     }

@@ -63,8 +63,10 @@ public class TimeHelperTests
         Assert.Equal(1, gift.curTableId);
 
         t.clock.UtcNow = new DateTime(2026, 12, 17, 23, 59, 59, DateTimeKind.Utc);
+        File.Delete(t.path(eUserDataKey.DailyGift));
         gift.updateCheckGift();
         Assert.Equal(1, gift.curTableId);
+        Assert.False(File.Exists(t.path(eUserDataKey.DailyGift))); // nothing changed: nothing written
 
         t.clock.UtcNow = new DateTime(2026, 12, 21, 0, 0, 0, DateTimeKind.Utc); // days away: one step only
         gift.updateCheckGift();
@@ -91,10 +93,12 @@ public class TimeHelperTests
         r.rouletteCount = 0;
 
         t.clock.UtcNow = new DateTime(2026, 12, 17, 23, 0, 0, DateTimeKind.Utc);
+        File.Delete(t.path(eUserDataKey.Roulette));
         m.updateCheckReset();
         r.updateCheckReset();
         Assert.True(m.isCompleted(1));
         Assert.Equal(1, r.getRewardeIndex(1));
+        Assert.False(File.Exists(t.path(eUserDataKey.Roulette))); // the same day: nothing written
 
         t.clock.UtcNow = new DateTime(2026, 12, 18, 0, 0, 0, DateTimeKind.Utc);
         m.updateCheckReset();

@@ -73,6 +73,31 @@ public class MapStateTests
         Assert.True(f.errors.Length == 0, string.Join("\n", f.errors));
     }
 
+    // the hub's reveal after a level: its window opens (not a quiet frame), then the gift's check comes in a
+    // quiet one; today's gift already taken, that check changes nothing and writes nothing
+    [Fact]
+    public void TheHubsDelayedStepsAfterItsWindowOpensAllocateNothingWithTheGiftTaken()
+    {
+        using var f = PlayStateTests.mapHost();
+        int landId = ((PlayStateMachineWorld)f.play!.stateMachine.getCase(Case.World)!).landId;
+        for (int round = 0; round < 2; round++)
+        {
+            GameUIManager.instance.getWindowByPath<UIGameWindow>(eWindow.WorldWindow)!.onClose();
+            Assert.True(f.runUntil(() => !open(eWindow.WorldWindow), 3f));
+            SceneHelper.setPlaySceneStateCase((int)Case.World, landId);
+            Assert.True(f.runUntil(() => open(eWindow.WorldWindow), 3f));
+            f.host.Step(3); // the opening's frames
+            long before = ThreadAllocations.begin();
+            f.host.Advance(1f); // the gift's delay and check
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.True(User.instance.userDailyGift.isCurAcquired);
+            Assert.False(open(eWindow.DailyGiftWindow));
+            Assert.False(UISceneHelper.isActiveBlock());
+            if (round == 1) Assert.Equal(0, allocated); // the first round warms the code paths up
+        }
+        Assert.True(f.errors.Length == 0, string.Join("\n", f.errors));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

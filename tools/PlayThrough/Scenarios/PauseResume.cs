@@ -22,7 +22,8 @@ public static class PauseResume
             if (!waitUntil(() => prep.exited, 60)) throw new TimeoutException("the puzzle sandbox did not finish its frames");
         }
 
-        using var game = GameRun.start(o, data, env);
+        var extra = o.frameStats != null ? new[] { "--frame-stats", o.frameStats } : null;
+        using var game = GameRun.start(o, data, env, extra);
         var d = new Driver(game, folder);
         d.waitForElement(hub, 120);
         d.waitForElement(gift, 10);

@@ -15,7 +15,12 @@ internal sealed unsafe class RaylibRenderTarget
         owner = new WeakReference<Engine.RenderTexture>(rt);
     }
 
-    public static RaylibRenderTarget create(Engine.RenderTexture rt)
+    public static RaylibRenderTarget create(Engine.RenderTexture rt) => new(rt, load(rt));
+
+    /// <summary>Makes the GPU side again into this object after <see cref="unload"/>.</summary>
+    public void reload(Engine.RenderTexture rt) => target = load(rt);
+
+    static RenderTexture2D load(Engine.RenderTexture rt)
     {
         RenderTexture2D t = default;
         bool made = false;
@@ -23,7 +28,7 @@ internal sealed unsafe class RaylibRenderTarget
         if (!made) t = Raylib.LoadRenderTexture(rt.width, rt.height);
         Raylib.SetTextureFilter(t.Texture, rt.filterMode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(t.Texture, rt.wrapMode == TextureWrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
-        return new RaylibRenderTarget(rt, t);
+        return t;
     }
 
     /// <summary>RGBA16F colour with a depth buffer, when the driver completes such a framebuffer.</summary>

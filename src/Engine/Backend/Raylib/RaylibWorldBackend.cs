@@ -211,7 +211,11 @@ internal sealed unsafe class RaylibWorldBackend : IWorldBackend
     public void createTarget(Engine.RenderTexture rt)
     {
         if (rt.m_gpu is RaylibRenderTarget) return;
-        var t = RaylibRenderTarget.create(rt);
+        // a pooled texture whose GPU side was freed keeps its wrapper: made again without new objects
+        var t = rt.m_gpuReleased as RaylibRenderTarget;
+        if (t is not null) t.reload(rt);
+        else t = RaylibRenderTarget.create(rt);
+        rt.m_gpuReleased = null;
         rt.m_gpu = t;
         m_targets.Add(t);
     }
@@ -222,6 +226,7 @@ internal sealed unsafe class RaylibWorldBackend : IWorldBackend
         t.unload();
         m_targets.Remove(t);
         rt.m_gpu = null;
+        rt.m_gpuReleased = t;
     }
 
     public void prepareMesh(Engine.Mesh mesh) => meshOf(mesh);

@@ -54,9 +54,10 @@ public sealed class Animator : Behaviour
         AnimatorSystem.remove(this);
     }
 
+    // bindings made on an earlier enable are kept (enabled again, a card's claim plays without new
+    // objects); a stale one (a bound object gone, curves added, made early) is made again as it plays
     void restart()
     {
-        m_bound.Clear();
         m_params.Clear();
         if (controller is { } c)
         {
@@ -72,6 +73,16 @@ public sealed class Animator : Behaviour
             }
         }
         enter(controller?.entryState, 0.0);
+        bindAll();
+    }
+
+    /// <summary>
+    /// Binds every state's clip to the objects below now, so enabling the animator later (a claim
+    /// played in a quiet frame) makes no bindings.
+    /// </summary>
+    public void Rebind()
+    {
+        m_bound.Clear();
         bindAll();
     }
 

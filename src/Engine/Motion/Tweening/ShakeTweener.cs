@@ -34,14 +34,25 @@ internal sealed class ShakeTweener : Tweener
     internal override void startup()
     {
         if (!targetGone) m_start = m_get();
-        m_points = buildPath(m_duration, m_strength, m_vibrato, m_randomness, m_fadeOut);
+        // a replayed shake draws a new path into the array it has
+        int n = pathLength(m_duration, m_vibrato);
+        if (m_points.Length != n) m_points = new Vector3[n];
+        fillPath(m_points, m_strength, m_randomness, m_fadeOut);
     }
+
+    static int pathLength(float duration, int vibrato) => Math.Max(2, Mathf.RoundToInt(vibrato * duration));
 
     /// <summary>The offsets the shake moves through, one per segment; the last is zero.</summary>
     internal static Vector3[] buildPath(float duration, Vector3 strength, int vibrato, float randomness, bool fadeOut)
     {
-        int n = Math.Max(2, Mathf.RoundToInt(vibrato * duration));
-        var pts = new Vector3[n];
+        var pts = new Vector3[pathLength(duration, vibrato)];
+        fillPath(pts, strength, randomness, fadeOut);
+        return pts;
+    }
+
+    static void fillPath(Vector3[] pts, Vector3 strength, float randomness, bool fadeOut)
+    {
+        int n = pts.Length;
         bool planar = strength.z == 0f;
         Vector3 dir = planar ? planarDirection(Random.Range(0f, 360f)) : Random.onUnitSphere;
         float angle = Mathf.Atan2(dir.y, dir.x) * Mathf.Rad2Deg;
@@ -67,7 +78,6 @@ internal sealed class ShakeTweener : Tweener
             pts[i] = Vector3.Scale(dir, strength) * fade;
         }
         pts[n - 1] = Vector3.zero;
-        return pts;
     }
 
     static Vector3 planarDirection(float degrees)

@@ -25,6 +25,15 @@ public sealed class DailyGiftTests : IDisposable
     UIDailyGiftLayoutGroupItem card(UIDailyGiftWindow w, int day) =>
         w.layoutGroup!.m_items.Cast<UIDailyGiftLayoutGroupItem>().Single(c => c.tableId == day);
 
+    /// <summary>What the save files hold.</summary>
+    static (long? coins, bool? acquired) saved()
+    {
+        using var s = new UserDataSerializer();
+        s.readData(eUserDataKey.Currency);
+        s.readData(eUserDataKey.DailyGift);
+        return (s.getData<UserCurrencyData.Data>(eUserDataKey.Currency)?.coin, s.getData<UserDailyGiftData.Data>(eUserDataKey.DailyGift)?.isCurAcquired);
+    }
+
     void closeAll()
     {
         foreach (var w in new[] { eWindow.DailyGiftWindow, eWindow.AcquireToastWindow })
@@ -96,8 +105,9 @@ public sealed class DailyGiftTests : IDisposable
     }
 
     [Fact]
-    public void ClosingBeforeTheClaimEventClearsTheInputBlock()
+    public void ClosingBeforeTheClaimEventClearsTheInputBlockAndWritesTheClaim()
     {
+        long before = coins;
         var w = openFromHub();
         m_host.advance(0.5f);
         Assert.True(UISceneHelper.isActiveBlock());
@@ -105,6 +115,34 @@ public sealed class DailyGiftTests : IDisposable
         m_host.advance(0.5f);
         m_host.step(2);
         Assert.False(UISceneHelper.isActiveBlock());
+        Assert.Equal((before + 50, true), saved());
+    }
+
+    // the claim comes as the open transition ends, in a quiet frame; its files are written in the frame
+    // the claim's event opens the toast
+    [Fact]
+    public void TheClaimAllocatesNothingAndItsFilesAreWrittenAsTheToastOpens()
+    {
+        for (int round = 0; round < 2; round++)
+        {
+            long start = coins;
+            openFromHub();
+            m_host.step(3); // the opening's frames
+            long before = ThreadAllocations.begin();
+            m_host.advance(0.5f); // the open transition; its end claims
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            long granted = start + (round == 0 ? 50 : 75);
+            Assert.Equal((true, granted), (gift.isCurAcquired, coins));
+            Assert.NotEqual((granted, true), saved()); // not written yet
+            m_host.advance(0.7f); // the claim clip's event
+            Assert.NotNull(m_host.ui.getWindowByPath<UIAcquireToastWindow>(eWindow.AcquireToastWindow));
+            Assert.Equal((granted, true), saved());
+            if (round == 1) Assert.Equal(0, allocated); // the first round warms the code paths up
+            m_host.advance(3f);
+            closeAll();
+            gift.updateCheckGift(); // the day's reset time, as the hub's next visit sets it
+            m_host.user.clock.UtcNow = m_host.user.clock.UtcNow.AddDays(1);
+        }
     }
 
     [Fact]

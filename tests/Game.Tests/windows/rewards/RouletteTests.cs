@@ -127,6 +127,32 @@ public sealed class RouletteTests : IDisposable
         Assert.Equal(8, GamePoolManager.instance.getPoolPopCount(ePool.UIRouletteItem));
     }
 
+    // after the press the wheel's stop, the prize's effect and the wait before the payout come in quiet frames
+    [Fact]
+    public void ASpinsStepsFromThePressToThePayoutAllocateNothing()
+    {
+        roulette.updateCheckReset();
+        var w = open();
+        for (int round = 0; round < 2; round++)
+        {
+            long coinsBefore = coins;
+            w.onRun();
+            m_host.step(1); // the press's frame
+            long before = ThreadAllocations.begin();
+            m_host.advance(11.5f); // 3 s spin, 7 s stop, the prize's 0.8 s scale-up, most of the 1 s wait
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.True(w.isRunning);
+            Assert.Null(m_host.ui.getWindowByPath<UIAcquireToastWindow>(eWindow.AcquireToastWindow));
+            m_host.advance(0.5f);
+            Assert.NotNull(m_host.ui.getWindowByPath<UIAcquireToastWindow>(eWindow.AcquireToastWindow));
+            Assert.Contains("coin " + coinsBefore + "->" + coins, m_host.hooks.calls);
+            if (round == 1) Assert.Equal(0, allocated); // the first round warms the code paths up
+            m_host.advance(5f); // the toast, then the swap
+            Assert.False(w.isRunning);
+            Assert.Equal(8, w.roulette!.items.Count);
+        }
+    }
+
     static Dictionary<int, int> steps =>
         (Dictionary<int, int>)typeof(UserRoulette).GetField("m_rouletteDatas", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!.GetValue(roulette)!;
 

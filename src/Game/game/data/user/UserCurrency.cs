@@ -19,6 +19,9 @@ public class UserCurrency : UserBase
 
     public void increaseCoin(long n, bool isUIRefresh) => change(saturatingAdd(m_coin, n), isUIRefresh);
 
+    /// <summary>The same, leaving the file to the caller's <see cref="saveData"/> (written in a frame that has more to do).</summary>
+    public void increaseCoinUnsaved(long n) => m_coin = saturatingAdd(m_coin, n);
+
     /// <summary>No floor here: callers ask <see cref="canDecreaseCoin"/> first.</summary>
     public void decreaseCoin(long n, bool isUIRefresh) => change(saturatingAdd(m_coin, n == long.MinValue ? long.MaxValue : -n), isUIRefresh);
 

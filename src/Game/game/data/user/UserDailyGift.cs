@@ -20,6 +20,9 @@ public class UserDailyGift : UserBase
         }
     }
 
+    /// <summary>Marks today's gift taken, leaving the file to the caller's <see cref="saveData"/>.</summary>
+    public void acquireCurUnsaved() => m_isCurAcquired = true;
+
     public override void initialize()
     {
         m_curTableId = 1;
@@ -32,17 +35,23 @@ public class UserDailyGift : UserBase
 
     public void updateResetTime() => m_resetTime = TimeHelper.toResetTimeText(TimeHelper.getLatestResetTime());
 
-    /// <summary>An untaken gift waits however many days pass; a taken one moves on once per new day.</summary>
+    /// <summary>
+    /// An untaken gift waits however many days pass; a taken one moves on once per new day. Written only
+    /// when it changed: the hub checks on every visit, and an unchanged record is the file already.
+    /// </summary>
     public void updateCheckGift()
     {
         if (!m_isCurAcquired) return;
-        if (string.IsNullOrEmpty(m_resetTime)) updateResetTime();
+        if (string.IsNullOrEmpty(m_resetTime))
+        {
+            updateResetTime();
+            saveData();
+        }
         else if (TimeHelper.isNewDay(m_resetTime))
         {
             updateResetTime();
-            setNextGift();
+            setNextGift(); // saves
         }
-        saveData();
     }
 
     public void setNextGift()

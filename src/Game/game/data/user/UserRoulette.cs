@@ -61,6 +61,7 @@ public class UserRoulette : UserBase
 
     public void updateResetTime() => m_resetTime = TimeHelper.toResetTimeText(TimeHelper.getLatestResetTime());
 
+    /// <summary>A new day resets the slots and the spins; written only when it changed (the hub checks on every visit).</summary>
     public void updateCheckReset()
     {
         if (string.IsNullOrEmpty(m_resetTime)) updateResetTime();
@@ -70,6 +71,7 @@ public class UserRoulette : UserBase
             resetRouletteDatas();
             resetRouletteCount();
         }
+        else return;
         saveData();
     }
 

@@ -4,7 +4,9 @@ using Zelib;
 
 /// <summary>
 /// One day of the gift calendar: its number, its reward and, once claimed, the overlay and the seal.
-/// The claim animation's event pays out the toast and the counter.
+/// The claim animation's event pays out the toast and the counter. The claim is made as the open
+/// transition ends and its files are written when the toast opens (or the window goes first): writing
+/// them is the costly part, and it goes with the frame that opens the toast instead of a quiet one.
 /// </summary>
 public class UIDailyGiftLayoutGroupItem : UILayoutGroupItem
 {
@@ -19,6 +21,7 @@ public class UIDailyGiftLayoutGroupItem : UILayoutGroupItem
     long m_prevCoin;
     long m_destCoin;
     bool m_blocked;
+    bool m_claimUnsaved;
     Action? m_onToastClosed;
 
     public int tableId => m_dailyGiftRow?.id ?? 0;
@@ -45,7 +48,12 @@ public class UIDailyGiftLayoutGroupItem : UILayoutGroupItem
             if (m_imgRewardIcon != null) m_imgRewardIcon.gameObject.SetActive(false);
             if (m_textReward != null) m_textReward.gameObject.SetActive(false);
         }
-        if (m_animator != null) m_animator.enabled = false;
+        if (m_animator != null)
+        {
+            // bound as the window opens: the claim enables it at the open transition's end
+            m_animator.Rebind();
+            m_animator.enabled = false;
+        }
         refresh();
     }
 
@@ -63,18 +71,22 @@ public class UIDailyGiftLayoutGroupItem : UILayoutGroupItem
         }
     }
 
-    /// <summary>Grants today's coins (saved, the counter waits for the toast) and plays the claim.</summary>
+    /// <summary>Takes today's gift, grants its coins (the counter waits for the toast) and plays the claim.</summary>
     public void runAcquireEvent()
     {
+        var gift = User.instance.userDailyGift;
         var reward = rewardRow();
         if (reward == null || reward.rewardType != eRewardType.Coin)
         {
+            gift.isCurAcquired = true;
             refresh();
             return;
         }
         var currency = User.instance.userCurrency;
         m_prevCoin = currency.coin;
-        currency.increaseCoin(reward.maxCount, false);
+        gift.acquireCurUnsaved();
+        currency.increaseCoinUnsaved(reward.maxCount);
+        m_claimUnsaved = true;
         m_destCoin = currency.coin;
         UISceneHelper.setActiveBlock(true);
         m_blocked = true;
@@ -85,6 +97,7 @@ public class UIDailyGiftLayoutGroupItem : UILayoutGroupItem
     /// <summary>The claim animation's event: the toast, then the counter and the seal.</summary>
     public void onAcquireAniEvent()
     {
+        saveClaim();
         var reward = rewardRow();
         if (reward != null)
         {
@@ -106,6 +119,14 @@ public class UIDailyGiftLayoutGroupItem : UILayoutGroupItem
         if (this != null && gameObject != null) refresh();
     }
 
+    void saveClaim()
+    {
+        if (!m_claimUnsaved) return;
+        m_claimUnsaved = false;
+        User.instance.userCurrency.saveData();
+        User.instance.userDailyGift.saveData();
+    }
+
     void releaseBlock()
     {
         if (!m_blocked) return;
@@ -117,6 +138,7 @@ public class UIDailyGiftLayoutGroupItem : UILayoutGroupItem
     {
         if (disposing)
         {
+            saveClaim();
             releaseBlock();
             if (m_animator != null) m_animator.enabled = false;
         }

@@ -30,7 +30,6 @@ public class UIDailyGiftWindow : UIGameWindow
         foreach (var item in m_layoutGroup)
         {
             if (item is not UIDailyGiftLayoutGroupItem day || day.tableId != gift.curTableId) continue;
-            gift.isCurAcquired = true;
             day.runAcquireEvent();
             return;
         }

@@ -29,8 +29,17 @@ public class UIRoulette : UIPanel
     [SerializeField] internal AnimationCurve m_stopAnimationCurve = AnimationCurve.Linear(0f, 1f, 1f, 0f);
     [SerializeField] internal Option m_option = new();
     Coroutine? m_runCoroutine;
-    Coroutine? m_stopCoroutine;
     Tweener? m_stopTween;
+    // the spin's steps after the press come in quiet frames: timed here, with a kept stop tween and callbacks
+    // made once, as the routines that waited for them were (each checked from the frame after it was due)
+    float m_stopDue = -1f;
+    int m_stopDueFrame;
+    int m_stopIndex;
+    Action? m_stopCallback;
+    int m_stoppedFrame = -1;
+    Action? m_onStopTweenDone;
+    UIRouletteItem? m_preparedItem;
+    int m_preparedFor;
 
     public Transform? itemContainer => m_itemContainer;
     public Option option => m_option;
@@ -39,8 +48,17 @@ public class UIRoulette : UIPanel
     public override void initialize()
     {
         base.initialize();
-        if (m_rouletteItemSwapper != null) m_rouletteItemSwapper.gameObject.SetActive(false);
+        cancelStop();
+        prepareStopTween();
+        if (m_rouletteItemSwapper != null)
+        {
+            m_rouletteItemSwapper.gameObject.SetActive(false);
+            // its swap plays in the quiet frame a toast closes in: bound now
+            var animator = m_rouletteItemSwapper.GetComponent<Animator>();
+            if (animator != null) animator.Rebind();
+        }
         releaseItems();
+        releasePreparedItem();
         var rows = TableRows.of<RouletteRow>(eTable.Roulette);
         int n = rows.Count;
         var pools = GamePoolManager.instance;
@@ -83,17 +101,49 @@ public class UIRoulette : UIPanel
     {
         if (m_runCoroutine is not null) StopCoroutine(m_runCoroutine);
         m_runCoroutine = StartCoroutine(coSpin());
-        if (m_stopCoroutine is not null) StopCoroutine(m_stopCoroutine);
-        m_stopCoroutine = StartCoroutine(coStopAfter(itemIndex, stopCallback));
+        cancelStop();
+        m_stopDue = Time.time + SpinTime;
+        m_stopDueFrame = Time.frameCount;
+        m_stopIndex = itemIndex;
+        m_stopCallback = stopCallback;
         playSound(eResource.SeRouletteRun, 1f, true);
     }
 
-    IEnumerator coStopAfter(int itemIndex, Action? stopCallback)
+    protected override void Update()
     {
-        yield return new WaitForSeconds(SpinTime);
-        m_stopCoroutine = null;
-        stop(itemIndex, stopCallback);
+        base.Update();
+        if (m_stopDue >= 0f && Time.frameCount > m_stopDueFrame && Time.time >= m_stopDue)
+        {
+            m_stopDue = -1f;
+            stop(m_stopIndex, m_stopCallback);
+        }
+        if (m_stoppedFrame >= 0 && Time.frameCount > m_stoppedFrame)
+        {
+            m_stoppedFrame = -1;
+            var callback = m_stopCallback;
+            m_stopCallback = null;
+            callback?.Invoke();
+        }
     }
+
+    void cancelStop()
+    {
+        m_stopDue = -1f;
+        m_stoppedFrame = -1;
+        m_stopCallback = null;
+        m_stopTween?.Kill();
+    }
+
+    // made stopped with the wheel and replayed toward each stop
+    void prepareStopTween()
+    {
+        if (m_itemContainer == null || (m_stopTween is not null && ReferenceEquals(m_stopTween.target, m_itemContainer))) return;
+        m_onStopTweenDone ??= onStopTweenDone;
+        m_stopTween = m_itemContainer.DOLocalRotate(m_itemContainer.localEulerAngles, StopTime, RotateMode.FastBeyond360).OnComplete(m_onStopTweenDone);
+        m_stopTween.Kill();
+    }
+
+    void onStopTweenDone() => m_stoppedFrame = Time.frameCount;
 
     /// <summary>
     /// Adds the engine's fixed step per rendered frame, as the wheel was tuned; the window host runs
@@ -124,19 +174,12 @@ public class UIRoulette : UIPanel
             m_runCoroutine = null;
         }
         stopSound(eResource.SeRouletteRun, 3f);
-        m_stopCoroutine = StartCoroutine(coStop(itemIndex, callback));
-    }
-
-    IEnumerator coStop(int itemIndex, Action? callback)
-    {
+        m_stopDue = -1f;
+        m_stopCallback = callback;
+        prepareStopTween();
         float z = calcRotationZ(itemIndex);
-        bool done = false;
-        m_stopTween = m_itemContainer!.DOLocalRotate(new Vector3(0f, 0f, z), StopTime, RotateMode.FastBeyond360)
-            .SetEase(Ease.OutQuint).OnComplete(() => done = true);
-        while (!done) yield return null;
-        m_stopTween = null;
-        m_stopCoroutine = null;
-        callback?.Invoke();
+        // the callback comes in the frame after the wheel comes to rest
+        m_stopTween!.Replay(new Vector3(0f, 0f, z), StopTime).SetEase(Ease.OutQuint).SetDelay(0f);
     }
 
     /// <summary>Six turns, then the drawn slot's place under the pointer, anywhere within its width.</summary>
@@ -146,11 +189,47 @@ public class UIRoulette : UIPanel
         return StopBaseAngle + w * itemIndex + Random.Range(0f, w);
     }
 
+    /// <summary>
+    /// Takes and fills the slot that will show the won one's next step, hidden until the swap (the payout's
+    /// frame, which opens the toast, does this work instead of the quiet one the toast closes in).
+    /// </summary>
+    public void prepareChangeItem(int selectId, Action onScaled)
+    {
+        releasePreparedItem();
+        var cur = getRouletteItem(selectId);
+        if (cur == null) return;
+        var next = GamePoolManager.instance.pop<UIRouletteItem>(ePool.UIRouletteItem);
+        if (next == null) return;
+        next.gameObject.SetActive(false);
+        next.initialize(new UIRouletteItemCreateData { rouletteRow = cur.rouletteRow });
+        next.prepareScale(onScaled);
+        m_preparedItem = next;
+        m_preparedFor = selectId;
+    }
+
+    void releasePreparedItem()
+    {
+        if (m_preparedItem != null) m_preparedItem.Dispose();
+        m_preparedItem = null;
+    }
+
     /// <summary>Swaps the won slot for a fresh one showing its next step.</summary>
     public void showChangeItemEvent(int selectId, Action? callback)
     {
         var cur = getRouletteItem(selectId);
-        var next = GamePoolManager.instance.pop<UIRouletteItem>(ePool.UIRouletteItem);
+        UIRouletteItem? next;
+        if (m_preparedItem != null && m_preparedFor == selectId)
+        {
+            next = m_preparedItem;
+            m_preparedItem = null;
+            next.gameObject.SetActive(true);
+        }
+        else
+        {
+            releasePreparedItem();
+            next = GamePoolManager.instance.pop<UIRouletteItem>(ePool.UIRouletteItem);
+            if (next != null && cur != null) next.initialize(new UIRouletteItemCreateData { rouletteRow = cur.rouletteRow });
+        }
         if (cur == null || next == null || m_rouletteItemSwapper == null || m_itemContainer == null)
         {
             Debug.LogWarning("UIRoulette: no swap for slot " + selectId);
@@ -185,12 +264,12 @@ public class UIRoulette : UIPanel
         if (disposing)
         {
             if (m_runCoroutine is not null) StopCoroutine(m_runCoroutine);
-            if (m_stopCoroutine is not null) StopCoroutine(m_stopCoroutine);
-            m_runCoroutine = m_stopCoroutine = null;
-            m_stopTween?.Kill();
+            m_runCoroutine = null;
+            cancelStop();
             m_stopTween = null;
             stopSound(eResource.SeRouletteRun, 0f);
             releaseItems();
+            releasePreparedItem();
             if (m_rouletteItemSwapper != null) m_rouletteItemSwapper.Dispose();
         }
         base.Dispose(disposing);

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Tweening;
 using Engine.UI;
 using Zelib;
 
@@ -10,6 +11,8 @@ public class UIRouletteItem : GameBasePool
     [SerializeField, TemplateRef] internal Text? m_textCount;
 
     RouletteRow? m_rouletteRow;
+    // the prize's scale-up, kept: it plays in the quiet frame the wheel stops in
+    Tweener? m_scale;
 
     public RouletteRow? rouletteRow => m_rouletteRow;
 
@@ -24,4 +27,17 @@ public class UIRouletteItem : GameBasePool
         UISpriteHelper.setSprite(m_imgIcon, m_rouletteRow.iconName);
         UISpriteHelper.setSprite(m_imgPanel, m_rouletteRow.panelName);
     }
+
+    /// <summary>Makes the prize's scale-up (stopped) as the wheel is laid out, with its end callback.</summary>
+    public void prepareScale(Action onScaled)
+    {
+        var t = transform;
+        var scale = t.localScale;
+        KeptTween.scale(ref m_scale, t, scale, 0.8f).OnComplete(onScaled).Kill();
+        t.localScale = scale;
+    }
+
+    /// <summary>The won slot grows a little; <paramref name="onScaled"/> when it has.</summary>
+    public void scaleUp(Action onScaled)
+        => KeptTween.scale(ref m_scale, transform, new Vector3(1.15f, 1.15f, 1.15f), 0.8f).SetEase(Ease.OutBack).OnComplete(onScaled);
 }

@@ -2,7 +2,8 @@ using Engine;
 
 /// <summary>
 /// The swap of a won slot for its next step: the old slot shrinks away on one dummy while the new one
-/// grows on the other, with a burst over both. Its animation calls the two events below.
+/// grows on the other, with a burst over both. Its animation calls the two events below. The new slot
+/// comes filled with the won slot's row.
 /// </summary>
 public class UIRouletteItemSwapper : MonoBehaviour
 {
@@ -39,7 +40,8 @@ public class UIRouletteItemSwapper : MonoBehaviour
 
     public void onShakeAniEvent()
     {
-        var window = GameUIManager.instance.getWindowByPath<UIRouletteWindow>(eWindow.RouletteWindow);
+        // the window it sits in (no name lookup: the event comes in a quiet frame)
+        var window = GetComponentInParent<UIRouletteWindow>() ?? GameUIManager.instance.getWindowByPath<UIRouletteWindow>(eWindow.RouletteWindow);
         if (window != null) window.shakeRoulette();
     }
 

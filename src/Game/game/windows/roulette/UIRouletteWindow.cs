@@ -6,8 +6,8 @@ using Zelib;
 /// <summary>
 /// The daily roulette: a few spins a day, the first ones free and the rest after a rewarded ad. A
 /// spin draws its slot by weight, pays that slot's prize at once (saved, so closing or quitting
-/// during the 11 s of the wheel loses nothing), turns the wheel onto it and shows the payout, then
-/// moves the slot to its next step with a swap.
+/// during the 11 s of the wheel loses nothing), turns the wheel onto it and shows the payout, taking
+/// the slot's next step then (saved), and swaps the slot for its next step when the toast goes.
 /// </summary>
 public class UIRouletteWindow : UIGameWindow
 {
@@ -28,6 +28,15 @@ public class UIRouletteWindow : UIGameWindow
     Action? m_onToastClosed;
     Action? m_onSwapped;
     Tweener? m_openTween;
+    // the prize's effect after the wheel stops comes in quiet frames: kept tweens, replayed, and the wait
+    // before the payout timed in Update (checked from the frame after the scale-up ends, as a routine's was)
+    Tweener? m_fxFade;
+    Tweener? m_fxScale;
+    Tweener? m_shake;
+    Action? m_onItemScaled;
+    float m_prizeDue = -1f;
+    int m_prizeDueFrame;
+    bool m_swapPending;
 
     public bool isRunning => m_isRunning;
     public UIRoulette? roulette => m_roulette;
@@ -49,7 +58,22 @@ public class UIRouletteWindow : UIGameWindow
             t.localScale = Vector3.zero;
             m_openTween = t.DOScale(1f, 0.7f).SetEase(Ease.OutBack).SetDelay(0.3f);
         }
-        if (m_cgItemEffect != null) m_cgItemEffect.gameObject.SetActive(false);
+        if (m_cgItemEffect != null)
+        {
+            m_cgItemEffect.gameObject.SetActive(false);
+            KeptTween.fade(ref m_fxFade, m_cgItemEffect, 0f, 0.5f).Kill();
+            KeptTween.scale(ref m_fxScale, m_cgItemEffect.transform, Vector3.one, 0.8f).Kill();
+        }
+        if (m_roulette != null && m_roulette.transform is RectTransform wheel && (m_shake is null || !ReferenceEquals(m_shake.target, wheel)))
+        {
+            m_shake = wheel.DOShakeAnchorPos(0.5f, new Vector2(8f, 4f), 20, 90f, false, true);
+            m_shake.Kill();
+        }
+        m_onItemScaled ??= onItemScaled;
+        m_prizeDue = -1f;
+        m_swapPending = false;
+        if (m_roulette != null)
+            foreach (var item in m_roulette.items.Values) item.prepareScale(m_onItemScaled);
         refreshCountItem();
         rig?.showBlur(false, false);
         WindowHelper.setDefaultWindowMode(UIDefaultWindow.eMode.Roulette);
@@ -156,27 +180,43 @@ public class UIRouletteWindow : UIGameWindow
             fx.transform.eulerAngles = item.transform.eulerAngles;
             fx.gameObject.SetActive(true);
             fx.alpha = 0f;
-            fx.DOFade(0.25f, 0.5f).SetLoops(2, LoopType.Yoyo);
+            KeptTween.fade(ref m_fxFade, fx, 0.25f, 0.5f).SetLoops(2, LoopType.Yoyo);
             fx.transform.localScale = Vector3.one;
-            fx.transform.DOScale(1.15f, 0.8f).SetEase(Ease.OutBack);
+            KeptTween.scale(ref m_fxScale, fx.transform, new Vector3(1.15f, 1.15f, 1.15f), 0.8f).SetEase(Ease.OutBack);
         }
         GameWindowServices.playSE(eResource.SeRouletteChange1);
-        item.transform.DOScale(1.15f, 0.8f).SetEase(Ease.OutBack).OnComplete(() =>
-        {
-            if (this != null) StartCoroutine(coPrize());
-        });
+        item.scaleUp(m_onItemScaled ??= onItemScaled);
     }
 
-    IEnumerator coPrize()
+    void onItemScaled()
     {
-        yield return new WaitForSeconds(1f);
+        if (this == null) return;
+        m_prizeDue = Time.time + 1f;
+        m_prizeDueFrame = Time.frameCount;
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        if (m_prizeDue >= 0f && Time.frameCount > m_prizeDueFrame && Time.time >= m_prizeDue)
+        {
+            m_prizeDue = -1f;
+            prize();
+        }
+    }
+
+    void prize()
+    {
         m_isRunning = false;
         setBlock(false);
         if (m_cgItemEffect != null) m_cgItemEffect.gameObject.SetActive(false);
+        // the slot's next step is taken (and saved) as the payout shows, its swap played when the toast goes
+        m_swapPending = User.instance.userRoulette.changeRewardIndex(m_selectId);
+        if (m_swapPending && m_roulette != null) m_roulette.prepareChangeItem(m_selectId, m_onItemScaled ??= onItemScaled);
         if (m_prize <= 0)
         {
             onToastClosed();
-            yield break;
+            return;
         }
         // paid at the draw; the counter and the toast show it now
         GameDataHooks.coinCounter.runCoinCounter(m_prizeFrom, m_prizeTo);
@@ -190,8 +230,8 @@ public class UIRouletteWindow : UIGameWindow
 
     void onToastClosed()
     {
-        if (this == null || m_roulette == null) return;
-        if (!User.instance.userRoulette.changeRewardIndex(m_selectId)) return;
+        if (this == null || m_roulette == null || !m_swapPending) return;
+        m_swapPending = false;
         m_isRunning = true;
         setBlock(true);
         m_roulette.showChangeItemEvent(m_selectId, m_onSwapped ??= endRun);
@@ -210,11 +250,12 @@ public class UIRouletteWindow : UIGameWindow
         UISceneHelper.setActiveBlock(on);
     }
 
-    /// <summary>The swap animation's shake of the wheel.</summary>
+    /// <summary>The swap animation's shake of the wheel (kept, a new path on each replay).</summary>
     public void shakeRoulette()
     {
-        if (m_roulette != null && m_roulette.transform is RectTransform rt)
-            rt.DOShakeAnchorPos(0.5f, new Vector2(8f, 4f), 20, 90f, false, true);
+        if (m_roulette == null || m_roulette.transform is not RectTransform rt) return;
+        if (m_shake is not null && ReferenceEquals(m_shake.target, rt)) m_shake.Replay();
+        else m_shake = rt.DOShakeAnchorPos(0.5f, new Vector2(8f, 4f), 20, 90f, false, true);
     }
 
     public override void back()
