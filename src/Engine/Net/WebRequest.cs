@@ -40,6 +40,17 @@ public class WebRequest : CustomYieldInstruction, IDisposable
     volatile float m_progress;
     string? m_text;
 
+    /// <summary>
+    /// Uses once, keeping nothing, the parts every first request sets up (the address parser, the deadline's timer),
+    /// so that the first request does not pay for them (the set-up does this on its worker while the window opens).
+    /// </summary>
+    public static void prepare()
+    {
+        Uri.TryCreate("https://localhost/page?id=app&hl=en", UriKind.Absolute, out _);
+        using var deadline = new CancellationTokenSource();
+        deadline.CancelAfter(TimeSpan.FromSeconds(defaultTimeout));
+    }
+
     public static WebRequest Get(string url) => new(url, "GET", null, null, texture: false);
 
     /// <summary>
