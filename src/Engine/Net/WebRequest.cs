@@ -40,41 +40,20 @@ public class WebRequest : CustomYieldInstruction, IDisposable
     volatile float m_progress;
     string? m_text;
 
-    /// <summary>
-    /// Uses once, keeping nothing, the parts every first request sets up (the address parser, the deadline's timer),
-    /// so that the first request does not pay for them (the set-up does this on its worker while the window opens).
-    /// </summary>
-    public static void prepare()
-    {
-        Uri.TryCreate("https://localhost/page?id=app&hl=en", UriKind.Absolute, out _);
-        using var deadline = new CancellationTokenSource();
-        deadline.CancelAfter(TimeSpan.FromSeconds(defaultTimeout));
-    }
-
     public static WebRequest Get(string url) => new(url, "GET", null, null, texture: false);
 
     /// <summary>
-    /// Does the first-use work of a request (the network status read, an address escaped and parsed, a
-    /// deadline's timer) on a worker, so the first request a scene makes does not pay for it on the main
-    /// thread. Nothing is sent.
+    /// Uses once, keeping nothing, the parts every first request sets up (the network status read, the address's
+    /// escaping and parser, the deadline's timer), so that the first request does not pay for them (the set-up
+    /// does this on its worker while the window opens). Nothing is sent.
     /// </summary>
-    public static void prepareAhead() => Task.Run(prepare);
-
-    internal static void prepare()
+    public static void prepare()
     {
-        try
-        {
-            _ = Application.internetReachability;
-            if (Uri.TryCreate("https://prepare.invalid/details?id=" + Uri.EscapeDataString("app.id") + "&hl=en", UriKind.Absolute, out var uri))
-                _ = isHttp(uri) ? uri.Host : null; // the parts a request reads are parsed on first use
-            using var deadline = new CancellationTokenSource();
-            deadline.CancelAfter(TimeSpan.FromSeconds(defaultTimeout));
-            using var linked = CancellationTokenSource.CreateLinkedTokenSource(deadline.Token, CancellationToken.None);
-        }
-        catch (Exception e)
-        {
-            Debug.LogWarning("Web request preparation failed: " + e.Message);
-        }
+        _ = Application.internetReachability;
+        if (Uri.TryCreate("https://localhost/page?id=" + Uri.EscapeDataString("app.id") + "&hl=en", UriKind.Absolute, out var uri))
+            _ = isHttp(uri) ? uri.Host : null; // the parts a request reads are parsed on first use
+        using var deadline = new CancellationTokenSource();
+        deadline.CancelAfter(TimeSpan.FromSeconds(defaultTimeout));
     }
 
     /// <summary>Downloads an image. The encoded bytes are kept in <see cref="bytes"/>; decoding is left to the texture layer.</summary>

@@ -82,7 +82,7 @@ public sealed class WebRequestTests : IDisposable
     {
         var backend = FakeWebBackend.text("page");
         WebRequest.backend = backend;
-        WebRequest.allowedHosts.Add("prepare.invalid");
+        WebRequest.allowedHosts.Add("localhost");
         WebRequest.prepare();
         Assert.Empty(backend.requests);
         Assert.Equal(0, MainThread.pendingCount);

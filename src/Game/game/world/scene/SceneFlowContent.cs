@@ -14,7 +14,5 @@ public static class SceneFlowContent
         LoadingTemplates.register(registerTemplate);
         // the world hub and the world select switch worlds through "LoadWorld"
         GameWindowServices.loadWorld = LoadWorldScene.start;
-        // "Start" sends the run's first request (the store page): its first-use work is done meanwhile
-        WebRequest.prepareAhead();
     }
 }
