@@ -196,6 +196,10 @@ public static class PuzzleBodyTemplate
         badge.type = Image.Type.Sliced;
         combo.m_textCombo = text("Text", badge.transform, new Vector2(280f, 120f), 52, ink, false);
         combo.m_textCombo.fontStyle = FontStyle.Bold;
+        // shown at the badge's event (a quiet frame) with a number shown before: drawn into its own buffer,
+        // made for its whole rect as the window is built, instead of the shared caches' entries
+        combo.m_textCombo.drawUncached = true;
+        combo.m_textCombo.growsByLetters = true;
         combo.m_textCombo.gameObject.AddComponent<CanvasGroup>().alpha = 0f;
         var data = new SkeletonDataAsset();
         data.AddAnimation(Combo.m_animationName, comboClip());
