@@ -40,18 +40,21 @@ public class WebRequest : CustomYieldInstruction, IDisposable
     volatile float m_progress;
     string? m_text;
 
+    public static WebRequest Get(string url) => new(url, "GET", null, null, texture: false);
+
     /// <summary>
-    /// Uses once, keeping nothing, the parts every first request sets up (the address parser, the deadline's timer),
-    /// so that the first request does not pay for them (the set-up does this on its worker while the window opens).
+    /// Uses once, keeping nothing, the parts every first request sets up (the network status read, the address's
+    /// escaping and parser, the deadline's timer), so that the first request does not pay for them (the set-up
+    /// does this on its worker while the window opens). Nothing is sent.
     /// </summary>
     public static void prepare()
     {
-        Uri.TryCreate("https://localhost/page?id=app&hl=en", UriKind.Absolute, out _);
+        _ = Application.internetReachability;
+        if (Uri.TryCreate("https://localhost/page?id=" + Uri.EscapeDataString("app.id") + "&hl=en", UriKind.Absolute, out var uri))
+            _ = isHttp(uri) ? uri.Host : null; // the parts a request reads are parsed on first use
         using var deadline = new CancellationTokenSource();
         deadline.CancelAfter(TimeSpan.FromSeconds(defaultTimeout));
     }
-
-    public static WebRequest Get(string url) => new(url, "GET", null, null, texture: false);
 
     /// <summary>Downloads an image. The encoded bytes are kept in <see cref="bytes"/>; decoding is left to the texture layer.</summary>
     public static WebRequest GetTexture(string url) => new(url, "GET", null, null, texture: true);
