@@ -22,6 +22,8 @@ public static class Program
         if (options.FirstScene == WindowGalleryScene.Name && options.DataPath is null)
             options.DataPath = Directory.CreateTempSubdirectory("lexigrid-gallery").FullName;
         options.RegisterContent = AppContent.registerAll;
+        // what the start scene meets first is readied while the window opens
+        if (options.FirstScene == eScene.Start) options.PrepareFirstScene = StartScene.prepareAhead;
         if (options.FrameStatsPath is not null) FrameStats.windowName = AppFrameStats.topWindow;
         if (AppArguments.untilInteractive)
         {

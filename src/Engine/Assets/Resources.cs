@@ -130,6 +130,35 @@ public static class Resources
     }
 
     /// <summary>
+    /// Runs the loads of these assets now, on a thread that holds the main thread's role while the main thread itself
+    /// loads nothing (a set-up worker while the window opens), for the main thread's later <see cref="Load(string, Type)"/>
+    /// of each to take once, as a load read ahead: its asset, or the failure it threw, reported there in the same words
+    /// (a loader's own lines come as it runs). Assets loaded or read ahead already, templates and paths with no file are
+    /// left to their own load.
+    /// </summary>
+    public static void LoadAhead(IEnumerable<(string path, Type type)> assets)
+    {
+        MainThread.assert("Resources.LoadAhead");
+        foreach (var (path, type) in assets)
+        {
+            if (type == typeof(Object) || !ResourcePath.isValid(path) || s_cache.ContainsKey((path, type)) || s_prefetched.ContainsKey((path, type))) continue;
+            if (type.IsAssignableFrom(typeof(GameObject)) && TemplateRegistry.Contains(path)) continue;
+            if (index.files(path) is not { } files || AssetLoaders.find(type, files) is not { } found) continue;
+            var (load, file) = found;
+            var early = new Task<Object?>(() => load(file, path, type));
+            early.RunSynchronously(TaskScheduler.Default); // a failure stays in the task, for the load to report
+            s_prefetched[(path, type)] = early;
+        }
+    }
+
+    /// <summary>The paths under a folder, in the order <see cref="LoadAll{T}"/> loads them.</summary>
+    public static IEnumerable<string> PathsUnder(string folder)
+    {
+        var prefix = folder.Length == 0 ? "" : folder.TrimEnd('/') + "/";
+        return index.paths.Where(p => p.StartsWith(prefix, StringComparison.Ordinal)).OrderBy(p => p, StringComparer.Ordinal);
+    }
+
+    /// <summary>
     /// True when a load of this path and type reads no file and waits for nothing: the asset is loaded
     /// already, or was read ahead and that read is over.
     /// </summary>
@@ -147,8 +176,7 @@ public static class Resources
     public static T[] LoadAll<T>(string folder) where T : Object
     {
         var list = new List<T>();
-        var prefix = folder.Length == 0 ? "" : folder.TrimEnd('/') + "/";
-        foreach (var p in index.paths.Where(p => p.StartsWith(prefix, StringComparison.Ordinal)).OrderBy(p => p, StringComparer.Ordinal))
+        foreach (var p in PathsUnder(folder))
         {
             var o = load(p, typeof(T), logMisses: false);
             if (o is T t) list.Add(t);

@@ -21,6 +21,7 @@ public abstract class EngineHost : IDisposable
     bool m_disposed;
     bool m_contentRegistered;
     MainThreadLoan? m_setUp;
+    CancellationTokenSource? m_windowUp;
 
     public static EngineHost? current => s_current;
 
@@ -56,10 +57,13 @@ public abstract class EngineHost : IDisposable
             setUp(renderer, headless);
             return;
         }
+        m_windowUp = new CancellationTokenSource();
+        var windowUp = m_windowUp.Token;
         m_setUp = MainThreadLoan.start("engine set-up", () =>
         {
             setUp(renderer, headless);
             registerContent();
+            prepareFirstScene(windowUp);
         });
     }
 
@@ -73,12 +77,24 @@ public abstract class EngineHost : IDisposable
         if (m_options.FrameStatsPath is { } stats) m_stats = FrameStats.open(stats);
     }
 
+    void prepareFirstScene(CancellationToken windowUp)
+    {
+        if (m_options.PrepareFirstScene is not { } prepare || windowUp.IsCancellationRequested) return;
+        try { prepare(windowUp); }
+        catch (Exception) { } // the first scene meets the same failure itself, and reports it there
+    }
+
     /// <summary>Waits for a set-up begun aside (see the constructor) and takes the main thread's role back; then does nothing.</summary>
     protected void endSetUp()
     {
         var setUp = m_setUp;
         m_setUp = null;
-        setUp?.join();
+        if (setUp is null) return;
+        // the preparation of the first scene stops at its next step: the main thread does the rest itself
+        m_windowUp?.Cancel();
+        setUp.join();
+        m_windowUp?.Dispose();
+        m_windowUp = null;
     }
 
     /// <summary>Registers content (once) and opens the first scene; hosts call it once their backend is up.</summary>

@@ -24,6 +24,14 @@ public sealed class HostOptions
     /// <summary>Registers scenes and templates before the first scene opens.</summary>
     public Action? RegisterContent { get; set; }
 
+    /// <summary>
+    /// Readies what the first scene will use (loads ahead, first uses of code), changing nothing it would not change
+    /// itself. A host that sets up aside runs it after the registration, while its window opens; the token is
+    /// cancelled once the window is up, and the work stops at its next step. A failure is dropped: the first scene
+    /// then meets it as it would have.
+    /// </summary>
+    public Action<CancellationToken>? PrepareFirstScene { get; set; }
+
     /// <summary>The app's version text; null takes the entry assembly's informational version.</summary>
     public string? AppVersion { get; set; }
 

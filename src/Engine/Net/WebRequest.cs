@@ -42,6 +42,20 @@ public class WebRequest : CustomYieldInstruction, IDisposable
 
     public static WebRequest Get(string url) => new(url, "GET", null, null, texture: false);
 
+    /// <summary>
+    /// Uses once, keeping nothing, the parts every first request sets up (the network status read, the address's
+    /// escaping and parser, the deadline's timer), so that the first request does not pay for them (the set-up
+    /// does this on its worker while the window opens). Nothing is sent.
+    /// </summary>
+    public static void prepare()
+    {
+        _ = Application.internetReachability;
+        if (Uri.TryCreate("https://localhost/page?id=" + Uri.EscapeDataString("app.id") + "&hl=en", UriKind.Absolute, out var uri))
+            _ = isHttp(uri) ? uri.Host : null; // the parts a request reads are parsed on first use
+        using var deadline = new CancellationTokenSource();
+        deadline.CancelAfter(TimeSpan.FromSeconds(defaultTimeout));
+    }
+
     /// <summary>Downloads an image. The encoded bytes are kept in <see cref="bytes"/>; decoding is left to the texture layer.</summary>
     public static WebRequest GetTexture(string url) => new(url, "GET", null, null, texture: true);
 

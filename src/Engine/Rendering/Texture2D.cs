@@ -297,6 +297,12 @@ public sealed class Texture2D : Texture
             }));
     }
 
+    /// <summary>Waits until every picture read ahead and not yet taken is decoded (benchmarks).</summary>
+    internal static void waitForPrefetches()
+    {
+        foreach (var early in s_prefetched.Values) ((IAsyncResult)early).AsyncWaitHandle.WaitOne();
+    }
+
     internal static Texture2D? loadFile(string file, string resourcePath)
     {
         if (s_prefetched.TryRemove(file, out var early) && early.Result is var (pw, ph, pixels))

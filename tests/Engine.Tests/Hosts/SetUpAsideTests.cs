@@ -10,9 +10,11 @@ public class SetUpAsideTests
     {
         public bool mainWhileAside;
 
-        public AsideHost(HostOptions options, bool aside) : base(options, new NullRenderer(), headless: true, setUpAside: aside)
+        public AsideHost(HostOptions options, bool aside, ManualResetEventSlim? windowOpens = null) : base(options, new NullRenderer(), headless: true, setUpAside: aside)
         {
             mainWhileAside = MainThread.IsMainThread;
+            // the window opening: over when the test says so
+            windowOpens?.Wait(TimeSpan.FromSeconds(10));
             endSetUp();
             start();
         }
@@ -55,6 +57,50 @@ public class SetUpAsideTests
         }
         finally
         {
+            if (Directory.Exists(data)) Directory.Delete(data, true);
+        }
+    }
+
+    // The first scene's preparation runs aside after the registration, holding the main thread's role, and is told to
+    // stop once the window is up; one that fails changes nothing and says nothing. A host set up on its own thread
+    // has no window to wait for and never runs it.
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void TheFirstScenePreparationRunsAsideUntilTheWindowIsUp(bool aside, bool fails)
+    {
+        var data = Path.Combine(Path.GetTempPath(), "lexigrid-aside-" + Guid.NewGuid().ToString("N")[..8]);
+        var log = new CaptureLogSink();
+        var steps = new List<string>();
+        using var prepared = new ManualResetEventSlim(!aside);
+        var options = new HostOptions
+        {
+            LogToConsole = false, LogToFile = false, DataPath = data, FirstScene = "Prepared",
+            RegisterContent = () =>
+            {
+                Debug.AddSink(log);
+                SceneRegistry.Register("Prepared", ctx => new GameObject("prepared-root"));
+                steps.Add("registered");
+            },
+            PrepareFirstScene = windowUp =>
+            {
+                steps.Add(MainThread.IsMainThread ? "prepared with the role" : "prepared without the role");
+                prepared.Set();
+                steps.Add(windowUp.WaitHandle.WaitOne(TimeSpan.FromSeconds(10)) ? "stopped at the window" : "never stopped");
+                if (fails) throw new InvalidDataException("broken sample");
+            },
+        };
+        try
+        {
+            using var host = new AsideHost(options, aside, prepared);
+            Assert.Equal(aside ? new[] { "registered", "prepared with the role", "stopped at the window" } : new[] { "registered" }, steps);
+            Assert.Equal("Prepared", SceneManager.GetActiveScene().name);
+            Assert.DoesNotContain(log.lines, l => l.type is LogType.Error or LogType.Exception or LogType.Warning);
+        }
+        finally
+        {
+            Debug.RemoveSink(log);
             if (Directory.Exists(data)) Directory.Delete(data, true);
         }
     }

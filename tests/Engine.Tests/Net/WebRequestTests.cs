@@ -78,6 +78,17 @@ public sealed class WebRequestTests : IDisposable
     }
 
     [Fact]
+    public void PreparingAheadContactsNothingAndPostsNothing()
+    {
+        var backend = FakeWebBackend.text("page");
+        WebRequest.backend = backend;
+        WebRequest.allowedHosts.Add("localhost");
+        WebRequest.prepare();
+        Assert.Empty(backend.requests);
+        Assert.Equal(0, MainThread.pendingCount);
+    }
+
+    [Fact]
     public void ResultAppearsOnlyAtDispatch()
     {
         WebRequest.backend = FakeWebBackend.text("ok");

@@ -58,6 +58,42 @@ public class ResourceTests : IDisposable
         Assert.Null(Resources.Load<TextAsset>(path));
     }
 
+    // A load run ahead (the set-up worker's, while the window opens) is what the later load takes: the same asset,
+    // counted as loaded by that load, and the same lines, once each (a loader's own lines come as it runs).
+    [Theory]
+    [InlineData("Settings")] // loads
+    [InlineData("Broken")]   // its loader fails
+    [InlineData("Missing")]  // no file
+    public void ALoadRunAheadIsTakenByTheLoadWithItsLines(string path)
+    {
+        File.WriteAllText(Path.Combine(m_assets, "Broken.json"), "{\"speed\": ");
+        Assert.Equal(loadOnce(path, ahead: false), loadOnce(path, ahead: true));
+    }
+
+    string loadOnce(string path, bool ahead)
+    {
+        Resources.initialize(m_assets);
+        var log = new CaptureLogSink();
+        Debug.AddSink(log);
+        try
+        {
+            int before = Resources.loadCount;
+            if (ahead)
+            {
+                Resources.LoadAhead(new[] { (path, typeof(SpeedSettings)) });
+                Assert.Equal(before, Resources.loadCount);
+            }
+            var first = Resources.Load<SpeedSettings>(path);
+            var again = Resources.Load<SpeedSettings>(path);
+            var asset = first is null ? "none" : first.speed + (ReferenceEquals(first, again) ? " cached" : " loaded twice");
+            return asset + ", loads " + (Resources.loadCount - before) + " | " + string.Join(" | ", log.lines.Select(l => l.type + " " + l.text));
+        }
+        finally
+        {
+            Debug.RemoveSink(log);
+        }
+    }
+
     [Fact]
     public void AMissIsNotCached_AndAWrongTypeGivesNull()
     {

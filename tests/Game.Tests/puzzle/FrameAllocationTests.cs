@@ -354,4 +354,65 @@ public class FrameAllocationTests
         Assert.Equal(0, allocated);
         Assert.Equal(level.levelData.Words.SelectMany(x => Enumerable.Range(1, x.Word.Length).Select(n => x.Word[..n])), spelt, StringComparer.OrdinalIgnoreCase);
     }
+
+    /// <summary>A renderer that says it draws, so the labels rasterise their texts as in the window.</summary>
+    sealed class DrawingRenderer : IRenderer
+    {
+        public bool draws => true;
+        public void beginFrame() { }
+        public void endFrame() { }
+        public byte[]? readFrame(out int width, out int height) { width = height = 0; return null; }
+    }
+
+    // the traced word's banner as a trace goes letter by letter, and a combo badge showing its number at its
+    // event: texts shown before, again, in quiet frames (the shared caches make entries at a second and a third showing)
+    [Theory]
+    [InlineData("the traced letters")]
+    [InlineData("a combo number")]
+    public void TextsShownAgainInQuietFramesDrawIntoTheirOwnBuffers(string what)
+    {
+        using var p = new PuzzleHost();
+        p.start(1200);
+        p.settle(2f);
+        var renderer = typeof(Graphics).GetProperty(nameof(Graphics.renderer))!;
+        var previous = Graphics.renderer;
+        renderer.SetValue(null, new DrawingRenderer());
+        try
+        {
+            var banner = p.c.m_selectedLetters;
+            var prefixes = new[] { "P", "PO", "POE", "POET" };
+            var combo = p.c.m_wordCombo.m_combos[0];
+            Engine.UI.Text label = what == "a combo number" ? combo.m_textCombo! : banner.selectedLettersText;
+            int shown = 0;
+            long showing()
+            {
+                // in the found word's frame; the badge's next showings alternate between two numbers
+                if (what == "a combo number") combo.setActiveCombo(true, 2 + shown++ % 2);
+                long before = ThreadAllocations.begin();
+                if (what == "the traced letters")
+                {
+                    foreach (var letters in prefixes)
+                    {
+                        banner.SetSelectedLetters(letters, Color.white);
+                        p.host.Step(2);
+                    }
+                    banner.SetFadeOut();
+                }
+                p.settle(1.5f);
+                return GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+            // the first showing makes the label's buffer; the second is the first to compare a drawn text's key
+            showing();
+            showing();
+            long again = 0;
+            for (int i = 0; i < 3; i++) again += showing();
+            Assert.Equal(0, again);
+            var texture = (Texture2D)label.mainTexture;
+            Assert.True(texture.width > 0 && texture.height > 0);
+        }
+        finally
+        {
+            renderer.SetValue(null, previous);
+        }
+    }
 }

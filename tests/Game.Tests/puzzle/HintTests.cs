@@ -1,3 +1,4 @@
+using Engine;
 using Lexigrid;
 
 namespace Game.Tests.puzzle;
@@ -112,6 +113,22 @@ public class HintTests
         Assert.Equal(2, User.instance.userWordItem.getCount(eWordItemType.Hint));
         Assert.Empty(p.sounds.ids);
         Assert.DoesNotContain("haptic", p.services.calls);
+    }
+
+    [Fact]
+    public void theTargetHintsDimmingReachesTheScreensBottomAndSides()
+    {
+        using var p = new PuzzleHost();
+        p.start(1200);
+        p.c.onShowTargetHint();
+        var dim = new Vector3[4];
+        var body = new Vector3[4];
+        ((RectTransform)p.c.m_hintSelectOverlay.transform).GetWorldCorners(dim);
+        ((RectTransform)p.c.transform).GetWorldCorners(body);
+        Assert.Equal(body[0].x, dim[0].x, 1);
+        Assert.Equal(body[0].y, dim[0].y, 1);
+        Assert.Equal(body[2].x, dim[2].x, 1);
+        Assert.True(dim[2].y < body[2].y, "the board above stays undimmed");
     }
 
     [Fact]

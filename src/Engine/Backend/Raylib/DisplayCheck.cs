@@ -4,7 +4,7 @@ namespace Engine;
 /// The check of <see cref="RaylibWindowHost.findDisplayProblem"/>, run on a thread of its own so its cost
 /// (mostly the GL driver's first load) passes while the host sets up the engine and registers the content,
 /// none of which touches the display. The window host takes the answer before it opens the window, so
-/// only one thread at a time ever uses Xlib. A display that passed stays open until the window is up.
+/// only one thread at a time ever uses Xlib. A display that passed stays open: the host keeps it for the run.
 /// </summary>
 public sealed class DisplayCheck
 {
@@ -44,12 +44,15 @@ public sealed class DisplayCheck
         }
     }
 
-    /// <summary>Closes the display the check kept open (once the window holds its own).</summary>
-    internal void release()
+    /// <summary>
+    /// Hands over the display the check kept open (once the window holds its own), or 0; the taker closes it.
+    /// Closing it costs a GL screen's teardown, so the host keeps it for the run instead of closing it at start.
+    /// </summary>
+    internal nint takeDisplay()
     {
         m_thread?.Join();
         var display = m_display;
         m_display = 0;
-        X11GlProbe.close(display);
+        return display;
     }
 }

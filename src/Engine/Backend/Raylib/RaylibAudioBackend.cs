@@ -24,12 +24,19 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
     public string name => "raylib";
 
     /// <summary>Opens the default sound device; null, with one log line, when there is none.</summary>
-    internal static RaylibAudioBackend? tryOpen()
+    internal static RaylibAudioBackend? tryOpen() => fromDevice(openDevice());
+
+    /// <summary>
+    /// The native half of <see cref="tryOpen"/>: opens the default sound device, using no engine state, so a host may
+    /// do it before the engine is its own (while the window is still to open). Null when it opened; otherwise what
+    /// <see cref="fromDevice"/> reports.
+    /// </summary>
+    internal static Exception? openDevice()
     {
         try
         {
             // The probe's own complaints (the sound library's and raylib's warnings) stay quiet; the
-            // one line below says what a player needs to know.
+            // one line of fromDevice says what a player needs to know.
             AlsaErrorSilencer.install();
             Raylib.SetTraceLogLevel(TraceLogLevel.Error);
             try
@@ -40,14 +47,29 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
             {
                 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             }
-            if (Raylib.IsAudioDeviceReady()) return new RaylibAudioBackend();
-            Debug.LogWarning("No audio device could be opened; sound is off, play timing is kept");
+            return Raylib.IsAudioDeviceReady() ? null : s_noDevice;
         }
         catch (Exception e)
         {
-            Debug.LogWarning("Audio could not start (" + e.Message + "); sound is off, play timing is kept");
+            return e;
         }
+    }
+
+    static readonly Exception s_noDevice = new InvalidOperationException("no audio device");
+
+    /// <summary>The backend over the device <see cref="openDevice"/> opened, or null with its one log line.</summary>
+    internal static RaylibAudioBackend? fromDevice(Exception? failure)
+    {
+        if (failure is null) return new RaylibAudioBackend();
+        if (ReferenceEquals(failure, s_noDevice)) Debug.LogWarning("No audio device could be opened; sound is off, play timing is kept");
+        else Debug.LogWarning("Audio could not start (" + failure.Message + "); sound is off, play timing is kept");
         return null;
+    }
+
+    /// <summary>Closes a device <see cref="openDevice"/> opened for a window that then could not open.</summary>
+    internal static void closeDevice(Exception? failure)
+    {
+        if (failure is null) Raylib.CloseAudioDevice();
     }
 
     public IAudioDeviceVoice? createVoice(AudioClip clip)

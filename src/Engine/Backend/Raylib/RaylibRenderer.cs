@@ -62,13 +62,13 @@ internal sealed unsafe class RaylibRenderer : IRenderer
         return false;
     }
 
+    // The frame's size. Its texture is made by the first frame drawn through it: most frames go straight into the
+    // window, and a texture of the window's size costs a software rasteriser 10-20 ms to make.
     internal void ensureTarget(int w, int h)
     {
-        if (m_hasFrame && w == m_width && h == m_height) return;
-        if (w <= 0 || h <= 0) return;
+        if (w <= 0 || h <= 0 || (w == m_width && h == m_height)) return;
         if (m_hasFrame) Raylib.UnloadRenderTexture(m_frame);
-        m_frame = Raylib.LoadRenderTexture(w, h);
-        m_hasFrame = true;
+        m_hasFrame = false;
         m_width = w;
         m_height = h;
     }
@@ -78,6 +78,11 @@ internal sealed unsafe class RaylibRenderer : IRenderer
         ensureTarget(Screen.width, Screen.height);
         // Straight into the window saves a software rasteriser a full-screen copy per frame.
         m_direct = !needsFrameTexture();
+        if (!m_direct && !m_hasFrame && m_width > 0)
+        {
+            m_frame = Raylib.LoadRenderTexture(m_width, m_height);
+            m_hasFrame = true;
+        }
         keepNextFrame = false;
         m_inFrame = true;
         if (m_direct) Raylib.BeginDrawing();

@@ -38,8 +38,14 @@ public sealed class RaylibWindowHost : EngineHost
         // with a check, the engine's set-up and the content (which need no display) run aside meanwhile
         m_renderer = renderer;
         m_settings = settings;
+        // the sound device opens while the check finishes, which the main thread would only wait for (a check that
+        // failed at once opens none); without a check it opens after the window, as before
+        Exception? audio = null;
+        bool audioEarly = displayCheck is not null && !(displayCheck.isDone && displayCheck.problem is not null);
+        if (audioEarly) audio = RaylibAudioBackend.openDevice();
         if (displayCheck?.problem is { } problem)
         {
+            if (audioEarly) RaylibAudioBackend.closeDevice(audio);
             endSetUp();
             Debug.ClearSinks();
             throw new WindowUnavailableException(problem);
@@ -56,12 +62,12 @@ public sealed class RaylibWindowHost : EngineHost
         }
         if (!Raylib.IsWindowReady())
         {
+            if (audioEarly) RaylibAudioBackend.closeDevice(audio);
             // Carrying on would crash in the first draw call; say what is missing instead.
             Debug.ClearSinks();
             throw new WindowUnavailableException("The window could not open: the display gives no OpenGL 3.3 context. "
                 + "Use a driver with OpenGL 3.3 (Mesa's software driver is enough: LIBGL_ALWAYS_SOFTWARE=1), or a virtual screen: " + virtualScreenHint);
         }
-        displayCheck?.release(); // the window's own connection keeps the GL driver loaded from here
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(Math.Max(0, settings.targetFps));
         Screen.setSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
@@ -69,9 +75,11 @@ public sealed class RaylibWindowHost : EngineHost
         DebugKeys.register(KeyCode.F12, "interface dump", IntrospectionDump.write);
         // F8 is the game's debug panel (in debug builds)
         DebugKeys.register(KeyCode.F7, "gizmos", () => Gizmos.enabled = !Gizmos.enabled);
-        AudioSystem.useBackend(RaylibAudioBackend.tryOpen()); // no device: the null backend keeps timing
+        // no device: the null backend keeps timing
+        AudioSystem.useBackend(audioEarly ? RaylibAudioBackend.fromDevice(audio) : RaylibAudioBackend.tryOpen());
         Graphics.world = m_world = new RaylibWorldBackend(m_renderer);
-        m_rawButtons = X11RawButtons.tryOpen();
+        // the check's connection, open already, watches the buttons (its closing, a GL screen's teardown, waits for the quit)
+        m_rawButtons = X11RawButtons.tryOpen(displayCheck?.takeDisplay() ?? 0);
         start();
     }
 

@@ -52,13 +52,21 @@ internal sealed unsafe class X11RawButtons : IDisposable
         m_opcode = opcode;
     }
 
-    /// <summary>A watcher on the X display, or null off X11 or without XInput 2.</summary>
-    public static X11RawButtons? tryOpen()
+    /// <summary>
+    /// A watcher on the X display, or null off X11 or without XInput 2. <paramref name="opened"/>, when not 0, is a
+    /// connection to that display already open (the display check's), which the watcher then owns and closes;
+    /// without one it opens its own.
+    /// </summary>
+    public static X11RawButtons? tryOpen(nint opened = 0)
     {
-        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
+        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            X11GlProbe.close(opened);
+            return null;
+        }
         try
         {
-            var display = XOpenDisplay(0);
+            var display = opened != 0 ? opened : XOpenDisplay(0);
             if (display == 0) return null;
             int opcode, firstEvent, firstError, major = 2, minor = 2;
             if (XQueryExtension(display, "XInputExtension", &opcode, &firstEvent, &firstError) == 0

@@ -55,8 +55,9 @@ public sealed class Text : Graphic, ILayoutElement, ICloneableComponent
     public bool drawUncached { get; set; }
 
     /// <summary>
-    /// A label whose text grows a letter at a time in quiet frames (the traced word's banner): its first drawing
-    /// makes a buffer for its whole rect, so the letters that follow draw into what it has.
+    /// A label whose text grows a letter at a time in quiet frames (the traced word's banner): its first drawing,
+    /// or its first build while still empty, makes a buffer for its whole rect, so the letters that follow draw
+    /// into what it has.
     /// </summary>
     public bool growsByLetters { get; set; }
 
@@ -227,7 +228,13 @@ public sealed class Text : Graphic, ILayoutElement, ICloneableComponent
     protected override void OnPopulateMesh(VertexHelper vh)
     {
         vh.Clear();
-        if (!Graphics.draws || m_text.Length == 0) return; // headless measures only
+        if (!Graphics.draws) return; // headless measures only
+        if (m_text.Length == 0)
+        {
+            // still empty where it is first built (a fresh window readies it): its buffer is made now all the same
+            if (growsByLetters && m_pixels.Length == 0) makeWholeBuffer(settings(rectTransform.rect.size));
+            return;
+        }
         var r = rectTransform.rect;
         var s = settings(r.size);
         m_lastScale = s.scaleFactor;
@@ -236,11 +243,7 @@ public sealed class Text : Graphic, ILayoutElement, ICloneableComponent
         {
             m_bitmapKey = key;
             m_bitmap ??= new TextBitmap();
-            if (growsByLetters && m_pixels.Length == 0)
-            {
-                long whole = TextRasterizer.rectBytes(s);
-                if (whole <= TextRasterizer.maxRectBytes) m_pixels = new byte[whole];
-            }
+            if (growsByLetters && m_pixels.Length == 0) makeWholeBuffer(s);
             if (TextEngine.rasterizeInto(m_text, s, ref m_pixels, m_bitmap, drawUncached))
             {
                 m_texture ??= new Texture2D(1, 1) { name = "Text" };
@@ -251,6 +254,12 @@ public sealed class Text : Graphic, ILayoutElement, ICloneableComponent
         if (b.width <= 0 || b.height <= 0) return;
         var min = new Vector2(r.xMin + b.rect.x, r.yMin + b.rect.y);
         vh.addQuad(min, min + b.rect.size, color, Vector2.zero, Vector2.one);
+    }
+
+    void makeWholeBuffer(in TextSettings s)
+    {
+        long whole = TextRasterizer.rectBytes(s);
+        if (whole > 0 && whole <= TextRasterizer.maxRectBytes) m_pixels = new byte[whole];
     }
 
     /// <summary>

@@ -26,9 +26,15 @@ public class SelectedLetters : MonoBehaviour
 
     protected override void Awake()
     {
-        // the banner's first letter (a press) makes the label's buffer for its whole rect; the letters a trace
-        // adds then (in quiet frames) grow nothing
-        if (selectedLettersText is not null) selectedLettersText.growsByLetters = true;
+        // the label's buffer is made for its whole rect as the window is built (or at the latest at the first
+        // letter, a press); the letters a trace adds then (in quiet frames) grow nothing. Every text is drawn
+        // straight into it: a prefix traced again would otherwise make the shared caches' entries for its
+        // second and third showing in those frames.
+        if (selectedLettersText is not null)
+        {
+            selectedLettersText.growsByLetters = true;
+            selectedLettersText.drawUncached = true;
+        }
         if (container is null) return;
         m_fadeOut = group.DOFade(0f, FadeAnimDuration).SetEase(Ease.Linear);
         m_fadeOut.Kill();

@@ -73,8 +73,14 @@ public static class PuzzleBodyTemplate
         };
         c.m_letterWheel = wheel;
 
-        // the target-hint overlay dims the wheel area, under the side buttons
-        var overlay = image("HintSelectOverlay", body, new Vector2(1080f, 760f), new Color(0f, 0f, 0f, 0.55f), null, new Vector2(0f, -520f));
+        // the target-hint overlay dims the wheel area, under the side buttons: from just under the board
+        // down to the body's bottom edge, however tall the window is
+        var overlay = image("HintSelectOverlay", body, Vector2.zero, new Color(0f, 0f, 0f, 0.55f));
+        var overlayRect = overlay.rectTransform;
+        overlayRect.anchorMin = Vector2.zero;
+        overlayRect.anchorMax = new Vector2(1f, 0.5f);
+        overlayRect.offsetMin = Vector2.zero;
+        overlayRect.offsetMax = new Vector2(0f, -140f);
         overlay.raycastTarget = true;
         overlay.gameObject.SetActive(false);
         c.m_hintSelectOverlay = overlay.gameObject;
@@ -190,6 +196,10 @@ public static class PuzzleBodyTemplate
         badge.type = Image.Type.Sliced;
         combo.m_textCombo = text("Text", badge.transform, new Vector2(280f, 120f), 52, ink, false);
         combo.m_textCombo.fontStyle = FontStyle.Bold;
+        // shown at the badge's event (a quiet frame) with a number shown before: drawn into its own buffer,
+        // made for its whole rect as the window is built, instead of the shared caches' entries
+        combo.m_textCombo.drawUncached = true;
+        combo.m_textCombo.growsByLetters = true;
         combo.m_textCombo.gameObject.AddComponent<CanvasGroup>().alpha = 0f;
         var data = new SkeletonDataAsset();
         data.AddAnimation(Combo.m_animationName, comboClip());

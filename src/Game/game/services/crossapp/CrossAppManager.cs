@@ -276,6 +276,17 @@ public partial class CrossAppManager : MonoBehaviour
         }
     }
 
+    /// <summary>
+    /// Writes and reads one app list of every kind of entry, keeping nothing: the first list read then meets a format
+    /// used already (the set-up does this on its worker while the window opens).
+    /// </summary>
+    public static void prepareFormat()
+    {
+        var sample = new AppData { mainData = new MainData() };
+        sample.normalDatas.Add(new NormalData());
+        JsonUtility.TryFromJson<AppData>(JsonUtility.ToJson(sample), out _);
+    }
+
     /// <summary>Parses the text into the app list; text that is not a list leaves none.</summary>
     public void SetRawJson(string text)
     {

@@ -45,6 +45,29 @@ public class StartScene : GameScene
         loadLogo();
     }
 
+    /// <summary>
+    /// Readies what the first frame of this scene meets for the first time, on the set-up worker while the window
+    /// opens (see <see cref="HostOptions.PrepareFirstScene"/>): the settings and the atlases are loaded ahead for its
+    /// own loads to take, and the app list's format and a web request's parts are used once. Each step changes
+    /// nothing the scene would not; the window's opening stops the rest.
+    /// </summary>
+    public static void prepareAhead(CancellationToken windowUp)
+    {
+        Resources.LoadAhead(new[]
+        {
+            (GameSettings.resPath, typeof(GameSettings)),
+            (AESSettings.resPath, typeof(AESSettings)),
+            (DebugSettings.resPath, typeof(DebugSettings)),
+            (CrossAppBuilder.AppListPath, typeof(TextAsset)),
+        });
+        if (windowUp.IsCancellationRequested) return;
+        CrossAppManager.prepareFormat();
+        if (windowUp.IsCancellationRequested) return;
+        WebRequest.prepare();
+        if (windowUp.IsCancellationRequested) return;
+        Resources.LoadAhead(Resources.PathsUnder(Lexigrid.UIAtlasHelper.AtlasFolder).Select(p => (p, typeof(Engine.U2D.SpriteAtlas))));
+    }
+
     // A returning player's consent is settled: the ads service's own start-up time then passes while the
     // logo loads; the logo still takes its answer after the update offer and the consent refresh.
     static void startAdsServiceEarly()
