@@ -43,6 +43,27 @@ public class IntroCutSceneTests
     }
 
     [Fact]
+    public void TheCutToTheEndPointIsNotSeen()
+    {
+        using var w = new WorldHost();
+        Assert.True(w.loadScene(TestWorlds.full));
+        w.setState(WorldCameraStateMachine.eCase.Intro);
+        var intro = Zelib.ResourceManager.instance.instantiate<IntroCutScene>(eCutScene.IntroCutScene, null)!;
+        var cam = w.rig.worldCamera;
+        intro.initialize(cam);
+        w.host.Advance(IntroCutSceneTemplate.endCameraTime - 0.02f);
+        Assert.Same(intro.m_startCameraPoint!.transform, cam.transform.parent);
+        var (position, forward, fov) = (cam.transform.position, cam.transform.forward, cam.fieldOfView);
+        w.host.Advance(0.05f);
+        Assert.Same(intro.m_endCameraPoint!.transform, cam.transform.parent);
+        // the last frames on the flight and the first on the end point show the same view
+        Assert.True(Vector3.Distance(position, cam.transform.position) < 0.5f, "moved " + Vector3.Distance(position, cam.transform.position));
+        Assert.True(Vector3.Angle(forward, cam.transform.forward) < 0.5f, "turned " + Vector3.Angle(forward, cam.transform.forward));
+        Assert.Equal(fov, cam.fieldOfView, 0.2f);
+        intro.Dispose();
+    }
+
+    [Fact]
     public void TheClipsCarryTheirEventsInOrder()
     {
         using var w = new WorldHost();

@@ -3,7 +3,8 @@ using Engine;
 /// <summary>
 /// "CutScene/IntroCutScene": a dawn flight from high above down through a layer of clouds that
 /// parts, ending on the world camera's own place over the first land as the sky turns to day.
-/// Every world's first land sits at the origin, so one flight fits every world.
+/// Every world's first land sits at the origin, so one flight fits every world. The flight comes down
+/// onto the end point's first pose, with its field of view, so the cut to the end point is not seen.
 /// </summary>
 public static class IntroCutSceneTemplate
 {
@@ -13,8 +14,15 @@ public static class IntroCutSceneTemplate
     public static readonly Color dawn = new(0xF6 / 255f, 0xC9 / 255f, 0xA0 / 255f, 1f);
     public static readonly Color day = new(0xBF / 255f, 0xE3 / 255f, 0xF5 / 255f, 1f);
     public static readonly Vector3 flightStart = new(0f, 320f, -260f);
-    public static readonly Vector3 flightEnd = new(0f, 170f, -170f);
+    /// <summary>Where the flight ends and the end point starts: a little farther out on the map camera's line.</summary>
+    public static readonly Vector3 flightEnd = WorldSceneBuilder.worldCameraLocal * 1.22f;
+    const float flightFov = 50f;
+    /// <summary>When the flight's wide view starts narrowing to the map camera's.</summary>
+    const float narrowFrom = 2.0f;
     const float cloudY = 150f;
+
+    /// <summary>The map camera's pitch: it looks at the first land, at the origin.</summary>
+    public static readonly float endPitch = MathF.Atan2(WorldSceneBuilder.worldCameraLocal.y, -WorldSceneBuilder.worldCameraLocal.z) * Mathf.Rad2Deg;
 
     public static GameObject build()
     {
@@ -30,15 +38,14 @@ public static class IntroCutSceneTemplate
         start.transform.localPosition = flightStart;
         start.transform.localRotation = Quaternion.Euler(70f, 0f, 0f);
         var startPoint = start.AddComponent<CameraPoint>();
-        startPoint.m_fov = 50f;
+        startPoint.m_fov = flightFov;
         cut.m_startCameraPoint = startPoint;
 
         var end = new GameObject("EndPoint");
         end.transform.SetParent(root.transform, false);
         var endPose = WorldSceneBuilder.worldCameraLocal;
-        float pitch = MathF.Atan2(endPose.y, -endPose.z) * Mathf.Rad2Deg;
-        end.transform.localPosition = endPose * 1.22f;
-        end.transform.localRotation = Quaternion.Euler(pitch, 0f, 0f);
+        end.transform.localPosition = flightEnd;
+        end.transform.localRotation = Quaternion.Euler(endPitch, 0f, 0f);
         var endPoint = end.AddComponent<CameraPoint>();
         endPoint.m_fov = WorldSceneBuilder.worldCameraFov;
         cut.m_endCameraPoint = endPoint;
@@ -50,9 +57,10 @@ public static class IntroCutSceneTemplate
         clip.SetCurve("StartPoint", typeof(Transform), "localPosition.y", AnimationCurve.EaseInOut(0f, flightStart.y, endCameraTime, flightEnd.y));
         clip.SetCurve("StartPoint", typeof(Transform), "localPosition.z", AnimationCurve.EaseInOut(0f, flightStart.z, endCameraTime, flightEnd.z));
         // the view swings from straight below the flight onto the first land as the flight comes down
-        clip.SetCurve("StartPoint", typeof(Transform), "localEulerAngles.x", AnimationCurve.EaseInOut(0f, 70f, endCameraTime, 46f));
-        clip.SetCurve("EndPoint", typeof(Transform), "localPosition.y", AnimationCurve.EaseInOut(endCameraTime, endPose.y * 1.22f, endTime, endPose.y));
-        clip.SetCurve("EndPoint", typeof(Transform), "localPosition.z", AnimationCurve.EaseInOut(endCameraTime, endPose.z * 1.22f, endTime, endPose.z));
+        clip.SetCurve("StartPoint", typeof(Transform), "localEulerAngles.x", AnimationCurve.EaseInOut(0f, 70f, endCameraTime, endPitch));
+        clip.SetCurve("StartPoint", typeof(CameraPoint), "fov", AnimationCurve.EaseInOut(narrowFrom, flightFov, endCameraTime, WorldSceneBuilder.worldCameraFov));
+        clip.SetCurve("EndPoint", typeof(Transform), "localPosition.y", AnimationCurve.EaseInOut(endCameraTime, flightEnd.y, endTime, endPose.y));
+        clip.SetCurve("EndPoint", typeof(Transform), "localPosition.z", AnimationCurve.EaseInOut(endCameraTime, flightEnd.z, endTime, endPose.z));
         foreach (var (name, side) in new[] { ("CloudsLeft", -1f), ("CloudsRight", 1f) })
         {
             clip.SetCurve(name, typeof(Transform), "localPosition.x", AnimationCurve.EaseInOut(1.4f, 0f, 4.0f, side * 120f));

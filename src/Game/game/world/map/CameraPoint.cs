@@ -1,13 +1,25 @@
 using Engine;
 
-/// <summary>A place for a camera with its field of view; its world pose is taken when it wakes.</summary>
+/// <summary>
+/// A place for a camera with its field of view; its world pose is taken when it wakes. A clip may
+/// animate the field of view: the camera riding the point follows it.
+/// </summary>
 public class CameraPoint : MonoBehaviour
 {
     [SerializeField] internal float m_fov = 40f;
     Vector3 m_position;
     Quaternion m_rotation = Quaternion.identity;
+    Camera? m_rider;
 
-    public float fov => m_fov;
+    public float fov
+    {
+        get => m_fov;
+        set
+        {
+            m_fov = value;
+            if (m_rider != null && m_rider.transform.parent == transform) m_rider.fieldOfView = value;
+        }
+    }
 
     public Vector3 position => m_position;
 
@@ -28,5 +40,6 @@ public class CameraPoint : MonoBehaviour
         t.localPosition = Vector3.zero;
         t.localRotation = Quaternion.identity;
         cam.fieldOfView = m_fov;
+        m_rider = cam;
     }
 }
