@@ -54,7 +54,7 @@ public class LogoTests
         });
         float t = timeToPlay(f, consent!, atMost + 2f);
         Assert.True(t >= atLeast && t <= atMost, kind + ": " + t + " s");
-        if (warning != null) Assert.True(f.log.lines.Any(l => l.type == LogType.Warning && l.text.Contains(warning, StringComparison.Ordinal)), string.Join("\n", f.log.lines.Where(l => l.type == LogType.Warning).Select(l => l.text)));
+        if (warning != null) Assert.Contains(f.log.lines, l => l.type == LogType.Warning && l.text.Contains(warning, StringComparison.Ordinal));
         else Assert.DoesNotContain(f.log.lines, l => l.text.StartsWith("Logo:", StringComparison.Ordinal));
         Assert.Equal(1, consent!.updates);
         consent.Dispose();
@@ -118,8 +118,6 @@ public class LogoTests
                 return ads.starts == 1;
             }, 5f), "the ads did not start after the form");
             Assert.DoesNotContain(eScene.Play, f.scenes);
-            // after a form the logo stays until the ads service is ready, as it was while the form was up
-            Assert.False(GameSceneManager.instance.getCurrentScene<LogoScene>()!.isPlaySceneLoading);
             ads.completeStart(("scripted", true));
         }
         Assert.True(f.runUntil(() => f.scenes.Contains(eScene.Play), 5f));
@@ -129,7 +127,7 @@ public class LogoTests
     }
 
     [Fact]
-    public void TheFadeGoesOnWhileTheAdsStartAndPlayLoadsOnceTheyEnd()
+    public void PlayStartsLoadingInTheFrameTheAdsStartEnds()
     {
         ScriptedConsentPlatform? consent = null;
         var ads = new ScriptedAdsPlatform();
@@ -139,24 +137,17 @@ public class LogoTests
             DeviceServices.ads = ads;
         });
         Assert.True(untilStorePageAnswered(f, () => GameSceneManager.instance.getCurrentScene<LogoScene>() is { isVersionChecked: true }), "no version answer");
-        var logo = GameSceneManager.instance.getCurrentScene<LogoScene>()!;
-        // the consent refresh answered and no form is to come: the fade starts while the ads service is still
-        // starting, and holds black with "Play" not loaded for as long as the service takes
-        for (int i = 0; i < 90; i++)
+        // the consent refresh answered: the logo now waits for the ads start alone
+        for (int i = 0; i < 30; i++)
         {
             consent!.drain();
             f.host.Step();
         }
-        Assert.True(logo.isPlaySceneLoading);
-        Assert.True(UILoadingManager.instance.getLoading(eUILoading.FadeBlack) is UILoadingFadeBlack { isShowDone: true });
-        Assert.False(GameSceneManager.instance.isCurrentScene(eScene.Play));
-        Assert.False(GameAdsManager.instance.initialized);
+        var logo = GameSceneManager.instance.getCurrentScene<LogoScene>()!;
+        Assert.False(logo.isPlaySceneLoading);
         ads.completeStart(("scripted", true));
         f.host.Step();
-        Assert.True(GameAdsManager.instance.initialized);
-        // the step's wait sees the start's end at that frame's end; the cover's next step runs in the next frame
-        f.host.Step();
-        Assert.True(GameSceneManager.instance.isCurrentScene(eScene.Play));
+        Assert.True(logo.isPlaySceneLoading);
         consent!.Dispose();
     }
 

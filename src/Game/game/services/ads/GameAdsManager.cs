@@ -52,9 +52,6 @@ public class GameAdsManager : AdsManager<GameAdsManager>
 
     public bool initialized => m_initialized;
 
-    /// <summary>True when the start-up (<see cref="initialize(bool)"/>) shows the consent form first: consent is still to be asked.</summary>
-    public static bool isConsentFormDue => ConsentPlugin.GetConsentStatus() == ConsentPlugin.ConsentStatus.Required;
-
     public IReadOnlyDictionary<int, int> interstitialPkgIds => m_interstitialPkgIds;
 
     public IReadOnlyDictionary<int, int> rewardPkgIds => m_rewardPkgIds;

@@ -12,8 +12,7 @@ using Console = Zelib.Console;
 /// per-frame check with a bound, so an answer that never comes cannot keep the player on the logo.
 /// The store page, the consent refresh and (for a player whose consent is settled) the ads service are
 /// sent by "Start", so their own time passes while the logo opens and loads the tables and saves; their
-/// answers are still taken in that order, after the saves. When no consent form is to come, what is left
-/// of the ads start passes under the fade to "Play", which loads once the service is ready.
+/// answers are still taken in that order, after the saves.
 /// </summary>
 public class LogoScene : GameScene
 {
@@ -211,17 +210,7 @@ public class LogoScene : GameScene
     IEnumerator coWaitLoadPlayScene()
     {
         var ads = GameAdsManager.instance;
-        // with no consent form to come, what is left of the ads start is the service's own time: it passes
-        // under the fade to "Play", whose first step holds the load until the service is ready (that wait is
-        // made before the start, so it looks for the start's end in the same order as the wait below)
-        var adsWait = !ads.initialized && !GameAdsManager.isConsentFormDue ? new GameLoadingItemWaitAds(ads) : null;
         ads.initialize(User.instance.userSetting.isNoAds);
-        if (adsWait != null)
-        {
-            m_coWaitLoadPlayScene = null;
-            loadPlayScene(adsWait);
-            yield break;
-        }
         float waited = 0f;
         while (!ads.initialized)
         {
@@ -229,35 +218,25 @@ public class LogoScene : GameScene
             yield return s_endOfFrame;
             if (ads.initialized) break;
             yield return null;
-            if (isAdsWaitOver(ads, ref waited)) break;
+            if (ads.initialized) break;
+            if (!PlatformOverlay.isActive) waited += Time.unscaledDeltaTime;
+            if (waited >= adsWaitBound)
+            {
+                Console.warning("Logo: the ads service did not get ready in {0} s; this run goes on without ads", adsWaitBound);
+                ads.noAds();
+                break;
+            }
         }
         m_coWaitLoadPlayScene = null;
-        StartUpTiming.mark("ads");
-        loadPlayScene(null);
+        loadPlayScene();
     }
 
-    /// <summary>
-    /// One frame of the wait for the ads service: true once it is ready, or once it has taken
-    /// <see cref="adsWaitBound"/> seconds without a platform screen up (the run then goes on without ads).
-    /// </summary>
-    internal static bool isAdsWaitOver(GameAdsManager ads, ref float waited)
-    {
-        if (ads.initialized) return true;
-        if (!PlatformOverlay.isActive) waited += Time.unscaledDeltaTime;
-        if (waited < adsWaitBound) return false;
-        Console.warning("Logo: the ads service did not get ready in {0} s; this run goes on without ads", adsWaitBound);
-        ads.noAds();
-        return true;
-    }
-
-    // adsWait: the step that waits for the ads service, when it is not ready yet
-    void loadPlayScene(LoadingItem? adsWait)
+    void loadPlayScene()
     {
         if (m_isPlaySceneLoading) return;
         m_isPlaySceneLoading = true;
-        StartUpTiming.mark("fade");
+        StartUpTiming.mark("ads");
         var fade = new LoadingContainer();
-        if (adsWait != null) fade.add(adsWait);
         // "Play" pops from the pools as it is built: the ones the fade's frames did not make yet are made first
         fade.add(new LoadingItemAction(() => GamePoolManager.instance.makeWaitingPools()));
         fade.add(new GameLoadingItemAsyncLoadScene(eScene.Play, new GameLoadSceneData()));
