@@ -17,6 +17,7 @@ public sealed class MobileBlur : MonoBehaviour
     float m_amount = 1f;
     RenderTexture? m_kept;
     RenderTexture? m_result;
+    RenderTexture? m_otherResult;
     bool m_keptValid;
     int m_drawnFrame = -2;
     readonly BackdropKey m_key = new();
@@ -103,8 +104,21 @@ public sealed class MobileBlur : MonoBehaviour
         int w = scaled(half.width * 2, scale), h = scaled(half.height * 2, scale);
         if (m_result is not { m_destroyed: false } r || r.width != w || r.height != h)
         {
-            destroy(ref m_result);
-            m_result = new RenderTexture(w, h, 0) { name = "MobileBlur result" };
+            if (m_result is { m_destroyed: true }) m_result = null;
+            // the other working size's result is kept from an earlier switch (the amount crossing 1.5 as a
+            // window's blur rises in quiet frames); only the one in use holds GPU memory
+            if (m_otherResult is { m_destroyed: false } o && o.width == w && o.height == h)
+            {
+                m_otherResult = m_result;
+                m_result = o;
+            }
+            else
+            {
+                destroy(ref m_otherResult);
+                m_otherResult = m_result;
+                m_result = new RenderTexture(w, h, 0) { name = "MobileBlur result" };
+            }
+            m_otherResult?.Release();
         }
         if (scale == 2)
         {
@@ -157,6 +171,20 @@ public sealed class MobileBlur : MonoBehaviour
         m_key.invalidate();
         destroy(ref m_kept);
         destroy(ref m_result);
+        destroy(ref m_otherResult);
+    }
+
+    /// <summary>
+    /// Frees the GPU side of the kept image and result but keeps the textures: the blur shown again (a
+    /// window's backdrop, its amount rising in quiet frames) draws into them without new objects.
+    /// </summary>
+    void releaseKeptImage()
+    {
+        m_keptValid = false;
+        m_key.invalidate();
+        m_kept?.Release();
+        m_result?.Release();
+        m_otherResult?.Release();
     }
 
     static void destroy(ref RenderTexture? texture)
@@ -166,8 +194,8 @@ public sealed class MobileBlur : MonoBehaviour
         texture = null;
     }
 
-    // hidden, the blur holds no image (the map shows the world sharp)
-    protected override void OnDisable() => forgetKeptImage();
+    // hidden, the blur holds no image on the GPU (the map shows the world sharp)
+    protected override void OnDisable() => releaseKeptImage();
 
     /// <summary>
     /// The two Gaussian passes from <paramref name="source"/> into <paramref name="into"/> (which may

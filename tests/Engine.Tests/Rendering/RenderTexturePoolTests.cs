@@ -31,6 +31,32 @@ public class RenderTexturePoolTests : IDisposable
         }
     }
 
+    static readonly float[] s_rising = { 0.4f, 0.8f, 1f, 1.3f, 1.6f, 2f, 2f };
+
+    // a window's blurred backdrop shown again after a while on the map, its amount rising in quiet frames
+    // through the sharp mix, the half-size blur and the quarter-size one
+    [Fact]
+    public void ABlurShownAgainDrawsIntoItsKeptTexturesWithoutNewObjects()
+    {
+        var cam = new GameObject("cam") { tag = "MainCamera" }.AddComponent<Camera>();
+        var blur = cam.gameObject.AddComponent<MobileBlur>();
+        for (int round = 0; round < 2; round++)
+        {
+            long before = ThreadAllocations.begin();
+            blur.enabled = true;
+            foreach (float amount in s_rising)
+            {
+                blur.blurAmount = amount;
+                WorldRenderer.renderFrame(Graphics.world);
+            }
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Equal(0, RenderTexturePool.lentCount);
+            if (round == 1) Assert.Equal(0, allocated); // the first round makes them
+            blur.enabled = false;
+            m_host.Step(40); // hidden past the pool's trim
+        }
+    }
+
     [Fact]
     public void OnlyAFewIdleSizesAreKeptTheOldestGoFirst()
     {

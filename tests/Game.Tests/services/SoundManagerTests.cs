@@ -179,6 +179,25 @@ public class SoundManagerTests : IDisposable
         Assert.Equal(1, sounding(1013));
     }
 
+    // the roulette's loop is stopped with a fade in the quiet frame its wheel starts to slow down
+    [Fact]
+    public void ALoopStoppedByIdWithAFadeAgainAndAgainAllocatesNothingAndEndsSilent()
+    {
+        const int id = (int)eResource.SeRouletteRun;
+        void round()
+        {
+            m_sound.play(id, SoundType.SE, 0f, 1f, true, 3);
+            host.Advance(0.5f);
+            m_sound.stop(id, 0.3f);
+            host.Advance(0.5f);
+        }
+        for (int i = 0; i < 3; i++) round();
+        long before = ThreadAllocations.begin();
+        for (int i = 0; i < 3; i++) round();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, sounding(id));
+    }
+
     [Fact]
     public void StopAfterAQuickRestartOfALoopStopsTheCopyStillSounding()
     {

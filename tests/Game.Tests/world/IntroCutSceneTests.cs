@@ -6,16 +6,23 @@ public class IntroCutSceneTests
 {
     static Color skyBottom => WorldManager.instance.dayController!.matSky!.GetColor(eShaderPropertyName.SkyBottomColor);
 
-    [Fact]
-    public void TheFlightStartsOnItsStartPointAtDawnEndsOnItsEndPointAtDayAndCallsBackOnce()
+    /// <summary>The flight made and started on the loaded world's camera, in its Intro state.</summary>
+    static (IntroCutScene intro, Camera cam) startFlight(WorldHost w)
     {
-        using var w = new WorldHost();
         Assert.True(w.loadScene(TestWorlds.full));
         w.setState(WorldCameraStateMachine.eCase.Intro);
         var intro = Zelib.ResourceManager.instance.instantiate<IntroCutScene>(eCutScene.IntroCutScene, null)!;
         var cam = w.rig.worldCamera;
-        int ends = 0;
         intro.initialize(cam);
+        return (intro, cam);
+    }
+
+    [Fact]
+    public void TheFlightStartsOnItsStartPointAtDawnEndsOnItsEndPointAtDayAndCallsBackOnce()
+    {
+        using var w = new WorldHost();
+        var (intro, cam) = startFlight(w);
+        int ends = 0;
         intro.endCallback = () => ends++;
         Assert.Same(intro.m_startCameraPoint!.transform, cam.transform.parent);
         Assert.Equal(intro.m_startCameraPoint.fov, cam.fieldOfView);
@@ -46,11 +53,7 @@ public class IntroCutSceneTests
     public void TheCutToTheEndPointIsNotSeen()
     {
         using var w = new WorldHost();
-        Assert.True(w.loadScene(TestWorlds.full));
-        w.setState(WorldCameraStateMachine.eCase.Intro);
-        var intro = Zelib.ResourceManager.instance.instantiate<IntroCutScene>(eCutScene.IntroCutScene, null)!;
-        var cam = w.rig.worldCamera;
-        intro.initialize(cam);
+        var (intro, cam) = startFlight(w);
         w.host.Advance(IntroCutSceneTemplate.endCameraTime - 0.02f);
         Assert.Same(intro.m_startCameraPoint!.transform, cam.transform.parent);
         var (position, forward, fov) = (cam.transform.position, cam.transform.forward, cam.fieldOfView);

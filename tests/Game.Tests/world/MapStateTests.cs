@@ -73,10 +73,10 @@ public class MapStateTests
         Assert.True(f.errors.Length == 0, string.Join("\n", f.errors));
     }
 
-    // the hub's reveal after a level: its window opens (not a quiet frame), then the gift's check comes in a
-    // quiet one; today's gift already taken, that check changes nothing and writes nothing
+    // the hub's reveal after a level: the map's entry wait and its steps, the hub's window opening (not a quiet
+    // frame), then the gift's check in a quiet one; today's gift already taken, that check writes nothing
     [Fact]
-    public void TheHubsDelayedStepsAfterItsWindowOpensAllocateNothingWithTheGiftTaken()
+    public void TheMapsEntryAndTheHubsDelayedStepsAllocateNothingWithTheGiftTaken()
     {
         using var f = PlayStateTests.mapHost();
         int landId = ((PlayStateMachineWorld)f.play!.stateMachine.getCase(Case.World)!).landId;
@@ -85,15 +85,20 @@ public class MapStateTests
             GameUIManager.instance.getWindowByPath<UIGameWindow>(eWindow.WorldWindow)!.onClose();
             Assert.True(f.runUntil(() => !open(eWindow.WorldWindow), 3f));
             SceneHelper.setPlaySceneStateCase((int)Case.World, landId);
+            f.host.Step(2);
+            long before = ThreadAllocations.begin();
+            f.host.Advance(0.25f); // the entry's wait and its steps, up to the hub's delay
+            long entry = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.False(open(eWindow.WorldWindow));
             Assert.True(f.runUntil(() => open(eWindow.WorldWindow), 3f));
             f.host.Step(3); // the opening's frames
-            long before = ThreadAllocations.begin();
+            before = ThreadAllocations.begin();
             f.host.Advance(1f); // the gift's delay and check
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             Assert.True(User.instance.userDailyGift.isCurAcquired);
             Assert.False(open(eWindow.DailyGiftWindow));
             Assert.False(UISceneHelper.isActiveBlock());
-            if (round == 1) Assert.Equal(0, allocated); // the first round warms the code paths up
+            if (round == 1) Assert.Equal((0L, 0L), (entry, allocated)); // the first round warms the code paths up
         }
         Assert.True(f.errors.Length == 0, string.Join("\n", f.errors));
     }

@@ -140,7 +140,8 @@ public sealed class DailyGiftTests : IDisposable
             if (round == 1) Assert.Equal(0, allocated); // the first round warms the code paths up
             m_host.advance(3f);
             closeAll();
-            gift.updateCheckGift(); // the day's reset time, as the hub's next visit sets it
+            // the day it was taken on is kept with the claim: the hub's next check has nothing to write
+            Assert.Equal(TimeHelper.toResetTimeText(TimeHelper.getLatestResetTime()), gift.resetTime);
             m_host.user.clock.UtcNow = m_host.user.clock.UtcNow.AddDays(1);
         }
     }

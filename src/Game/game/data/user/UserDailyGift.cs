@@ -20,8 +20,18 @@ public class UserDailyGift : UserBase
         }
     }
 
-    /// <summary>Marks today's gift taken, leaving the file to the caller's <see cref="saveData"/>.</summary>
+    /// <summary>Marks today's gift taken, leaving the file to <see cref="saveAcquired"/>.</summary>
     public void acquireCurUnsaved() => m_isCurAcquired = true;
+
+    /// <summary>
+    /// Writes a taken gift, with the day it was taken on when none is kept yet (the first gift ever: the
+    /// hub's next check would set the same day and write the file again in a quiet frame).
+    /// </summary>
+    public void saveAcquired()
+    {
+        if (m_isCurAcquired && string.IsNullOrEmpty(m_resetTime)) updateResetTime();
+        saveData();
+    }
 
     public override void initialize()
     {

@@ -276,14 +276,9 @@ public class SoundManager : MonoSingleton<SoundManager>, ISoundSwitch
 
     static void fadeAndStop(Speaker voice, float fadeTime)
     {
-        var source = voice.m_sound;
-        killFades(source);
+        killFades(voice.m_sound);
         voice.m_stopping = true;
-        Tweens.FadeVolume(source, 0f, fadeTime).SetUpdate(true).OnComplete(() =>
-        {
-            source.Stop();
-            voice.m_paused = false;
-        });
+        voice.fadeOutAndStop(fadeTime);
     }
 
     /// <summary>Effects stop at once; music fades to 0 over the time and then stops.</summary>

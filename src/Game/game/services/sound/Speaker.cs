@@ -21,14 +21,16 @@ public sealed class Speaker : MonoBehaviour
         // made with the voice, stopped, and replayed from then on
         fadeIn(0f);
         fadeOutAndClear(0f);
+        fadeOutAndStop(0f);
         m_fadeIn!.Kill();
         m_fadeOut!.Kill();
+        m_fadeStop!.Kill();
     }
 
     // the voice's fades, kept and replayed: effects start and are cut short in quiet frames (each letter
     // traced plays one), which make no garbage
-    Tweener? m_fadeIn, m_fadeOut;
-    Action? m_clear;
+    Tweener? m_fadeIn, m_fadeOut, m_fadeStop;
+    Action? m_clear, m_stop;
 
     bool kept(Tweener? tween) => tween is not null && ReferenceEquals(tween.target, m_sound);
 
@@ -44,6 +46,19 @@ public sealed class Speaker : MonoBehaviour
     {
         if (kept(m_fadeOut)) m_fadeOut!.Replay(0f, duration);
         else m_fadeOut = Tweens.FadeVolume(m_sound, 0f, duration).SetUpdate(true).OnComplete(m_clear ??= clear);
+    }
+
+    /// <summary>Fades to 0 over the time, on unscaled time, then stops, keeping the clip (a stop by id).</summary>
+    internal void fadeOutAndStop(float duration)
+    {
+        if (kept(m_fadeStop)) m_fadeStop!.Replay(0f, duration);
+        else m_fadeStop = Tweens.FadeVolume(m_sound, 0f, duration).SetUpdate(true).OnComplete(m_stop ??= stop);
+    }
+
+    void stop()
+    {
+        m_sound.Stop();
+        m_paused = false;
     }
 
     void clear()

@@ -124,7 +124,7 @@ public class UIDailyGiftLayoutGroupItem : UILayoutGroupItem
         if (!m_claimUnsaved) return;
         m_claimUnsaved = false;
         User.instance.userCurrency.saveData();
-        User.instance.userDailyGift.saveData();
+        User.instance.userDailyGift.saveAcquired();
     }
 
     void releaseBlock()

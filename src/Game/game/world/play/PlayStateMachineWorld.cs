@@ -100,13 +100,19 @@ public class PlayStateMachineWorld : PlayStateMachineCase
         var userLevel = User.instance.userLevel;
         int latest = userLevel.latestLevelId;
         if (latest <= 0 || userLevel.getLatestLevelPlayData(latest) == null) return false;
+        askContinue(latest);
+        return true;
+    }
+
+    // apart from the checks above: its callbacks' captured state would be made on every entry to the map
+    void askContinue(int latest)
+    {
         var msg = new MsgYesNoMessageWindow(StringHelper.get(eString.AskContinueLatestGame), () => onContinue(latest), () =>
         {
             openWorldWindow();
             openDailyGiftWindow();
         }, null, false, false, 0, 0f);
         GameMsgManager.instance.addMsg(msg);
-        return true;
     }
 
     static void onContinue(int levelId)
