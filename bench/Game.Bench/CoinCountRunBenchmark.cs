@@ -53,6 +53,7 @@ public class CoinCountRunBenchmark
     public string routinePerCount()
     {
         _ = typeof(CoinTextCounterListener).Name;
+        m_coins.prepare(from, to); // as the handler's run did before its routine
         m_runner.StartCoroutine(coCount(from, to));
         m_host.Step(31);
         return m_coins.GetComponent<Text>()!.text;
