@@ -27,6 +27,10 @@ public static class PauseResume
         var d = new Driver(game, folder);
         d.waitForElement(hub, 120);
         d.waitForElement(gift, 10);
+        // the gift pays the day's coins as it opens, with a toast over it; a player waits for it to pass
+        try { d.waitFor("the gift's coins toast", x => topWindows(x).Any(w => w.StartsWith("UIAcquire")), 8); }
+        catch (TimeoutException) { }
+        d.waitFor("the gift's coins toast gone", x => !topWindows(x).Any(w => w.StartsWith("UIAcquire")), 20);
         Thread.Sleep(600);
         d.shot("map-with-gift");
 
