@@ -24,6 +24,15 @@ public class BoardTests
         return p.c.wordBoardGrid;
     }
 
+    /// <summary>The crossing fixture set up on a board of this many rows and columns; TAN's middle cell (its coin's).</summary>
+    static WordBoardCell tanMiddleCell(PuzzleHost p, int size)
+    {
+        var b = board(p);
+        var level = fixture(null, size);
+        b.Setup(level);
+        return b.GetWordGridCells(level.levelData!.GetLevelWordData("TAN")!)[1];
+    }
+
     [Theory]
     [InlineData(200f, 10f, 300f, 300f, 1, 1, 200f)]    // capped by the largest cell
     [InlineData(200f, 10f, 1000f, 500f, 10, 5, 41f)]   // bound by the height: (500 − 90) / 10
@@ -63,10 +72,7 @@ public class BoardTests
     public void aCoinSitsInsideItsCell(int size)
     {
         using var p = new PuzzleHost();
-        var b = board(p);
-        var level = fixture(null, size);
-        b.Setup(level);
-        var cell = b.GetWordGridCells(level.levelData!.GetLevelWordData("TAN")!)[1];
+        var cell = tanMiddleCell(p, size);
         Assert.True(cell.HasCoin);
         var coin = (RectTransform)cell.coinObject.transform;
         var half = cell.rectT.rect.size * 0.5f;
@@ -81,10 +87,7 @@ public class BoardTests
     public void aFoundCellsTileCoversItsCellAndNoMore(int size)
     {
         using var p = new PuzzleHost();
-        var b = board(p);
-        var level = fixture(null, size);
-        b.Setup(level);
-        var cell = b.GetWordGridCells(level.levelData!.GetLevelWordData("TAN")!)[1];
+        var cell = tanMiddleCell(p, size);
         var cellSize = cell.rectT.rect.size;
         Assert.Equal(cellSize.x, cell.letterBackground.rectTransform.rect.width, 2);
         Assert.Equal(cellSize.y, cell.letterBackground.rectTransform.rect.height, 2);
